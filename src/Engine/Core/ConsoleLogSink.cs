@@ -1,0 +1,15 @@
+namespace Engine.Core;
+
+/// <summary>Writes log lines to standard output (errors to standard error).</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public LogLevel MinimumLevel { get; init; } = LogLevel.Info;
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel) return;
+        var line = $"[{level}] {message}";
+        if (level == LogLevel.Error) Console.Error.WriteLine(line);
+        else Console.WriteLine(line);
+    }
+}

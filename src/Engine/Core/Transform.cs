@@ -1,0 +1,193 @@
+using System.Numerics;
+
+namespace Engine.Core;
+
+/// <summary>Position, rotation and scale of a scene object relative to its parent.</summary>
+public class Transform : Component
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    public Transform? Parent => SceneObject.Parent?.Transform;
+    public int ChildCount => SceneObject.ChildCount;
+    public Transform GetChild(int index) => SceneObject.GetChild(index).Transform;
+
+    public virtual Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set => _localPosition = value;
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set => _localRotation = Quaternion.Normalize(value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set => _localScale = value;
+    }
+
+    /// <summary>Euler angles in degrees (applied z, then x, then y), each in [0, 360).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => ToEuler(_localRotation);
+        set => LocalRotation = FromEuler(value);
+    }
+
+    public Matrix4x4 LocalMatrix =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+
+    public Matrix4x4 LocalToWorldMatrix => Parent is { } p ? LocalMatrix * p.LocalToWorldMatrix : LocalMatrix;
+
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 Position
+    {
+        get => Parent is { } p ? Vector3.Transform(LocalPosition, p.LocalToWorldMatrix) : LocalPosition;
+        set => LocalPosition = Parent is { } p ? Vector3.Transform(value, p.WorldToLocalMatrix) : value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is { } p ? _localRotation * p.Rotation : _localRotation;
+        set => LocalRotation = Parent is { } p ? value * Quaternion.Inverse(p.Rotation) : value;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => ToEuler(Rotation);
+        set => Rotation = FromEuler(value);
+    }
+
+    /// <summary>The world scale, ignoring skew.</summary>
+    public Vector3 LossyScale => Parent is { } p ? _localScale * p.LossyScale : _localScale;
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    /// <summary>Turns the object so that its forward axis points at the target, keeping the up vector.</summary>
+    public void LookAt(Vector3 target, Vector3? worldUp = null)
+    {
+        var forward = target - Position;
+        if (forward.LengthSquared() < 1e-12f) return;
+        forward = Vector3.Normalize(forward);
+        var up = worldUp ?? Vector3.UnitY;
+        var right = Vector3.Cross(up, forward);
+        if (right.LengthSquared() < 1e-12f) right = Vector3.Cross(Vector3.UnitZ, forward);
+        right = Vector3.Normalize(right);
+        var realUp = Vector3.Cross(forward, right);
+        var m = new Matrix4x4(
+            right.X, right.Y, right.Z, 0,
+            realUp.X, realUp.Y, realUp.Z, 0,
+            forward.X, forward.Y, forward.Z, 0,
+            0, 0, 0, 1);
+        Rotation = Quaternion.CreateFromRotationMatrix(m);
+    }
+
+    /// <summary>Rotates about the world up axis by degrees.</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+        Position = point + Vector3.Transform(Position - point, q);
+        Rotation = Rotation * q;
+    }
+
+    public void SetParent(Transform? parent) => SetParent(parent, true);
+
+    /// <summary>Moves the object under a new parent; with keepWorld its world pose is kept.</summary>
+    public virtual void SetParent(Transform? parent, bool keepWorld)
+    {
+        var self = SceneObject;
+        var target = parent?.SceneObject;
+        if (target == self.Parent) return;
+        if (target is not null && target.IsChildOf(self))
+            throw new InvalidOperationException($"Cannot parent '{self.Name}' under its own descendant '{target.Name}'");
+
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+
+        if (self.Parent is { } old) old.ChildList.Remove(self);
+        else self.Scene.RemoveRoot(self);
+
+        self.Parent = target;
+        if (target is null) self.Scene.AddRoot(self);
+        else
+        {
+            target.ChildList.Add(self);
+            if (target.Scene != self.Scene) SetSceneRecursive(self, target.Scene);
+        }
+
+        if (keepWorld)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var parentScale = Parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(
+                parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
+                parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
+                parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
+        }
+
+        World.RefreshActive(self);
+        World.NotifyParentChanged(self);
+    }
+
+    internal static void SetSceneRecursive(SceneObject o, Scene scene)
+    {
+        o.Scene = scene;
+        foreach (var c in o.ChildList) SetSceneRecursive(c, scene);
+    }
+
+    internal virtual void CopyPoseFrom(Transform other)
+    {
+        _localPosition = other.LocalPosition;
+        _localRotation = other._localRotation;
+        _localScale = other._localScale;
+    }
+
+    public static Quaternion FromEuler(Vector3 degrees)
+    {
+        const float r = MathF.PI / 180f;
+        return Quaternion.CreateFromYawPitchRoll(degrees.Y * r, degrees.X * r, degrees.Z * r);
+    }
+
+    public static Vector3 ToEuler(Quaternion q)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(q);
+        float pitch, yaw, roll;
+        var sp = Math.Clamp(-m.M32, -1f, 1f);
+        pitch = MathF.Asin(sp);
+        if (MathF.Abs(sp) < 0.99999f)
+        {
+            yaw = MathF.Atan2(m.M31, m.M33);
+            roll = MathF.Atan2(m.M12, m.M22);
+        }
+        else
+        {
+            yaw = MathF.Atan2(-m.M13, m.M11);
+            roll = 0;
+        }
+        return new Vector3(Normalize(pitch), Normalize(yaw), Normalize(roll));
+
+        static float Normalize(float radians)
+        {
+            var d = radians * 180f / MathF.PI;
+            d %= 360f;
+            if (d < 0) d += 360f;
+            if (d >= 359.9995f) d = 0;
+            return d;
+        }
+    }
+}

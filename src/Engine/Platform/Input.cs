@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Engine.Platform;
+
+/// <summary>Raw input of the current frame: mouse, wheel, keys, typed characters, the back key and touches.</summary>
+public static class Input
+{
+    private static InputFrame _current = new();
+    private static readonly bool[] PreviousMouse = new bool[3];
+    private static readonly bool[] MouseDown = new bool[3];
+    private static readonly bool[] MouseUp = new bool[3];
+    private static readonly HashSet<Key> PreviousKeys = [];
+    private static readonly HashSet<Key> KeysDown = [];
+    private static readonly HashSet<Key> KeysUp = [];
+    private static Vector2 _previousMouse;
+
+    public static Vector2 MousePosition => _current.MousePosition;
+    public static Vector2 MouseDelta { get; private set; }
+    public static Vector2 MouseScrollDelta => _current.Wheel;
+    public static bool MousePresent => true;
+    public static string InputString => _current.Typed;
+    /// <summary>The system back key went down this frame.</summary>
+    public static bool BackPressed => _current.Back || KeysDown.Contains(Key.Escape);
+
+    public static bool GetMouseButton(MouseButton button) => _current.MouseHeld[(int)button];
+    public static bool GetMouseButtonDown(MouseButton button) => MouseDown[(int)button];
+    public static bool GetMouseButtonUp(MouseButton button) => MouseUp[(int)button];
+
+    public static bool GetKey(Key key) => _current.KeysHeld.Contains(key);
+    public static bool GetKeyDown(Key key) => KeysDown.Contains(key);
+    public static bool GetKeyUp(Key key) => KeysUp.Contains(key);
+
+    /// <summary>Real (or scripted) touches only; the mouse never appears here.</summary>
+    public static int TouchCount => _current.Touches.Count;
+    public static Touch GetTouch(int index) => _current.Touches[index];
+    public static IReadOnlyList<Touch> Touches => _current.Touches;
+
+    /// <summary>Touches as a raw reader sees them: with no finger down, a pressed or just released mouse is touch 0.</summary>
+    public static IReadOnlyList<Touch> GetRawTouches()
+    {
+        if (_current.Touches.Count > 0) return _current.Touches;
+        var left = (int)MouseButton.Left;
+        TouchPhase? phase = MouseDown[left] ? TouchPhase.Began
+            : MouseUp[left] ? TouchPhase.Ended
+            : _current.MouseHeld[left] ? (MouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved)
+            : null;
+        return phase is null ? [] : [new Touch(0, _current.MousePosition, MouseDelta, phase.Value)];
+    }
+
+    /// <summary>Any key, button or finger went down this frame.</summary>
+    public static bool AnyDown => KeysDown.Count > 0 || MouseDown.Any(b => b) || _current.Touches.Any(t => t.Phase == TouchPhase.Began);
+
+    internal static void BeginFrame(InputFrame frame)
+    {
+        _current = frame;
+        for (var i = 0; i < 3; i++)
+        {
+            MouseDown[i] = frame.MouseHeld[i] && !PreviousMouse[i];
+            MouseUp[i] = !frame.MouseHeld[i] && PreviousMouse[i];
+            PreviousMouse[i] = frame.MouseHeld[i];
+        }
+        KeysDown.Clear();
+        KeysUp.Clear();
+        foreach (var k in frame.KeysHeld)
+            if (!PreviousKeys.Contains(k)) KeysDown.Add(k);
+        foreach (var k in PreviousKeys)
+            if (!frame.KeysHeld.Contains(k)) KeysUp.Add(k);
+        PreviousKeys.Clear();
+        PreviousKeys.UnionWith(frame.KeysHeld);
+        MouseDelta = frame.MousePosition - _previousMouse;
+        _previousMouse = frame.MousePosition;
+    }
+
+    internal static void Reset()
+    {
+        _current = new InputFrame();
+        Array.Clear(PreviousMouse);
+        Array.Clear(MouseDown);
+        Array.Clear(MouseUp);
+        PreviousKeys.Clear();
+        KeysDown.Clear();
+        KeysUp.Clear();
+        _previousMouse = default;
+        MouseDelta = default;
+    }
+}

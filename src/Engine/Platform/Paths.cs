@@ -1,0 +1,62 @@
+namespace Engine.Platform;
+
+/// <summary>Where the game reads its assets and keeps its data (the persistent-data folder).</summary>
+public static class Paths
+{
+    public const string DataDirVariable = "VANTRO_DATA_DIR";
+    public const string DataDirFlag = "--data-dir";
+
+    private static string? _persistent;
+    private static string? _assets;
+
+    /// <summary>The assets folder copied beside the executable.</summary>
+    public static string AssetsRoot
+    {
+        get => _assets ??= Path.Combine(AppContext.BaseDirectory, "assets");
+        set => _assets = Path.GetFullPath(value);
+    }
+
+    public static string ResourcesRoot => Path.Combine(AssetsRoot, "Resources");
+
+    public static string StreamingAssetsPath => Path.Combine(AssetsRoot, "StreamingAssets");
+
+    /// <summary>The user's data folder; created on first use.</summary>
+    public static string PersistentDataPath
+    {
+        get
+        {
+            _persistent ??= DefaultDataDir();
+            Directory.CreateDirectory(_persistent);
+            return _persistent;
+        }
+        set => _persistent = Path.GetFullPath(value);
+    }
+
+    /// <summary>Picks the data folder: the --data-dir flag, then VANTRO_DATA_DIR, then the local application-data folder.</summary>
+    public static void Configure(IReadOnlyList<string> args)
+    {
+        var fromFlag = FlagValue(args, DataDirFlag);
+        var fromEnv = Environment.GetEnvironmentVariable(DataDirVariable);
+        if (!string.IsNullOrWhiteSpace(fromFlag)) PersistentDataPath = fromFlag;
+        else if (!string.IsNullOrWhiteSpace(fromEnv)) PersistentDataPath = fromEnv;
+        else _persistent = null;
+    }
+
+    /// <summary>The value of "--flag value" or "--flag=value", or null.</summary>
+    public static string? FlagValue(IReadOnlyList<string> args, string flag)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] == flag && i + 1 < args.Count) return args[i + 1];
+            if (args[i].StartsWith(flag + "=", StringComparison.Ordinal)) return args[i][(flag.Length + 1)..];
+        }
+        return null;
+    }
+
+    private static string DefaultDataDir()
+    {
+        var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), "vantro");
+        return Path.Combine(root, "VantroStory");
+    }
+}

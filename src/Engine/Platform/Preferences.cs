@@ -1,0 +1,111 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine.Core;
+
+namespace Engine.Platform;
+
+/// <summary>The key-value preferences store: ints, floats and strings in a JSON file in the data folder.</summary>
+public static class Preferences
+{
+    public const string FileName = "preferences.json";
+
+    private static Dictionary<string, JsonValue>? _values;
+    private static string? _path;
+    private static bool _dirty;
+
+    /// <summary>The file behind the store; changing it drops what was loaded (hosts and tests set it).</summary>
+    public static string FilePath
+    {
+        get => _path ??= Path.Combine(Paths.PersistentDataPath, FileName);
+        set
+        {
+            _path = value;
+            _values = null;
+            _dirty = false;
+        }
+    }
+
+    private static Dictionary<string, JsonValue> Values => _values ??= Load();
+
+    public static bool HasKey(string key) => Values.ContainsKey(key);
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        Values.TryGetValue(key, out var v) && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<int>(out var i) ? i : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        Values.TryGetValue(key, out var v) && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue<double>(out var d) ? (float)d : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        Values.TryGetValue(key, out var v) && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>() : defaultValue;
+
+    public static void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
+
+    public static void SetFloat(string key, float value) => Set(key, JsonValue.Create((double)value));
+
+    public static void SetString(string key, string value) => Set(key, JsonValue.Create(value ?? ""));
+
+    public static void DeleteKey(string key)
+    {
+        if (Values.Remove(key)) _dirty = true;
+    }
+
+    public static void DeleteAll()
+    {
+        Values.Clear();
+        _dirty = true;
+    }
+
+    /// <summary>Writes the store to disk if anything changed; a write failure is logged, not thrown.</summary>
+    public static void Save()
+    {
+        if (!_dirty || _values is null) return;
+        var root = new JsonObject();
+        foreach (var (k, v) in _values) root[k] = v.DeepClone();
+        try
+        {
+            AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            _dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Cannot write preferences to {0}: {1}", FilePath, e.Message);
+        }
+    }
+
+    private static void Set(string key, JsonValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Values[key] = value;
+        _dirty = true;
+    }
+
+    private static Dictionary<string, JsonValue> Load()
+    {
+        var result = new Dictionary<string, JsonValue>(StringComparer.Ordinal);
+        var path = FilePath;
+        if (!File.Exists(path)) return result;
+        try
+        {
+            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject obj)
+                throw new JsonException("the root is not a JSON object");
+            foreach (var (k, v) in obj)
+                if (v is JsonValue value) result[k] = (JsonValue)value.DeepClone();
+            return result;
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            var aside = path + ".corrupt";
+            Log.Error("Preferences file {0} cannot be read ({1}); moved aside to {2}", path, e.Message, aside);
+            try { File.Move(path, aside, overwrite: true); }
+            catch (IOException) { }
+            return result;
+        }
+    }
+
+    internal static void Reset()
+    {
+        _values = null;
+        _path = null;
+        _dirty = false;
+    }
+}

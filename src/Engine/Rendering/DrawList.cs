@@ -1,0 +1,18 @@
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>What one frame draws, back to front; the back end turns it into pixels or records it.</summary>
+public sealed class DrawList
+{
+    private readonly List<DrawCommand> _commands = [];
+
+    public IReadOnlyList<DrawCommand> Commands => _commands;
+    public Color Background { get; set; } = Color.Black;
+
+    public void Add(DrawCommand command) => _commands.Add(command);
+
+    public void FillRect(Rect rect, Color color, Rect? clip = null) => _commands.Add(new FillRectCommand(rect, color, clip));
+
+    public void Clear() => _commands.Clear();
+}

@@ -1,0 +1,14 @@
+namespace Engine.Rendering;
+
+/// <summary>Keeps the last frame's draw commands so tests can assert what would be drawn.</summary>
+public sealed class RecordingRenderer : IRenderBackend
+{
+    public IReadOnlyList<DrawCommand> LastFrame { get; private set; } = [];
+    public int FramesRendered { get; private set; }
+
+    public void Render(DrawList list)
+    {
+        LastFrame = list.Commands.ToArray();
+        FramesRendered++;
+    }
+}

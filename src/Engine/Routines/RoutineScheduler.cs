@@ -1,0 +1,60 @@
+using System.Collections;
+using Engine.Core;
+
+namespace Engine.Routines;
+
+/// <summary>Runs every started routine; the frame loop resumes them in its routine and end-of-frame phases.</summary>
+public static class RoutineScheduler
+{
+    private static readonly List<RoutineHandle> Running = [];
+    private static bool _inEndOfFrame;
+
+    public static int Count => Running.Count;
+
+    /// <summary>Starts a routine not tied to any object; its first step runs before this returns.</summary>
+    public static RoutineHandle Start(IEnumerator routine) => Start(null, routine);
+
+    internal static RoutineHandle Start(Component? host, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var handle = new RoutineHandle(host, routine);
+        Running.Add(handle);
+        handle.Step(_inEndOfFrame);
+        if (handle.IsDone) Running.Remove(handle);
+        return handle;
+    }
+
+    public static void Stop(RoutineHandle? handle)
+    {
+        if (handle is null || handle.IsDone) return;
+        handle.MarkStopped();
+        Running.Remove(handle);
+    }
+
+    internal static void ResumeFramePhase() => Resume(false);
+
+    internal static void ResumeEndOfFramePhase()
+    {
+        _inEndOfFrame = true;
+        try { Resume(true); }
+        finally { _inEndOfFrame = false; }
+    }
+
+    private static void Resume(bool endOfFrame)
+    {
+        if (Running.Count == 0) return;
+        var snapshot = Running.ToArray();
+        foreach (var handle in snapshot)
+        {
+            if (handle.IsReady(endOfFrame)) handle.Step(endOfFrame);
+        }
+        Running.RemoveAll(h => h.IsDone);
+    }
+
+    internal static void Reset()
+    {
+        foreach (var h in Running) h.MarkStopped();
+        Running.Clear();
+        _inEndOfFrame = false;
+    }
+}

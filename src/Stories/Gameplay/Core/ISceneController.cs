@@ -1,0 +1,4 @@
+namespace Stories.Gameplay.Core;
+
+/// <summary>The story player's scene controller: changes the node, a character's look, or leaves the game scene.</summary>
+public interface ISceneController;

@@ -1,0 +1,4 @@
+namespace Stories.Gameplay.Scenes;
+
+/// <summary>Loads, activates and unloads story scenes additively.</summary>
+public interface ISceneInitializer;

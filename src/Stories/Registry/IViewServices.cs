@@ -1,0 +1,9 @@
+using Orvex.Common;
+
+namespace Stories.Registry;
+
+/// <summary>The view-side role of the registry, seen by window views and the game scene.</summary>
+public interface IViewServices : IEnvironmental
+{
+    ICameraService? Cameras { get; }
+}

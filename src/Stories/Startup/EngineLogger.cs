@@ -1,0 +1,6 @@
+using Orvex.Common;
+
+namespace Stories.Initialize;
+
+/// <summary>The logger object start-up installs in the framework's slot; lines go to the engine log.</summary>
+public sealed class EngineLogger : ILogger;

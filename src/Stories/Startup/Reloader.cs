@@ -1,0 +1,126 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Routines;
+using Orvex.Common;
+using Orvex.Initialize;
+using Stories.Initialize.Tasks;
+using Stories.Registry;
+
+namespace Stories.Initialize;
+
+/// <summary>Runs the start-up tasks once per process and hands the filled registry to the first scenario.</summary>
+public sealed class Reloader : IDisposable
+{
+    public const float MinimumLoadingTime = 3f;
+
+    private static Reloader? _instance;
+    private IInitializer<IInitTask>? _initializer;
+    private readonly float _loadingTime;
+
+    private Reloader()
+    {
+        _loadingTime = MinimumLoadingTime;
+        _instance = this;
+        Initialize();
+    }
+
+    /// <summary>Raised with the registry when every task has completed.</summary>
+    public static event Action<ILogicServices>? Started;
+
+    /// <summary>The progress of the running start-up, or 1 once it has ended.</summary>
+    public static float Progress => _instance?._initializer?.GetProgress() ?? (_instance is null ? 0f : 1f);
+
+    internal static IInitializer<IInitTask>? CurrentInitializer => _instance?._initializer;
+
+    public static void Create()
+    {
+        if (!IsExist) _ = new Reloader();
+    }
+
+    private static bool IsExist => _instance is not null;
+
+    public static void StopInit() => _instance?.DisposeInitializer();
+
+    /// <summary>Runs start-up again from the first scene.</summary>
+    public static void Reload(ReloadReason reason)
+    {
+        if (_instance is null) return;
+        Log.Info("Reloading by {0}", reason);
+        var host = new SceneObject("Reloader");
+        host.MarkSurviveSceneLoads();
+        var provider = host.AddComponent<EngineEventProvider>();
+        provider.StartCoroutine(_instance.Reloading(host));
+    }
+
+    private IEnumerator Reloading(SceneObject host)
+    {
+        DisposeInitializer();
+        yield return WaitForEndOfFrame.Instance;
+        yield return SceneManager.LoadSceneAsync(0, LoadSceneMode.Single);
+        yield return WaitForEndOfFrame.Instance;
+        Initialize();
+        SceneObject.Destroy(host);
+    }
+
+    private void Initialize()
+    {
+        _initializer = InitializerCreator.Create(InitType.Queue);
+        _initializer.Done += OnInitDone;
+        _initializer.Error += OnInitError;
+        _initializer.SetLoadingTime(_loadingTime);
+        _initializer.Start(new InitData());
+    }
+
+    private void OnInitDone(IEnvironmental environment)
+    {
+        var services = (ILogicServices)environment;
+        Log.Info("Start-up finished");
+        DisposeInitializer();
+        Started?.Invoke(services);
+    }
+
+    private void OnInitError(IInitTask task, Exception e)
+    {
+        Log.Error("Initializations failed on {0} with message {1} and stack:\n {2}", task, e.Message, e.StackTrace);
+        DisposeInitializer();
+    }
+
+    private void DisposeInitializer()
+    {
+        _initializer?.Dispose();
+        _initializer = null;
+    }
+
+    public void Dispose() => DisposeInitializer();
+
+    /// <summary>Forgets the one instance, so a test can run start-up again in a fresh host.</summary>
+    internal static void Forget()
+    {
+        _instance?.DisposeInitializer();
+        _instance = null;
+        Started = null;
+    }
+
+    /// <summary>The start-up tasks in run order and the earlier tasks each one reads from.</summary>
+    public sealed class InitData : IInitDependencies
+    {
+        public InitData()
+        {
+            var services = new CreateServicesTask();
+            var components = new InitComponentsTask();
+            var camera = new InitCameraTask();
+            var execution = new InitExecutionTask();
+
+            Order = new Queue<IInitTask>([services, components, camera, execution]);
+            Dependencies = new OrderedDictionary<IContextable, IEnumerable<IInitTask>>
+            {
+                [components] = [services],
+                [camera] = [services],
+                [execution] = [services, components],
+            };
+        }
+
+        public Queue<IInitTask> Order { get; set; }
+        public IReadOnlyDictionary<IContextable, IEnumerable<IInitTask>> Dependencies { get; set; }
+    }
+}

@@ -1,0 +1,17 @@
+using Orvex.Initialize;
+
+namespace Stories.Initialize.Tasks;
+
+/// <summary>Creates the one service registry that later tasks fill.</summary>
+public sealed class CreateServicesTask : ProgressInitTask
+{
+    public override int Weight => 1;
+
+    public Registry.Services Services { get; private set; } = null!;
+
+    protected override void DoStart()
+    {
+        Services = new Registry.Services();
+        Done();
+    }
+}
