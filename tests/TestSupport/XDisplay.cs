@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace TestSupport;
+
+/// <summary>Finds an X display for window tests: the session's own, or an Xvfb started for the test run.</summary>
+public static class XDisplay
+{
+    private static readonly Lazy<string?> Display = new(Find);
+    private static Process? _xvfb;
+
+    /// <summary>The display name, or null (with the reason) when no display can be had.</summary>
+    public static string? Get(out string reason)
+    {
+        var display = Display.Value;
+        reason = display is null ? "no X display is set and Xvfb is not installed" : "";
+        return display;
+    }
+
+    private static string? Find()
+    {
+        var own = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(own)) return own;
+        var xvfb = FindOnPath("Xvfb");
+        if (xvfb is null) return null;
+        for (var n = 91; n < 140; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            var process = Process.Start(info);
+            if (process is null) continue;
+            for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++)
+            {
+                if (process.HasExited) break;
+                Thread.Sleep(50);
+            }
+            if (process.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                try { process.Kill(); } catch (InvalidOperationException) { }
+                continue;
+            }
+            _xvfb = process;
+            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+            {
+                try { _xvfb?.Kill(); } catch (InvalidOperationException) { }
+            };
+            return $":{n}";
+        }
+        return null;
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
+}
