@@ -30,7 +30,8 @@ public sealed class Reloader : IDisposable
     /// <summary>The progress of the running start-up, or 1 once it has ended.</summary>
     public static float Progress => _instance?._initializer?.GetProgress() ?? (_instance is null ? 0f : 1f);
 
-    internal static IInitializer<IInitTask>? CurrentInitializer => _instance?._initializer;
+    /// <summary>Replaces the task list, so tests can run start-up over tasks of their own.</summary>
+    internal static Func<IInitDependencies>? TaskListOverride { get; set; }
 
     public static void Create()
     {
@@ -68,7 +69,7 @@ public sealed class Reloader : IDisposable
         _initializer.Done += OnInitDone;
         _initializer.Error += OnInitError;
         _initializer.SetLoadingTime(_loadingTime);
-        _initializer.Start(new InitData());
+        _initializer.Start(TaskListOverride?.Invoke() ?? new InitData());
     }
 
     private void OnInitDone(IEnvironmental environment)
@@ -99,6 +100,7 @@ public sealed class Reloader : IDisposable
         _instance?.DisposeInitializer();
         _instance = null;
         Started = null;
+        TaskListOverride = null;
     }
 
     /// <summary>The start-up tasks in run order and the earlier tasks each one reads from.</summary>
