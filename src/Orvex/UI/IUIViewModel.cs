@@ -1,0 +1,4 @@
+namespace Orvex.UI;
+
+/// <summary>Marks every view model.</summary>
+public interface IUIViewModel;

@@ -1,0 +1,96 @@
+using System.Collections;
+using Engine.Routines;
+using Orvex.Common;
+
+namespace Orvex.UI;
+
+/// <summary>Turns show and hide requests into policy checks, window instances and show/hide routines on the update host.</summary>
+public sealed class UIManager
+{
+    private readonly IUIDisplayable _uiDisplayable;
+    private readonly IUpdateProvider _updater;
+    private UIModel? _model;
+    private RoutineHandle? _last;
+
+    public UIManager(IUpdateProvider updater, UIModel model, IUIDisplayable displayable)
+    {
+        _updater = updater;
+        _model = model;
+        _uiDisplayable = displayable;
+    }
+
+    public UIModel? Model => _model;
+
+    public void Show(IWindowViewModel viewModel, Type? id, Action? callback, bool immediatly)
+    {
+        var model = _model ?? throw new InvalidOperationException("GuiModel was disposed");
+        if (id is null) throw new InvalidOperationException($"No window id for {viewModel.GetType().Name}");
+        var template = model.GetViewData(id).ViewTemplate ?? throw new InvalidOperationException("Missing View Data");
+        var data = new UIDisplayableData(template, viewModel, id);
+        if (!_uiDisplayable.CanShow(data))
+        {
+            callback?.Invoke();
+            return;
+        }
+        IWindow window;
+        if (model.IsCreatedView(id, viewModel)) window = model.GetView<IWindow>(id, viewModel)!;
+        else if (model.TakeOverCachedView(id, viewModel) is { } reused)
+        {
+            // A cached window outlives the one-showing model that made it; the next model of its class takes it over.
+            reused.Destroy();
+            reused.Init(viewModel);
+            window = reused;
+        }
+        else
+        {
+            window = model.CreateWindow(id, viewModel);
+            window.Init(viewModel);
+        }
+        data.SetViewSceneObject(window.GetContext<IUIViewContext>()?.Object);
+        IEnumerable<UIDisplayableData> hideList = [];
+        _uiDisplayable.Show(data, ref hideList);
+        _last = _updater.StartCoroutine(ShowRoutine([.. hideList], window, callback, immediatly));
+    }
+
+    private IEnumerator ShowRoutine(UIDisplayableData[] hideList, IWindow window, Action? callback, bool immediatly)
+    {
+        foreach (var displaced in hideList) displaced.ViewModel?.Close();
+        yield return _updater.StartCoroutine(window.Show(immediatly));
+        callback?.Invoke();
+    }
+
+    public void Hide(IWindowViewModel viewModel, Type? id, Action? callback, bool immediatly)
+    {
+        if (id is null)
+        {
+            callback?.Invoke();
+            return;
+        }
+        var empty = default(UIDisplayableData);
+        _uiDisplayable.Hide(id, ref empty);
+        _last = _updater.StartCoroutine(HideRoutine(viewModel, id, callback, immediatly));
+    }
+
+    private IEnumerator HideRoutine(IWindowViewModel viewModel, Type id, Action? callback, bool immediatly)
+    {
+        var model = _model;
+        var view = model is not null && model.IsCreatedView(id, viewModel) ? model.GetView<IUIView>(id, viewModel) : null;
+        if (view is null)
+        {
+            callback?.Invoke();
+            yield break;
+        }
+        yield return _updater.StartCoroutine(view.Hide(immediatly));
+        callback?.Invoke();
+        if (model!.DestroyViewModel(id, viewModel)) view.Destroy();
+        else if (view.GetContext<IUIViewContext>()?.Object is { IsDestroyed: false } cached) cached.SetActive(false);
+    }
+
+    public void Dispose()
+    {
+        _model?.Clear();
+        _model = null;
+        if (_last is not null) _updater.StopCoroutineObj(_last);
+        _last = null;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Routines;
+using Orvex.Execution;
+
+namespace Orvex.UI;
+
+/// <summary>The base of window views: initializing, showing, hiding and disposing steps around the view model.</summary>
+public abstract class Window<TViewModel, TEnvironment> : Component, IWindow, IDataSettable<TEnvironment>
+    where TViewModel : class
+{
+    public UIViewSettings _settings;
+    private IShowAnimator? _showAnimator;
+    private UIViewContext? _context;
+
+    protected TEnvironment Environment { get; private set; } = default!;
+
+    protected override void Awake() => _showAnimator = SceneObject.GetComponent<IShowAnimator>();
+
+    public virtual void Init(IWindowViewModel viewModel)
+    {
+        var model = viewModel is null ? null : (TViewModel)viewModel;
+        OnIniting(model!);
+    }
+
+    public virtual T? GetContext<T>() where T : class
+    {
+        _context ??= new UIViewContext(SceneObject, _settings);
+        return _context as T;
+    }
+
+    public virtual IEnumerator Show(bool immediatly)
+    {
+        SceneObject.SetActive(true);
+        yield return StartRoutine(immediatly ? OnShowingWithoutAnimation() : OnShowing());
+    }
+
+    public virtual IEnumerator Hide(bool immediatly)
+    {
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            Log.Warning("Try to hide already hidden window");
+            yield break;
+        }
+        yield return WaitForEndOfFrame.Instance;
+        if (!immediatly)
+        {
+            yield return OnHiding();
+            yield break;
+        }
+        if (_showAnimator is not null) yield return StartRoutine(_showAnimator.Hide());
+        SceneObject.SetActive(false);
+    }
+
+    public virtual void Destroy()
+    {
+        OnDisposing();
+        SceneObject.SetActive(false);
+    }
+
+    public virtual void SetData(TEnvironment data) => Environment = data;
+
+    protected abstract void OnIniting(TViewModel viewModel);
+
+    protected virtual IEnumerator OnShowingWithoutAnimation()
+    {
+        if (_showAnimator is not null) yield return StartRoutine(_showAnimator.Show());
+    }
+
+    protected virtual IEnumerator OnShowing() => OnShowingWithoutAnimation();
+
+    protected virtual IEnumerator OnHiding()
+    {
+        if (_showAnimator is not null) yield return StartRoutine(_showAnimator.Hide());
+    }
+
+    protected abstract void OnDisposing();
+}
