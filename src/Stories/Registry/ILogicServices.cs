@@ -2,6 +2,7 @@ using Orvex.Common;
 using Orvex.Execution;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
+using Stories.UiDisplay.Display;
 
 namespace Stories.Registry;
 
@@ -9,6 +10,7 @@ namespace Stories.Registry;
 public interface ILogicServices : IEnvironmental
 {
     ISceneController? SceneController { get; }
+    IUIService? UI { get; }
     IUpdateProvider? UpdateProvider { get; }
     IExecutor? Executor { get; }
     ISceneInitializer? SceneInitializer { get; }

@@ -1,4 +1,5 @@
 using Orvex.Common;
+using Stories.UiDisplay.Display;
 
 namespace Stories.Registry;
 
@@ -6,4 +7,5 @@ namespace Stories.Registry;
 public interface IViewServices : IEnvironmental
 {
     ICameraService? Cameras { get; }
+    IUIService? UI { get; }
 }

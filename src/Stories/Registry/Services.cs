@@ -2,6 +2,7 @@ using Orvex.Common;
 using Orvex.Execution;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
+using Stories.UiDisplay.Display;
 
 namespace Stories.Registry;
 
@@ -9,12 +10,15 @@ namespace Stories.Registry;
 public sealed class Services : ILogicServices, IViewServices, IDisposable
 {
     public ISceneController? SceneController { get; private set; }
+    public IUIService? UI { get; private set; }
     public ICameraService? Cameras { get; private set; }
     public IUpdateProvider? UpdateProvider { get; private set; }
     public ISceneInitializer? SceneInitializer { get; private set; }
     public IExecutor? Executor { get; private set; }
 
     public void SetSceneController(ISceneController sceneController) => SceneController = sceneController;
+
+    public void SetUI(UIService ui) => UI = ui;
 
     public void SetCommon(IUpdateProvider updateProvider) => UpdateProvider = updateProvider;
 
