@@ -1,0 +1,10 @@
+namespace Stories.Screens.Settings;
+
+/// <summary>The rate-the-app service.</summary>
+public interface IUserRating
+{
+    int Rating { get; set; }
+    bool CanRequestRating { get; }
+    void RatingRequested();
+    void RefreshCurrentStory();
+}

@@ -1,0 +1,12 @@
+using Orvex.UI;
+using Stories.Registry;
+
+namespace Stories.Screens.Tutorial;
+
+/// <summary>The NameWindow window view.</summary>
+public class NameWindow : Window<INameWindowModel, IViewServices>
+{
+    protected override void OnIniting(INameWindowModel viewModel) { }
+
+    protected override void OnDisposing() { }
+}
