@@ -2,6 +2,7 @@ using Orvex.Common;
 using Orvex.Execution;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
+using Stories.Presentation.Audio;
 
 namespace Stories.Registry;
 
@@ -12,4 +13,5 @@ public interface ILogicServices : IEnvironmental
     IUpdateProvider? UpdateProvider { get; }
     IExecutor? Executor { get; }
     ISceneInitializer? SceneInitializer { get; }
+    IAudioController? AudioController { get; }
 }

@@ -1,9 +1,11 @@
 using Orvex.Common;
+using Stories.Presentation.Audio;
 
 namespace Stories.Registry;
 
 /// <summary>The view-side role of the registry, seen by window views and the game scene.</summary>
 public interface IViewServices : IEnvironmental
 {
+    IAudioController? AudioController { get; }
     ICameraService? Cameras { get; }
 }

@@ -2,6 +2,7 @@ using Orvex.Common;
 using Orvex.Execution;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
+using Stories.Presentation.Audio;
 
 namespace Stories.Registry;
 
@@ -9,6 +10,7 @@ namespace Stories.Registry;
 public sealed class Services : ILogicServices, IViewServices, IDisposable
 {
     public ISceneController? SceneController { get; private set; }
+    public IAudioController? AudioController { get; private set; }
     public ICameraService? Cameras { get; private set; }
     public IUpdateProvider? UpdateProvider { get; private set; }
     public ISceneInitializer? SceneInitializer { get; private set; }
@@ -17,6 +19,8 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public void SetSceneController(ISceneController sceneController) => SceneController = sceneController;
 
     public void SetCommon(IUpdateProvider updateProvider) => UpdateProvider = updateProvider;
+
+    public void SetAudioController(AudioController audioController) => AudioController = audioController;
 
     public void SetCamera(CameraService cameras) => Cameras = cameras;
 
