@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Routines;
+using Engine.Tweening;
 
 namespace Engine.Hosting;
 
@@ -43,6 +44,7 @@ public abstract class EngineHost : IApplicationHost, IDisposable
         SyncContext.Drain();
         SceneManager.ProcessPending();
         RoutineScheduler.ResumeFramePhase();
+        Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         World.RunLateUpdate();
         _renderer.Render(DrawListBuilder.Build(_drawList));
         RoutineScheduler.ResumeEndOfFramePhase();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Audio;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
@@ -40,6 +41,7 @@ public sealed class RaylibHost : EngineHost
         var fps = Application.TargetFrameRate;
         Raylib.SetTargetFPS(fps);
         Screen.Configure(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        AudioDevice.Open();
 
         start();
 
@@ -94,6 +96,7 @@ public sealed class RaylibHost : EngineHost
             if (QuitAfterSeconds is { } limit && running >= limit) RequestQuit();
         }
         Shutdown();
+        AudioDevice.Close();
         CloseWindow();
     }
 

@@ -3,6 +3,7 @@ using Orvex.Execution;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.UiDisplay.Display;
+using Stories.Presentation.Audio;
 
 namespace Stories.Registry;
 
@@ -14,4 +15,5 @@ public interface ILogicServices : IEnvironmental
     IUpdateProvider? UpdateProvider { get; }
     IExecutor? Executor { get; }
     ISceneInitializer? SceneInitializer { get; }
+    IAudioController? AudioController { get; }
 }

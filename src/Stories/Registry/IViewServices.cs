@@ -1,11 +1,13 @@
 using Orvex.Common;
 using Stories.UiDisplay.Display;
+using Stories.Presentation.Audio;
 
 namespace Stories.Registry;
 
 /// <summary>The view-side role of the registry, seen by window views and the game scene.</summary>
 public interface IViewServices : IEnvironmental
 {
+    IAudioController? AudioController { get; }
     ICameraService? Cameras { get; }
     IUIService? UI { get; }
 }

@@ -3,6 +3,7 @@ using Orvex.Execution;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.UiDisplay.Display;
+using Stories.Presentation.Audio;
 
 namespace Stories.Registry;
 
@@ -11,6 +12,7 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
 {
     public ISceneController? SceneController { get; private set; }
     public IUIService? UI { get; private set; }
+    public IAudioController? AudioController { get; private set; }
     public ICameraService? Cameras { get; private set; }
     public IUpdateProvider? UpdateProvider { get; private set; }
     public ISceneInitializer? SceneInitializer { get; private set; }
@@ -21,6 +23,8 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public void SetUI(UIService ui) => UI = ui;
 
     public void SetCommon(IUpdateProvider updateProvider) => UpdateProvider = updateProvider;
+
+    public void SetAudioController(AudioController audioController) => AudioController = audioController;
 
     public void SetCamera(CameraService cameras) => Cameras = cameras;
 

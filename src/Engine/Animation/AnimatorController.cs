@@ -1,0 +1,21 @@
+namespace Engine.Animation;
+
+/// <summary>An animator controller asset: parameters and layers of states and transitions.</summary>
+public sealed class AnimatorController
+{
+    public AnimatorController(string name, IReadOnlyList<AnimatorControllerParameter> parameters, IReadOnlyList<AnimatorControllerLayer> layers)
+    {
+        Name = name;
+        Parameters = parameters;
+        Layers = layers;
+        AnimationClips = layers.SelectMany(l => l.States).Select(s => s.Clip).OfType<AnimationClip>().Distinct().ToArray();
+    }
+
+    public string Name { get; }
+    public IReadOnlyList<AnimatorControllerParameter> Parameters { get; }
+    public IReadOnlyList<AnimatorControllerLayer> Layers { get; }
+    /// <summary>Every clip its states play, each once.</summary>
+    public IReadOnlyList<AnimationClip> AnimationClips { get; }
+
+    public override string ToString() => $"AnimatorController '{Name}'";
+}

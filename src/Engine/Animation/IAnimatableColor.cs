@@ -1,0 +1,9 @@
+using Engine.Core;
+
+namespace Engine.Animation;
+
+/// <summary>A component whose colour (and alpha) clips and tweens may drive.</summary>
+public interface IAnimatableColor
+{
+    Color AnimatedColor { get; set; }
+}

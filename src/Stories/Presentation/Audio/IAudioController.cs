@@ -1,0 +1,35 @@
+using Stories.Content.Schema;
+
+namespace Stories.Presentation.Audio;
+
+/// <summary>Plays, stops and mutes music and sounds by clip identifier.</summary>
+public interface IAudioController : IDisposable
+{
+    /// <summary>Puts the clip into a speaker without playing it; the callback gets the speaker before this returns.</summary>
+    IDisposable? Load(AudioId id, bool loop, Action<IDisposable> callback);
+
+    /// <summary>Plays the clip on its channel after the delay, fading in; the result is the speaker (disposing it clears it).</summary>
+    IDisposable? Play(AudioId id, bool loop, float delay, float fadeIn);
+
+    void Mute(AudioType type, bool mute);
+
+    void SetAudioVol(AudioType type, bool vol);
+
+    void StopAllSoundEffect(float fadeOut);
+
+    void StopAllMusic();
+
+    void StopMusicCollection();
+
+    void Stop(AudioId soundId, float fadeTime);
+
+    /// <summary>Whether the type's channel is muted; stores the channel's level under "sound".</summary>
+    bool IsMuted(AudioType type);
+
+    float GetDeviceVolume();
+
+    void PlayCollection(AudioId[] ids, bool loop, float delay, float fadeIn, bool shuffle);
+
+    /// <summary>Whether the stored level under "sound" is at least the "on" level.</summary>
+    bool IsSavedVolumeOn();
+}

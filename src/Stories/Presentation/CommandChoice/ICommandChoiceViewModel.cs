@@ -1,0 +1,4 @@
+namespace Stories.Presentation.CommandChoice;
+
+/// <summary>The window id of the command choice.</summary>
+public interface ICommandChoiceViewModel;

@@ -1,0 +1,4 @@
+namespace Stories.Presentation.Dialogue;
+
+/// <summary>The window id of the choice view.</summary>
+public interface IChoiceViewModel;

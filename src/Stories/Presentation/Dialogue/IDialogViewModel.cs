@@ -1,0 +1,4 @@
+namespace Stories.Presentation.Dialogue;
+
+/// <summary>The window id of the dialogue view.</summary>
+public interface IDialogViewModel;

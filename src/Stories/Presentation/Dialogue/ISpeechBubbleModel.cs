@@ -1,0 +1,4 @@
+namespace Stories.Presentation.Dialogue;
+
+/// <summary>The window id of the free-standing speech bubble.</summary>
+public interface ISpeechBubbleModel;

@@ -1,0 +1,11 @@
+namespace Stories.Presentation.Overlays;
+
+/// <summary>The tap-to-continue window's model: the localization key of its line and the action run when it closes.</summary>
+public interface ITapToContinueScreenModel
+{
+    string Label { get; }
+
+    void SetLabel(string label);
+
+    void SetCloseAction(Action action);
+}
