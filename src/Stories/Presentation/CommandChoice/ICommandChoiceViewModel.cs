@@ -1,4 +1,6 @@
+using Orvex.UI;
+
 namespace Stories.Presentation.CommandChoice;
 
 /// <summary>The window id of the command choice.</summary>
-public interface ICommandChoiceViewModel;
+public interface ICommandChoiceViewModel : IWindowViewModel;

@@ -1,4 +1,6 @@
+using Orvex.UI;
+
 namespace Stories.Presentation.Dialogue;
 
 /// <summary>The window id of the choice view.</summary>
-public interface IChoiceViewModel;
+public interface IChoiceViewModel : IWindowViewModel;

@@ -1,5 +1,7 @@
+using Orvex.UI;
+using Stories.Registry;
+
 namespace Stories.Presentation.Narration;
 
 /// <summary>The model of one showing of the regard box; it is its own window id.</summary>
-/// <remarks>Its window-model base class comes with the window framework.</remarks>
-public sealed class RegardViewModel : IRegardViewModel;
+public class RegardViewModel : CreatingWindowModel<ILogicServices>, IRegardViewModel;

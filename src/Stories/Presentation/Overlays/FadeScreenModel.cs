@@ -1,5 +1,7 @@
+using Orvex.UI;
+using Stories.Registry;
+
 namespace Stories.Presentation.Overlays;
 
 /// <summary>The permanent model of the full-screen colour fade; it is its own window id.</summary>
-/// <remarks>Its window-model base class comes with the window framework.</remarks>
-public sealed class FadeScreenModel;
+public class FadeScreenModel : ExistingWindowModel<ILogicServices>;

@@ -1,7 +1,9 @@
+using Orvex.UI;
+
 namespace Stories.Presentation.Overlays;
 
 /// <summary>The tap-to-continue window's model: the localization key of its line and the action run when it closes.</summary>
-public interface ITapToContinueScreenModel
+public interface ITapToContinueScreenModel : IWindowViewModel
 {
     string Label { get; }
 

@@ -1,5 +1,7 @@
+using Orvex.UI;
+using Stories.Registry;
+
 namespace Stories.Presentation.Overlays;
 
-/// <summary>The permanent model of the message screen; it is its own window id.</summary>
-/// <remarks>Its window-model base class comes with the window framework.</remarks>
-public sealed class MessageScreenModel;
+/// <summary>The permanent model of the message (toast) window; it is its own window id.</summary>
+public class MessageScreenModel : ExistingWindowModel<ILogicServices>;

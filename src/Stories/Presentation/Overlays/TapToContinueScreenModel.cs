@@ -1,8 +1,10 @@
+using Orvex.UI;
+using Stories.Registry;
+
 namespace Stories.Presentation.Overlays;
 
 /// <summary>The long-lived model of the idle hint over the story; closing it runs the close action the pause handling gave it.</summary>
-/// <remarks>Its window-model base class (and the hide that follows the close action) comes with the window framework.</remarks>
-public sealed class TapToContinueScreenModel : ITapToContinueScreenModel
+public class TapToContinueScreenModel : ExistingWindowModel<ILogicServices>, ITapToContinueScreenModel
 {
     public const string DefaultLabel = "tap_to_continue";
 
@@ -15,6 +17,5 @@ public sealed class TapToContinueScreenModel : ITapToContinueScreenModel
 
     public void SetCloseAction(Action action) => _closeAction = action;
 
-    /// <summary>The closing step: runs the close action.</summary>
-    public void Close() => _closeAction?.Invoke();
+    protected override void OnClosing() => _closeAction?.Invoke();
 }
