@@ -145,14 +145,25 @@ internal static class PersonPainter
 
     private static void Legs(SKCanvas c, SKColor color, float width, float fromY, float toY)
     {
+        // Tapered legs: full at the hip, narrower at the knee and the ankle.
         foreach (var side in new[] { -1, 1 })
         {
             var x = Cx + side * 46;
-            Line(c, x, fromY, x + side * 4, Math.Min(toY, 1150), color, width);
-            if (toY > 1150)
+            var hip = width * 0.62f;
+            var knee = width * 0.42f;
+            var ankle = width * 0.32f;
+            using var leg = Path(l =>
             {
-                Line(c, x + side * 4, 1150, x + side * 2, toY, color, width * 0.8f);
-            }
+                l.MoveTo(x - hip, fromY);
+                l.LineTo(x + hip, fromY);
+                l.CubicTo(x + hip, fromY + 200, x + knee + side * 4, 1080, x + knee + side * 4, 1150);
+                l.LineTo(x + ankle + side * 2, toY);
+                l.LineTo(x - ankle + side * 2, toY);
+                l.LineTo(x - knee + side * 4, 1150);
+                l.CubicTo(x - knee + side * 4, 1080, x - hip, fromY + 200, x - hip, fromY);
+                l.Close();
+            });
+            Fill(c, leg, color);
         }
     }
 
@@ -162,8 +173,7 @@ internal static class PersonPainter
         var shade = p.SkinShade;
         if (figure)
         {
-            Legs(c, skin, 58, 760, 1520);
-            Legs(c, shade.WithAlpha(90), 18, 780, 1500);
+            Legs(c, skin, 100, 740, 1520);
         }
 
         foreach (var side in new[] { -1, 1 })
@@ -722,7 +732,10 @@ internal static class PersonPainter
                 break;
         }
 
-        PaintHair(c, shape, h, false);
+        // Whatever the style, the crown is covered: no skin may show between the back and front hair.
+        using var crown = OvalPath(Cx, Cy - Ry + 20, Rx + 4, 34);
+        using var full = shape.Op(crown, SKPathOp.Union) ?? new SKPath(shape);
+        PaintHair(c, full, h, false);
         if (p.Hair == HairStyle.Ponytail)
         {
             RoundRect(c, new SKRect(Cx + 70, Cy - Ry - 4, Cx + 92, Cy - Ry + 26), 8, p.Accent ?? new SKColor(0xE0, 0x5A, 0x7A));
@@ -755,8 +768,8 @@ internal static class PersonPainter
         {
             if (!g.Skirt)
             {
-                Legs(c, g.Bottom, 68, 740, 1500);
-                Legs(c, Darken(g.Bottom, 0.25f), 6, 800, 1480);
+                Legs(c, g.Bottom, 116, 720, 1500);
+                Line(c, Cx, 760, Cx, 830, Darken(g.Bottom, 0.3f), 4);
             }
 
             foreach (var side in new[] { -1, 1 })

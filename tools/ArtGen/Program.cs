@@ -19,6 +19,16 @@ if (only is "all" or "backgrounds")
     BackgroundPainter.Generate(output);
 }
 
+if (only is "all" or "covers")
+{
+    CoverArt.Generate(output);
+}
+
+if (only is "all" or "ui")
+{
+    UiArt.Generate(output);
+}
+
 if (only is "all" or "characters")
 {
     ContactSheet.Write(output, Path.Combine(root, "tools/ArtGen/contact-sheet.png"));
