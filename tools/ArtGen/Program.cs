@@ -1,0 +1,38 @@
+using VantroStory.Tools.ArtGen;
+
+var root = RepoRoot.Find();
+var output = new ArtOutput(root);
+var only = args.Length > 0 ? args[0] : "all";
+if (only == "preview")
+{
+    LookSheet.Write(root, "/tmp/preview.png", 720, 960, int.Parse(args[1]), 2);
+    return;
+}
+
+if (only is "all" or "characters")
+{
+    CharacterArt.Generate(output);
+}
+
+if (only is "all" or "backgrounds")
+{
+    BackgroundPainter.Generate(output);
+}
+
+if (only is "all" or "covers")
+{
+    CoverArt.Generate(output);
+}
+
+if (only is "all" or "ui")
+{
+    UiArt.Generate(output);
+}
+
+if (only is "all" or "characters")
+{
+    ContactSheet.Write(output, Path.Combine(root, "tools/ArtGen/contact-sheet.png"));
+    LookSheet.Write(root, Path.Combine(root, "tools/ArtGen/look-sheet.png"));
+}
+
+Console.WriteLine($"{output.Written.Count} pictures, {output.TotalBytes / 1024} KiB of PNG, under {root}");
