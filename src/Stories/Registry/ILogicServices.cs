@@ -1,9 +1,10 @@
 using Orvex.Common;
 using Orvex.Execution;
+using Stories.Content.Configuration;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
-using Stories.UiDisplay.Display;
 using Stories.Presentation.Audio;
+using Stories.UiDisplay.Display;
 
 namespace Stories.Registry;
 
@@ -16,4 +17,5 @@ public interface ILogicServices : IEnvironmental
     IExecutor? Executor { get; }
     ISceneInitializer? SceneInitializer { get; }
     IAudioController? AudioController { get; }
+    Config? Config { get; }
 }

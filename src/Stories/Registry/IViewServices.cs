@@ -1,6 +1,6 @@
 using Orvex.Common;
-using Stories.UiDisplay.Display;
 using Stories.Presentation.Audio;
+using Stories.UiDisplay.Display;
 
 namespace Stories.Registry;
 

@@ -1,9 +1,10 @@
 using Orvex.Common;
 using Orvex.Execution;
+using Stories.Content.Configuration;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
-using Stories.UiDisplay.Display;
 using Stories.Presentation.Audio;
+using Stories.UiDisplay.Display;
 
 namespace Stories.Registry;
 
@@ -17,12 +18,15 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public IUpdateProvider? UpdateProvider { get; private set; }
     public ISceneInitializer? SceneInitializer { get; private set; }
     public IExecutor? Executor { get; private set; }
+    public Config? Config { get; private set; }
 
     public void SetSceneController(ISceneController sceneController) => SceneController = sceneController;
 
-    public void SetUI(UIService ui) => UI = ui;
-
     public void SetCommon(IUpdateProvider updateProvider) => UpdateProvider = updateProvider;
+
+    public void SetConfig(Config config) => Config = config;
+
+    public void SetUI(UIService ui) => UI = ui;
 
     public void SetAudioController(AudioController audioController) => AudioController = audioController;
 

@@ -1,7 +1,7 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Platform;
-using Stories.Content.Schema;
+using Stories.Content.Identifiers;
 using Stories.PlatformServices.Device;
 
 namespace Stories.Presentation.Audio;

@@ -1,4 +1,4 @@
-using Stories.Content.Schema;
+using Stories.Content.Identifiers;
 
 namespace Stories.Presentation.Audio;
 

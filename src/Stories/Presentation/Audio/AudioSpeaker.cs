@@ -2,7 +2,7 @@ using System.Collections;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Routines;
-using Stories.Content.Schema;
+using Stories.Content.Identifiers;
 
 namespace Stories.Presentation.Audio;
 

@@ -1,3 +1,4 @@
+using Stories.Content.Identifiers;
 using Engine.Audio;
 using Engine.Core;
 

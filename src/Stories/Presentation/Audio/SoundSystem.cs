@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Stories.Content.Schema;
+using Stories.Content.Identifiers;
 
 namespace Stories.Presentation.Audio;
 

@@ -1,3 +1,4 @@
+using Stories.Content.Identifiers;
 using Engine.Core;
 using Engine.Platform;
 using Stories.Presentation.Audio;

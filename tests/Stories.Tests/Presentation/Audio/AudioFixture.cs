@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
-using Stories.Content.Schema;
+using Stories.Content.Identifiers;
 using Stories.PlatformServices.Device;
 using Stories.Presentation.Audio;
 using TestSupport;

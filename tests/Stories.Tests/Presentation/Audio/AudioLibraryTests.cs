@@ -1,4 +1,4 @@
-using Stories.Content.Schema;
+using Stories.Content.Identifiers;
 using Stories.Presentation.Audio;
 
 namespace Stories.Tests.Presentation.Audio;

@@ -1,3 +1,4 @@
+using Stories.Content.Identifiers;
 using Stories.Presentation.Audio;
 
 namespace Stories.Tests.Presentation.Audio;
@@ -87,7 +88,7 @@ public sealed class MusicSystemTests
         for (var i = 0; i < 4; i++)
         {
             f.Host.RunUntil(() => speaker.IsPlaying, 3f);
-            played.Add(speaker.IsPlaying ? speaker.AudioId.ToString() : "");
+            played.Add(speaker.IsPlaying ? speaker.AudioId.ToString() ?? "" : "");
             f.Host.RunUntil(() => !speaker.IsPlaying, 3f);
         }
         Assert.Equal(expected, played);
@@ -105,7 +106,7 @@ public sealed class MusicSystemTests
         for (var i = 0; i < ids.Length; i++)
         {
             f.Host.RunUntil(() => speaker.IsPlaying, 3f);
-            played.Add(speaker.AudioId.ToString());
+            played.Add(speaker.AudioId.ToString() ?? "");
             f.Host.RunUntil(() => !speaker.IsPlaying, 3f);
         }
         Assert.Equal(ids.Order(), played.Order());

@@ -1,3 +1,4 @@
+using Stories.Content.Identifiers;
 using Stories.Presentation.Audio;
 
 namespace Stories.Tests.Presentation.Audio;
