@@ -66,13 +66,14 @@ internal sealed record SpriteMeta(float PivotX = 0.5f, float PivotY = 0.5f, int 
     public string ToJson()
     {
         var inv = CultureInfo.InvariantCulture;
-        var pivot = string.Format(inv, "\"pivot\": {{ \"x\": {0}, \"y\": {1} }}", PivotX, PivotY);
+        var pivot = string.Format(inv, "\"pivot\": [{0}, {1}]", PivotX, PivotY);
         if (Left == 0 && Top == 0 && Right == 0 && Bottom == 0)
         {
             return "{\n  " + pivot + ",\n  \"pixelsPerUnit\": 100\n}\n";
         }
 
-        var border = string.Format(inv, "\"border\": {{ \"left\": {0}, \"top\": {1}, \"right\": {2}, \"bottom\": {3} }}", Left, Top, Right, Bottom);
+        // The engine reads borders in the order left, bottom, right, top.
+        var border = string.Format(inv, "\"border\": [{0}, {1}, {2}, {3}]", Left, Bottom, Right, Top);
         return "{\n  " + pivot + ",\n  " + border + ",\n  \"pixelsPerUnit\": 100\n}\n";
     }
 }
