@@ -17,5 +17,7 @@ public static class EngineRuntime
         Preferences.Reset();
         Screen.Reset();
         Rendering.Camera.ResetAll();
+        Rendering.SortingLayers.Reset();
+        Assets.Resources.Reset();
     }
 }
