@@ -36,7 +36,7 @@ public sealed class AssetLoader
         return Find(path, type ?? typeof(Asset)) is not null;
     }
 
-    /// <summary>Starts a load; the file is read off the main thread and the asset built on it, then the request completes.</summary>
+    /// <summary>Starts a load that completes on the main thread at the next drain of its queue (at once when there is no queue).</summary>
     public ResourceRequest LoadAsync<T>(string path) where T : Asset => LoadAsync(path, typeof(T));
 
     public ResourceRequest LoadAsync(string path, Type type)
@@ -73,19 +73,13 @@ public sealed class AssetLoader
         }
         _pending[(file, kind)] = request;
         request.ReportProgress(0.1f);
-        Task.Run(() =>
+        // The load finishes at the next drain of the main-thread queue, so it never completes inside this call and
+        // completes at a predictable point of the frame (headless tests step frames without waiting on threads).
+        context.Post(_ =>
         {
-            byte[]? bytes = null;
-            Exception? failure = null;
-            try { bytes = Source.ReadAllBytes(file); }
-            catch (Exception e) { failure = e; }
-            context.Post(_ =>
-            {
-                _pending.Remove((file, kind));
-                request.ReportProgress(0.5f);
-                FinishNow(request, path, file, kind, type, () => bytes ?? throw failure!);
-            }, null);
-        });
+            _pending.Remove((file, kind));
+            FinishNow(request, path, file, kind, type, () => Source.ReadAllBytes(file));
+        }, null);
         return request;
     }
 

@@ -74,7 +74,7 @@ internal sealed class TemplateValueReader
         if (type == typeof(Color)) return Colour(node, field);
         if (type == typeof(Rect)) return Vector(node, 4, field) is var r ? new Rect(r[0], r[1], r[2], r[3]) : default;
         if (type == typeof(AnimationCurve)) return Curve(node, field);
-        if (type == typeof(AssetReference)) return new AssetReference(String(node, field)) { Loader = _loader };
+        if (type == typeof(AssetReference)) return AssetReferenceValue(node, field);
         if (type == typeof(SceneObject)) return Reference(node, field).Object;
         if (typeof(Component).IsAssignableFrom(type) || (type.IsInterface && node is JsonObject o && o.ContainsKey("ref"))) return ComponentReference(node, type, field);
         if (typeof(Asset).IsAssignableFrom(type)) return AssetValue(node, type, field);
@@ -231,6 +231,17 @@ internal sealed class TemplateValueReader
         }
         return target.Components.FirstOrDefault(c => !c.IsDestroyed && wanted.IsInstanceOfType(c))
                ?? throw Error(field, $"the object '{target.PathFrom()}' has no {wanted.Name}");
+    }
+
+    private AssetReference AssetReferenceValue(JsonNode node, string field)
+    {
+        var path = String(node, field);
+        if (path.Length > 0)
+        {
+            try { ResourcePath.Validate(path); }
+            catch (ArgumentException e) { throw Error(field, e.Message); }
+        }
+        return new AssetReference(path) { Loader = _loader };
     }
 
     private Asset? AssetValue(JsonNode node, Type type, string field)
