@@ -32,7 +32,7 @@ public sealed class GraphicDrawContext
     /// <summary>The object path, recorded with each command so tests and logs can tell who drew it.</summary>
     public string Origin { get; }
 
-    public void FillRect(Rect rect, Color color) => _list.Add(new FillRectCommand(rect, color, Clip));
+    public void FillRect(Rect rect, Color color) => _list.Add(new FillRectCommand(rect, color, Clip, Origin));
 
     public void DrawSprite(Sprite sprite, IReadOnlyList<SpriteQuad> quads, Color? color = null)
     {
