@@ -31,7 +31,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var list = new List<int>();
         for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
         for (var c = 0xA0; c <= 0xFF; c++) list.Add(c);
-        for (var c = 0x400; c <= 0x4FF; c++) list.Add(c);
+        // Cyrillic without the combining marks U+0483-U+0489, which have no advance of their own.
+        for (var c = 0x400; c <= 0x4FF; c++)
+            if (c is < 0x483 or > 0x489) list.Add(c);
         for (var c = 0x2010; c <= 0x2027; c++) list.Add(c);
         list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x2116, 0x2122, 0x2190, 0x2192, 0x2605, 0x2606, 0x2665, 0x2713]);
         return list.ToArray();
