@@ -4,22 +4,28 @@ using System.Text.Json.Nodes;
 
 namespace Engine.Animation;
 
-/// <summary>A curve of keys with tangents, evaluated by cubic Hermite segments and held flat outside its keys.</summary>
+/// <summary>A curve through keys with tangents (cubic Hermite between keys), evaluated at any time.</summary>
 public sealed class AnimationCurve
 {
-    private readonly Keyframe[] _keys;
+    private readonly List<Keyframe> _keys = [];
+
+    public AnimationCurve() { }
 
     public AnimationCurve(params Keyframe[] keys)
     {
-        _keys = [.. keys.OrderBy(k => k.Time)];
+        foreach (var k in keys) AddKey(k);
     }
 
     public IReadOnlyList<Keyframe> Keys => _keys;
+    public int Length => _keys.Count;
+    public CurveWrapMode PreWrapMode { get; set; }
+    public CurveWrapMode PostWrapMode { get; set; }
 
-    public int Length => _keys.Length;
-
-    public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
-        new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
+    public static AnimationCurve Linear(float timeStart, float valueStart, float timeEnd, float valueEnd)
+    {
+        var slope = timeEnd == timeStart ? 0f : (valueEnd - valueStart) / (timeEnd - timeStart);
+        return new AnimationCurve(new Keyframe(timeStart, valueStart, 0, slope), new Keyframe(timeEnd, valueEnd, slope, 0));
+    }
 
     public static AnimationCurve Constant(float timeStart, float timeEnd, float value) =>
         new(new Keyframe(timeStart, value, 0, 0), new Keyframe(timeEnd, value, 0, 0));
@@ -28,41 +34,71 @@ public sealed class AnimationCurve
     public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
         new(new Keyframe(timeStart, valueStart, 0, 0), new Keyframe(timeEnd, valueEnd, 0, 0));
 
+    /// <summary>Adds a key in time order; a key at the same time as another replaces it. Returns its index.</summary>
+    public int AddKey(Keyframe key)
+    {
+        var index = _keys.FindIndex(k => k.Time >= key.Time);
+        if (index >= 0 && _keys[index].Time == key.Time)
+        {
+            _keys[index] = key;
+            return index;
+        }
+        if (index < 0) index = _keys.Count;
+        _keys.Insert(index, key);
+        return index;
+    }
+
+    public int AddKey(float time, float value) => AddKey(new Keyframe(time, value));
+
+    public void RemoveKey(int index) => _keys.RemoveAt(index);
+
     public float Evaluate(float time)
     {
-        if (_keys.Length == 0) return 0f;
-        if (_keys.Length == 1 || time <= _keys[0].Time) return _keys[0].Value;
+        if (_keys.Count == 0) return 0f;
+        if (_keys.Count == 1) return _keys[0].Value;
+        var first = _keys[0];
         var last = _keys[^1];
+        var span = last.Time - first.Time;
+        if (span > 0 && (time < first.Time || time > last.Time))
+        {
+            var mode = time < first.Time ? PreWrapMode : PostWrapMode;
+            time = mode switch
+            {
+                CurveWrapMode.Loop => first.Time + Mod(time - first.Time, span),
+                CurveWrapMode.PingPong => first.Time + PingPong(time - first.Time, span),
+                _ => Math.Clamp(time, first.Time, last.Time),
+            };
+        }
+        if (time <= first.Time) return first.Value;
         if (time >= last.Time) return last.Value;
-        var i = FindSegment(time);
-        var a = _keys[i];
-        var b = _keys[i + 1];
-        var span = b.Time - a.Time;
-        if (span <= 0f) return b.Value;
-        var slope = (b.Value - a.Value) / span;
+        var i = 1;
+        while (_keys[i].Time < time) i++;
+        var a = _keys[i - 1];
+        var b = _keys[i];
+        var dt = b.Time - a.Time;
+        if (dt <= 0) return b.Value;
+        var slope = (b.Value - a.Value) / dt;
         var m0 = float.IsNaN(a.OutTangent) ? slope : a.OutTangent;
         var m1 = float.IsNaN(b.InTangent) ? slope : b.InTangent;
         if (float.IsInfinity(m0) || float.IsInfinity(m1)) return a.Value;
-        var t = (time - a.Time) / span;
+        var t = (time - a.Time) / dt;
         var t2 = t * t;
         var t3 = t2 * t;
         var h00 = 2 * t3 - 3 * t2 + 1;
         var h10 = t3 - 2 * t2 + t;
         var h01 = -2 * t3 + 3 * t2;
         var h11 = t3 - t2;
-        return h00 * a.Value + h10 * span * m0 + h01 * b.Value + h11 * span * m1;
+        return h00 * a.Value + h10 * dt * m0 + h01 * b.Value + h11 * dt * m1;
     }
 
-    private int FindSegment(float time)
+    public AnimationCurve Clone() => new(_keys.ToArray()) { PreWrapMode = PreWrapMode, PostWrapMode = PostWrapMode };
+
+    private static float Mod(float x, float m) => ((x % m) + m) % m;
+
+    private static float PingPong(float x, float length)
     {
-        int lo = 0, hi = _keys.Length - 2;
-        while (lo < hi)
-        {
-            var mid = (lo + hi + 1) / 2;
-            if (_keys[mid].Time <= time) lo = mid;
-            else hi = mid - 1;
-        }
-        return lo;
+        var m = Mod(x, length * 2);
+        return m <= length ? m : length * 2 - m;
     }
 
     /// <summary>Reads keys written as [time, value] or [time, value, inTangent, outTangent], or an object with "keys".</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Templates;
 
 namespace Engine.Core;
 
@@ -13,18 +14,21 @@ public class Transform : Component
     public int ChildCount => SceneObject.ChildCount;
     public Transform GetChild(int index) => SceneObject.GetChild(index).Transform;
 
+    [SerializeField]
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
         set => _localPosition = value;
     }
 
+    [SerializeField]
     public Quaternion LocalRotation
     {
         get => _localRotation;
         set => _localRotation = Quaternion.Normalize(value);
     }
 
+    [SerializeField]
     public Vector3 LocalScale
     {
         get => _localScale;

@@ -19,5 +19,7 @@ public static class EngineRuntime
         Rendering.Camera.ResetAll();
         Tweening.Tweens.Reset();
         Audio.AudioDevice.Reset();
+        Rendering.SortingLayers.Reset();
+        Assets.Resources.Reset();
     }
 }

@@ -17,8 +17,13 @@ public sealed class RaylibHost : EngineHost
     private readonly int _height;
     private bool _windowOpen;
 
-    public RaylibHost(int width = 540, int height = 960) : base(new RaylibRenderer(), new RaylibInputSource(), TimeProvider.System)
+    private readonly RaylibRenderer _renderer;
+
+    public RaylibHost(int width = 540, int height = 960) : this(new RaylibRenderer(), width, height) { }
+
+    private RaylibHost(RaylibRenderer renderer, int width, int height) : base(renderer, new RaylibInputSource(), TimeProvider.System)
     {
+        _renderer = renderer;
         _width = width;
         _height = height;
     }
@@ -123,6 +128,7 @@ public sealed class RaylibHost : EngineHost
     {
         if (!_windowOpen) return;
         _windowOpen = false;
+        _renderer.Dispose();
         Raylib.CloseWindow();
     }
 

@@ -1,22 +1,45 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
+using Engine.Templates;
 
 namespace Engine.Rendering;
 
-/// <summary>A view into the world: orthographic size (half the visible height in world units), depth order and culling mask.</summary>
+/// <summary>A view into the world: orthographic size or perspective field of view, depth order, culling mask, optional render texture.</summary>
+/// <remarks>The camera looks along its forward axis (+z); screen points are pixels, y up from the bottom-left.</remarks>
 public sealed class Camera : Component
 {
     private static readonly List<Camera> EnabledCameras = [];
 
+    /// <summary>Half the visible height in world units, for an orthographic camera.</summary>
+    [SerializeField]
     public float OrthographicSize { get; set; } = 5f;
+
+    [SerializeField]
     public bool Orthographic { get; set; } = true;
+
+    /// <summary>Vertical field of view in degrees, for a perspective camera.</summary>
+    [SerializeField]
     public float FieldOfView { get; set; } = 60f;
+
+    [SerializeField]
     public float NearClip { get; set; } = 0.3f;
+
+    [SerializeField]
     public float FarClip { get; set; } = 1000f;
+
+    /// <summary>Cameras draw in increasing depth; the lowest is <see cref="Main"/>.</summary>
+    [SerializeField]
     public float Depth { get; set; }
+
+    [SerializeField]
     public int CullingMask { get; set; } = ~0;
+
+    [SerializeField]
     public Core.Color BackgroundColor { get; set; } = Core.Color.Black;
+
+    /// <summary>When set, the camera draws into this texture instead of the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The enabled camera with the lowest depth, or none.</summary>
     public static Camera? Main => EnabledCameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).FirstOrDefault();
@@ -27,30 +50,66 @@ public sealed class Camera : Component
 
     protected override void OnDisable() => EnabledCameras.Remove(this);
 
-    /// <summary>World units per screen pixel for an orthographic camera.</summary>
-    public float UnitsPerPixel => Screen.Height <= 0 ? 0 : OrthographicSize * 2f / Screen.Height;
+    public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
+    public int PixelHeight => TargetTexture?.Height ?? Screen.Height;
 
-    /// <summary>Screen pixels (y-up) to the world plane z = 0 of an orthographic camera.</summary>
+    /// <summary>World units per screen pixel for an orthographic camera.</summary>
+    public float UnitsPerPixel => PixelHeight <= 0 ? 0 : OrthographicSize * 2f / PixelHeight;
+
+    private Matrix4x4 WorldToCamera =>
+        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position), out var inv) ? inv : Matrix4x4.Identity;
+
+    private Matrix4x4 CameraToWorld => Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+
+    /// <summary>Pixels per world unit at distance 1 for a perspective camera.</summary>
+    private float FocalPixels => PixelHeight / 2f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+
+    /// <summary>Screen pixels (y-up) to the world plane z = 0, for an orthographic camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector2 screen)
     {
-        var center = Transform.Position;
         var upp = UnitsPerPixel;
-        return new Vector3(center.X + (screen.X - Screen.Width / 2f) * upp, center.Y + (screen.Y - Screen.Height / 2f) * upp, 0);
+        var local = new Vector3((screen.X - PixelWidth / 2f) * upp, (screen.Y - PixelHeight / 2f) * upp, 0);
+        var world = Vector3.Transform(local, CameraToWorld);
+        return world with { Z = 0 };
     }
 
-    public Vector2 WorldToScreenPoint(Vector3 world)
+    /// <summary>Screen pixels plus a distance in front of the camera (z) to a world point.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
     {
-        var center = Transform.Position;
-        var upp = UnitsPerPixel;
-        if (upp <= 0) return Vector2.Zero;
-        return new Vector2(Screen.Width / 2f + (world.X - center.X) / upp, Screen.Height / 2f + (world.Y - center.Y) / upp);
+        Vector3 local;
+        if (Orthographic)
+        {
+            var upp = UnitsPerPixel;
+            local = new Vector3((screen.X - PixelWidth / 2f) * upp, (screen.Y - PixelHeight / 2f) * upp, screen.Z);
+        }
+        else
+        {
+            var f = FocalPixels;
+            local = new Vector3((screen.X - PixelWidth / 2f) / f * screen.Z, (screen.Y - PixelHeight / 2f) / f * screen.Z, screen.Z);
+        }
+        return Vector3.Transform(local, CameraToWorld);
     }
 
-    /// <summary>World point to viewport coordinates (0..1 across the screen).</summary>
+    /// <summary>A world point to screen pixels (y-up); z is the distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var c = Vector3.Transform(world, WorldToCamera);
+        if (Orthographic)
+        {
+            var upp = UnitsPerPixel;
+            if (upp <= 0) return Vector3.Zero;
+            return new Vector3(PixelWidth / 2f + c.X / upp, PixelHeight / 2f + c.Y / upp, c.Z);
+        }
+        var z = MathF.Abs(c.Z) < 1e-6f ? 1e-6f : c.Z;
+        var f = FocalPixels;
+        return new Vector3(PixelWidth / 2f + c.X / z * f, PixelHeight / 2f + c.Y / z * f, c.Z);
+    }
+
+    /// <summary>World point to viewport coordinates (0..1 across the screen, y up).</summary>
     public Vector2 WorldToViewportPoint(Vector3 world)
     {
         var s = WorldToScreenPoint(world);
-        return Screen.Width <= 0 || Screen.Height <= 0 ? Vector2.Zero : new Vector2(s.X / Screen.Width, s.Y / Screen.Height);
+        return PixelWidth <= 0 || PixelHeight <= 0 ? Vector2.Zero : new Vector2(s.X / PixelWidth, s.Y / PixelHeight);
     }
 
     internal static void ResetAll() => EnabledCameras.Clear();

@@ -3,4 +3,4 @@ using Engine.Core;
 namespace Engine.Rendering;
 
 /// <summary>A solid rectangle, optionally clipped.</summary>
-public sealed record FillRectCommand(Rect Rect, Color Color, Rect? Clip = null) : DrawCommand;
+public sealed record FillRectCommand(Rect Rect, Color Color, Rect? Clip = null, string Origin = "") : DrawCommand;

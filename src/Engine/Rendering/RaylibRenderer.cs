@@ -1,37 +1,328 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
+using Engine.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlShader = Raylib_cs.Shader;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Rendering;
 
-/// <summary>Draws a frame's list into the window; the only place that flips y-up screen space to Raylib's y-down.</summary>
-public sealed class RaylibRenderer : IRenderBackend
+/// <summary>Draws a frame's list into the window; the only place that flips y-up screen space to Raylib's y-down,
+/// uploads textures (lazily, on first use), loads font atlases and compiles shaders.</summary>
+public sealed class RaylibRenderer : IRenderBackend, IDisposable
 {
+    private const int FontAtlasSize = 64;
+    private const int RlQuads = 0x0007;
+    private const int RlTriangles = 0x0004;
+
+    private readonly Dictionary<Texture2D, (RlTexture Gpu, int Version)> _textures = [];
+    private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = [];
+    private readonly Dictionary<FontFace, Font> _fonts = [];
+    private readonly Dictionary<Shader, RlShader?> _shaders = [];
+    private RenderTexture? _currentTarget;
+
+    /// <summary>The code points every font atlas holds: Basic Latin, Latin-1, Cyrillic and common punctuation.</summary>
+    public static int[] AtlasCodepoints { get; } = BuildCodepoints();
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (var c = 0xA0; c <= 0xFF; c++) list.Add(c);
+        // Cyrillic without the combining marks U+0483-U+0489, which have no advance of their own.
+        for (var c = 0x400; c <= 0x4FF; c++)
+            if (c is < 0x483 or > 0x489) list.Add(c);
+        for (var c = 0x2010; c <= 0x2027; c++) list.Add(c);
+        list.AddRange([0x2030, 0x2039, 0x203A, 0x20AC, 0x2116, 0x2122, 0x2190, 0x2192, 0x2605, 0x2606, 0x2665, 0x2713]);
+        return list.ToArray();
+    }
+
     public void Render(DrawList list)
     {
+        ReleaseFreed();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
         var view = Screen.WindowViewport;
         Raylib.DrawRectangle((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height, ToRaylib(list.Background));
         foreach (var command in list.Commands)
         {
-            switch (command)
-            {
-                case FillRectCommand fill:
-                    DrawFill(fill, view);
-                    break;
-            }
+            try { Draw(command); }
+            catch (Exception e) when (e is not OutOfMemoryException) { Log.Exception(e, $"Drawing {command.GetType().Name} failed"); }
         }
         Raylib.EndDrawing();
     }
 
-    private static void DrawFill(FillRectCommand fill, Rect view)
+    private void Draw(DrawCommand command)
     {
-        var rect = fill.Clip is { } clip ? fill.Rect.Intersect(clip) : fill.Rect;
-        if (rect.Width <= 0 || rect.Height <= 0) return;
-        var top = view.Y + Screen.Height - rect.YMax;
-        Raylib.DrawRectangleRec(new Rectangle(view.X + rect.X, top, rect.Width, rect.Height), ToRaylib(fill.Color));
+        switch (command)
+        {
+            case FillRectCommand fill:
+                WithClip(fill.Clip, () => Raylib.DrawRectangleRec(ToWindow(fill.Rect), ToRaylib(fill.Color)));
+                break;
+            case SpriteCommand sprite:
+                WithClip(sprite.Clip, () => WithMaterial(sprite.Material, sprite.Properties, () => DrawSprite(sprite)));
+                break;
+            case MeshCommand mesh:
+                WithClip(mesh.Clip, () => WithMaterial(mesh.Material, null, () => DrawMesh(mesh)));
+                break;
+            case TextCommand text:
+                WithClip(text.Clip, () => DrawText(text));
+                break;
+            case BeginRenderTargetCommand begin:
+                _currentTarget = begin.Target;
+                Raylib.BeginTextureMode(Target(begin.Target));
+                Raylib.ClearBackground(ToRaylib(begin.Background));
+                break;
+            case EndRenderTargetCommand:
+                Raylib.EndTextureMode();
+                _currentTarget = null;
+                break;
+        }
+    }
+
+    private float TargetHeight => _currentTarget?.Height ?? Screen.Height;
+
+    private Vector2 ToWindow(Vector2 p)
+    {
+        if (_currentTarget is not null) return new Vector2(p.X, TargetHeight - p.Y);
+        var view = Screen.WindowViewport;
+        return new Vector2(view.X + p.X, view.Y + Screen.Height - p.Y);
+    }
+
+    private Rectangle ToWindow(Rect r)
+    {
+        var topLeft = ToWindow(new Vector2(r.XMin, r.YMax));
+        return new Rectangle(topLeft.X, topLeft.Y, r.Width, r.Height);
+    }
+
+    private void WithClip(Rect? clip, Action draw)
+    {
+        if (clip is not { } c)
+        {
+            draw();
+            return;
+        }
+        if (c.Width <= 0 || c.Height <= 0) return;
+        var w = ToWindow(c);
+        Raylib.BeginScissorMode((int)MathF.Floor(w.X), (int)MathF.Floor(w.Y), (int)MathF.Ceiling(w.Width), (int)MathF.Ceiling(w.Height));
+        try { draw(); }
+        finally { Raylib.EndScissorMode(); }
+    }
+
+    private void WithMaterial(Material? material, MaterialPropertyBlock? block, Action draw)
+    {
+        if (material is null || Compiled(material.Shader) is not { } shader)
+        {
+            draw();
+            return;
+        }
+        Raylib.BeginShaderMode(shader);
+        foreach (var (name, value) in material.Values) SetUniform(shader, material.Shader, name, value);
+        if (block is not null)
+            foreach (var (name, value) in block.Values) SetUniform(shader, material.Shader, name, value);
+        try { draw(); }
+        finally { Raylib.EndShaderMode(); }
+    }
+
+    private static void SetUniform(RlShader shader, Shader declared, string name, Vector4 value)
+    {
+        var location = Raylib.GetShaderLocation(shader, name);
+        if (location < 0) return;
+        if (declared.Properties.TryGetValue(name, out var p) && p.Type == ShaderPropertyType.Float)
+            Raylib.SetShaderValue(shader, location, value.X, ShaderUniformDataType.Float);
+        else Raylib.SetShaderValue(shader, location, value, ShaderUniformDataType.Vec4);
+    }
+
+    private unsafe RlShader? Compiled(Shader shader)
+    {
+        if (_shaders.TryGetValue(shader, out var cached)) return cached;
+        RlShader? result = null;
+        if (shader.FragmentSource is not null)
+        {
+            var loaded = shader.VertexSource is null
+                ? LoadFragmentOnly(shader.FragmentSource)
+                : Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
+            if (Raylib.IsShaderValid(loaded)) result = loaded;
+            else Log.Error("The shader '{0}' did not compile; drawing without it", shader.Name);
+        }
+        _shaders[shader] = result;
+        return result;
+    }
+
+    private static unsafe RlShader LoadFragmentOnly(string fragment)
+    {
+        var bytes = System.Text.Encoding.UTF8.GetBytes(fragment + "\0");
+        fixed (byte* fs = bytes) return Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
+    }
+
+    private (uint Id, bool FlipV) Gpu(Texture texture)
+    {
+        switch (texture)
+        {
+            case Texture2D t2:
+                return (Upload(t2).Id, false);
+            case RenderTexture rt:
+                return (Target(rt).Texture.Id, true);
+            default:
+                return (Rlgl.GetTextureIdDefault(), false);
+        }
+    }
+
+    private unsafe RlTexture Upload(Texture2D texture)
+    {
+        if (_textures.TryGetValue(texture, out var entry))
+        {
+            if (entry.Version == texture.Version) return entry.Gpu;
+            Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
+            _textures[texture] = (entry.Gpu, texture.Version);
+            return entry.Gpu;
+        }
+        RlTexture gpu;
+        fixed (byte* data = texture.Pixels)
+        {
+            var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        _textures[texture] = (gpu, texture.Version);
+        return gpu;
+    }
+
+    private RenderTexture2D Target(RenderTexture texture)
+    {
+        if (_targets.TryGetValue(texture, out var target)) return target;
+        target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib.SetTextureFilter(target.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        _targets[texture] = target;
+        return target;
+    }
+
+    private void DrawSprite(SpriteCommand command)
+    {
+        var texture = command.Sprite.Texture;
+        var (id, flipV) = Gpu(texture);
+        var tint = command.Color * (command.Material?.Color ?? Core.Color.White);
+        var (r, g, b, a) = tint.ToBytes();
+        float tw = texture.Width, th = texture.Height;
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(RlQuads);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Normal3f(0, 0, 1);
+        foreach (var q in command.Quads)
+        {
+            var s = q.Source;
+            float u0 = s.XMin / tw, u1 = s.XMax / tw, vTop = s.YMin / th, vBottom = s.YMax / th;
+            if (flipV) (vTop, vBottom) = (1 - vTop, 1 - vBottom);
+            Vertex(q.TopLeft, u0, vTop);
+            Vertex(q.BottomLeft, u0, vBottom);
+            Vertex(q.BottomRight, u1, vBottom);
+            Vertex(q.TopRight, u1, vTop);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Vertex(Vector2 screen, float u, float v)
+    {
+        var w = ToWindow(screen);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(w.X, w.Y);
+    }
+
+    private void DrawMesh(MeshCommand mesh)
+    {
+        var (id, flipV) = mesh.Texture is null ? (Rlgl.GetTextureIdDefault(), false) : Gpu(mesh.Texture);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(RlTriangles);
+        for (var i = 0; i + 2 < mesh.Triangles.Count; i += 3)
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                var vtx = mesh.Vertices[mesh.Triangles[i + k]];
+                var (r, g, b, a) = vtx.Color.ToBytes();
+                var q = vtx.Uv.Z == 0 ? 1f : vtx.Uv.Z;
+                Rlgl.Color4ub(r, g, b, a);
+                // Coordinates may be pre-multiplied by q (projective mapping); Raylib's v runs downward.
+                Rlgl.TexCoord2f(vtx.Uv.X, flipV ? vtx.Uv.Y : q - vtx.Uv.Y);
+                Rlgl.Normal3f(q, 0, 0);
+                var w = ToWindow(vtx.Position);
+                Rlgl.Vertex2f(w.X, w.Y);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private unsafe Font FontFor(FontFace face)
+    {
+        if (_fonts.TryGetValue(face, out var font)) return font;
+        font = Raylib.LoadFontEx(face.File, FontAtlasSize, AtlasCodepoints, AtlasCodepoints.Length);
+        if (font.GlyphCount == 0) Log.Error("Raylib could not load the font {0}", face.File);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fonts[face] = font;
+        return font;
+    }
+
+    private void DrawText(TextCommand command)
+    {
+        foreach (var run in command.Runs)
+        {
+            var face = run.Face;
+            var font = FontFor(face);
+            var metrics = face.Metrics;
+            // Raylib sizes fonts by ascent minus descent; layout sizes them by the em square.
+            var rlSize = run.Size * (metrics.Ascender - metrics.Descender) / metrics.UnitsPerEm;
+            var color = ToRaylib(run.Color);
+            var baseline = ToWindow(new Vector2(run.X, run.Baseline));
+            var top = baseline.Y - face.Ascent(run.Size);
+            var x = baseline.X;
+            foreach (var rune in run.Text.EnumerateRunes())
+            {
+                if (rune.Value != ' ') Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x, top), rlSize, color);
+                x += face.Advance(rune.Value, run.Size);
+            }
+            if (run.Underline)
+            {
+                var (offset, thickness) = face.Underline(run.Size);
+                Raylib.DrawRectangleRec(new Rectangle(baseline.X, baseline.Y + offset - thickness / 2, run.Width, thickness), color);
+            }
+            if (run.Strikethrough)
+            {
+                var (offset, thickness) = face.Strikethrough(run.Size);
+                Raylib.DrawRectangleRec(new Rectangle(baseline.X, baseline.Y - offset - thickness / 2, run.Width, thickness), color);
+            }
+        }
+    }
+
+    private void ReleaseFreed()
+    {
+        foreach (var texture in _textures.Keys.Where(t => t.IsReleased).ToArray())
+        {
+            Raylib.UnloadTexture(_textures[texture].Gpu);
+            _textures.Remove(texture);
+        }
+        foreach (var target in _targets.Keys.Where(t => t.IsReleased).ToArray())
+        {
+            Raylib.UnloadRenderTexture(_targets[target]);
+            _targets.Remove(target);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
+        foreach (var target in _targets.Values) Raylib.UnloadRenderTexture(target);
+        foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
+        foreach (var shader in _shaders.Values.OfType<RlShader>()) Raylib.UnloadShader(shader);
+        _textures.Clear();
+        _targets.Clear();
+        _fonts.Clear();
+        _shaders.Clear();
     }
 
     public static RlColor ToRaylib(Core.Color c)

@@ -1,0 +1,11 @@
+namespace Engine.Rendering;
+
+/// <summary>How a filled sprite grows with its fill amount.</summary>
+public enum FillMethod
+{
+    Horizontal = 0,
+    Vertical = 1,
+    Radial90 = 2,
+    Radial180 = 3,
+    Radial360 = 4,
+}
