@@ -3,6 +3,7 @@ using Orvex.Execution;
 using Stories.Content.Configuration;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
+using Stories.Logic;
 
 namespace Stories.Registry;
 
@@ -13,5 +14,6 @@ public interface ILogicServices : IEnvironmental
     IUpdateProvider? UpdateProvider { get; }
     IExecutor? Executor { get; }
     ISceneInitializer? SceneInitializer { get; }
+    LogicFacade? Logic { get; }
     Config? Config { get; }
 }
