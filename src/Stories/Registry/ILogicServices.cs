@@ -3,6 +3,7 @@ using Orvex.Execution;
 using Stories.Content.Configuration;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
+using Stories.Logic;
 using Stories.Presentation.Audio;
 using Stories.UiDisplay.Display;
 
@@ -17,5 +18,6 @@ public interface ILogicServices : IEnvironmental
     IExecutor? Executor { get; }
     ISceneInitializer? SceneInitializer { get; }
     IAudioController? AudioController { get; }
+    LogicFacade? Logic { get; }
     Config? Config { get; }
 }
