@@ -1,7 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>An animation clip: curves, sprite and active tracks and events over a length in seconds.</summary>
-public sealed class AnimationClip
+public sealed class AnimationClip : Assets.Asset
 {
     public AnimationClip(string name, float length, bool loop,
         IReadOnlyList<ClipCurve>? curves = null, IReadOnlyList<ClipSpriteTrack>? sprites = null,
@@ -15,9 +15,6 @@ public sealed class AnimationClip
         Active = active ?? [];
         Events = [.. (events ?? []).OrderBy(e => e.Time)];
     }
-
-    /// <summary>The asset name: the file name without its extensions.</summary>
-    public string Name { get; }
     public float Length { get; }
     public bool Loop { get; }
     public IReadOnlyList<ClipCurve> Curves { get; }

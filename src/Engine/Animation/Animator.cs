@@ -19,6 +19,7 @@ public sealed class Animator : Component
     private AnimatorController? _controller;
     private LayerRuntime[] _layers = [];
 
+    [Templates.SerializeField]
     public AnimatorController? Controller
     {
         get => _controller;
@@ -32,6 +33,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>Multiplies the speed of every state; 0 freezes the animator where it is.</summary>
+    [Templates.SerializeField]
     public float Speed { get; set; } = 1f;
 
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;

@@ -1,7 +1,7 @@
 namespace Engine.Animation;
 
 /// <summary>An animator controller asset: parameters and layers of states and transitions.</summary>
-public sealed class AnimatorController
+public sealed class AnimatorController : Assets.Asset
 {
     public AnimatorController(string name, IReadOnlyList<AnimatorControllerParameter> parameters, IReadOnlyList<AnimatorControllerLayer> layers)
     {
@@ -11,7 +11,6 @@ public sealed class AnimatorController
         AnimationClips = layers.SelectMany(l => l.States).Select(s => s.Clip).OfType<AnimationClip>().Distinct().ToArray();
     }
 
-    public string Name { get; }
     public IReadOnlyList<AnimatorControllerParameter> Parameters { get; }
     public IReadOnlyList<AnimatorControllerLayer> Layers { get; }
     /// <summary>Every clip its states play, each once.</summary>

@@ -44,5 +44,22 @@ public static class AssetKinds
         Register<Template>([".template.json"], ctx => Template.Parse(ctx.Text, ctx.File, ctx.Loader));
         Register<SceneAsset>([".scene.json"], ctx => SceneAsset.Parse(ctx.Text, ctx.File, ctx.Loader));
         Register<DataAsset>([".asset.json"], ctx => DataAssetReader.Read(ctx.Text, ctx.File, ctx.Loader));
+        Register<Audio.AudioClip>([".wav", ".ogg"], ctx => Wrap(ctx, () => Audio.AudioClip.FromBytes(ctx.Path, ctx.Bytes, ctx.File)));
+        // A reference may name the file with or without its kind ("Fade.controller" or "Fade"), so both spellings resolve.
+        Register<Animation.AnimationClip>([".clip.json", ".json"], ctx => Wrap(ctx, () => Animation.AnimationClipReader.Parse(ctx.Text, ctx.File)));
+        Register<Animation.AnimatorController>([".controller.json", ".json"], ctx => Wrap(ctx, () =>
+            Animation.AnimatorControllerReader.Parse(ctx.Text, ctx.File, clip =>
+                ctx.Loader.Load<Animation.AnimationClip>(clip)
+                ?? throw new Animation.AnimationDataException($"{ctx.File}: the clip \"{clip}\" was not found"))));
+    }
+
+    // Data errors of the animation and audio readers name their file already; the loader reports them as load failures.
+    private static T Wrap<T>(AssetLoadContext ctx, Func<T> read)
+    {
+        try { return read(); }
+        catch (Exception e) when (e is Animation.AnimationDataException or Audio.AudioDataException or InvalidDataException)
+        {
+            throw new AssetLoadException($"{ctx.Loader.Source.Description}/{ctx.File}: {e.Message}", e);
+        }
     }
 }

@@ -1,7 +1,7 @@
 namespace Engine.Audio;
 
 /// <summary>A sound asset read from WAV or Ogg Vorbis: its name, channels, sample rate and length in seconds.</summary>
-public sealed class AudioClip
+public sealed class AudioClip : Assets.Asset
 {
     private AudioClip(string name, AudioFormat format, byte[] encoded, int channels, int sampleRate, float length, WavData? wav)
     {
@@ -14,8 +14,6 @@ public sealed class AudioClip
         Wav = wav;
     }
 
-    /// <summary>The asset name: the file name without extension.</summary>
-    public string Name { get; }
     public AudioFormat Format { get; }
     public int Channels { get; }
     public int SampleRate { get; }
@@ -41,7 +39,7 @@ public sealed class AudioClip
     }
 
     public static AudioClip Load(string filePath) =>
-        FromBytes(Path.GetFileNameWithoutExtension(filePath), File.ReadAllBytes(filePath), filePath);
+        FromBytes(System.IO.Path.GetFileNameWithoutExtension(filePath), File.ReadAllBytes(filePath), filePath);
 
     public override string ToString() => $"AudioClip '{Name}' ({Format}, {Length:0.###}s)";
 }

@@ -19,6 +19,8 @@ public static class TemplateTypes
         Register<SpriteRenderer>();
         Register<Canvas>();
         Register<UiMeshGraphic>();
+        Register<Animation.Animator>();
+        Register<Audio.AudioSource>();
     }
 
     /// <summary>Registers a component or data-asset type under its class name or the given name.</summary>
