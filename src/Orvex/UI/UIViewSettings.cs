@@ -1,13 +1,15 @@
+using Engine.Templates;
+
 namespace Orvex.UI;
 
 /// <summary>The per-window settings stored on a window template.</summary>
 public struct UIViewSettings : IUIViewSettings
 {
-    public UIViewType _type;
-    public bool _isClosedOutside;
-    public bool _isCached;
-    public bool _autoClose;
-    public int _order;
+    [SerializeField("type")] public UIViewType _type;
+    [SerializeField("closedOutside")] public bool _isClosedOutside;
+    [SerializeField("cached")] public bool _isCached;
+    [SerializeField("autoClose")] public bool _autoClose;
+    [SerializeField("order")] public int _order;
 
     public UIViewSettings(UIViewType type, bool isClosedOutside = false, bool isCached = false, bool autoClose = false, int order = 0)
     {

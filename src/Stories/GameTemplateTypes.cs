@@ -1,0 +1,26 @@
+using Engine.Templates;
+using Orvex.UI;
+using Stories.UiDisplay.Display;
+
+namespace Stories;
+
+/// <summary>The game's component types that templates may name: the window views of the window table and the UI scene parts.</summary>
+public static class GameTemplateTypes
+{
+    private static bool _registered;
+
+    public static void Register()
+    {
+        if (_registered) return;
+        _registered = true;
+        TemplateTypes.Register<UIContainer>();
+        TemplateTypes.Register<UICloser>();
+        foreach (var window in WindowTypes()) TemplateTypes.Register(window);
+    }
+
+    /// <summary>Every window view class of the game.</summary>
+    public static IEnumerable<Type> WindowTypes() =>
+        typeof(GameTemplateTypes).Assembly.GetTypes()
+            .Where(t => !t.IsAbstract && t.BaseType is { IsGenericType: true } b && b.GetGenericTypeDefinition() == typeof(Window<,>))
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
+}
