@@ -4,10 +4,11 @@ using System.Text.Json.Serialization;
 namespace Stories.Content.Json;
 
 /// <summary>
-/// Reads untyped JSON values as plain objects: an int when the number fits, else a double; strings; bools;
-/// lists; dictionaries that keep the order of their entries; null.
+/// Reads untyped JSON values as plain objects: an int when the number fits, else a double (or, for the save file,
+/// a long first); strings; bools; lists; dictionaries that keep the order of their entries; null.
 /// </summary>
-public sealed class RawValueConverter : JsonConverter<object>
+/// <remarks>Writing goes by the value's own type, so a value read back is written as the same JSON.</remarks>
+public sealed class RawValueConverter(bool keepLongs = false) : JsonConverter<object>
 {
     public override bool HandleNull => false;
 
@@ -24,7 +25,7 @@ public sealed class RawValueConverter : JsonConverter<object>
         JsonSerializer.Serialize(writer, value, value.GetType(), options);
     }
 
-    private static object? ReadValue(ref Utf8JsonReader reader)
+    private object? ReadValue(ref Utf8JsonReader reader)
     {
         switch (reader.TokenType)
         {
@@ -37,7 +38,9 @@ public sealed class RawValueConverter : JsonConverter<object>
             case JsonTokenType.String:
                 return reader.GetString();
             case JsonTokenType.Number:
-                return reader.TryGetInt32(out var i) ? (object)i : reader.GetDouble();
+                if (reader.TryGetInt32(out var i)) return i;
+                if (keepLongs && reader.TryGetInt64(out var l)) return l;
+                return reader.GetDouble();
             case JsonTokenType.StartArray:
                 var list = new List<object?>();
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) list.Add(ReadValue(ref reader));

@@ -1,3 +1,4 @@
+using Stories.Content.Json;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -35,7 +36,7 @@ public static class SaveJson
             Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
         };
         options.Converters.Add(new ExactInt64Converter());
-        options.Converters.Add(new PlainValueConverter());
+        options.Converters.Add(new RawValueConverter(keepLongs: true));
         options.MakeReadOnly(true);
         return options;
     }
