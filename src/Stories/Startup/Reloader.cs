@@ -111,13 +111,28 @@ public sealed class Reloader : IDisposable
             var services = new CreateServicesTask();
             var components = new InitComponentsTask();
             var camera = new InitCameraTask();
+            var config = new InitConfigTask();
+            var gameSettings = new LoadGameSettingsTask();
+            var loadState = new LoadGameStateTask();
+            var migrateState = new MigrateGameStateTask();
+            var gameState = new InitGameStateTask();
+            var logic = new InitLogicTask();
+            var overrideState = new OverrideGameStateTask();
             var execution = new InitExecutionTask();
 
-            Order = new Queue<IInitTask>([services, components, camera, execution]);
+            Order = new Queue<IInitTask>([services, components, camera, config, gameSettings, loadState, migrateState, gameState,
+                logic, overrideState, execution]);
             Dependencies = new OrderedDictionary<IContextable, IEnumerable<IInitTask>>
             {
                 [components] = [services],
                 [camera] = [services],
+                [config] = [services],
+                [gameSettings] = [services],
+                [loadState] = [services],
+                [migrateState] = [services, loadState],
+                [gameState] = [services, migrateState],
+                [logic] = [services, gameState, gameSettings],
+                [overrideState] = [services, gameState],
                 [execution] = [services, components],
             };
         }

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Orvex.Common;
 using Orvex.Initialize;
 using Stories.Initialize;
+using Stories.Content.Identifiers;
 using Stories.Registry;
 
 namespace Stories.Tests.Startup;
@@ -12,6 +13,7 @@ public sealed class StartupTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
     private readonly CapturingLog _log = new();
+    private readonly StartupResources _resources = new();
     private ILogicServices? _started;
 
     public StartupTests()
@@ -25,6 +27,7 @@ public sealed class StartupTests : IDisposable
         Reloader.Forget();
         _log.Dispose();
         _host.Dispose();
+        _resources.Dispose();
     }
 
     [Fact]
@@ -46,6 +49,9 @@ public sealed class StartupTests : IDisposable
         Assert.Same(services.UpdateProvider, HeadlessHost.FindObject("UpdateProvider")!.GetComponent<EngineEventProvider>());
         Assert.Same(SceneObject.FindObjectOfType<Camera>(), services.Cameras!.UICamera);
         Assert.IsType<EngineLogger>(Logger.Current);
+        Assert.Equal("harbour", services.Config!.DefaultStory);
+        Assert.Equal(20, services.Logic!.Data.Resources.Value![new ResourceId("diamond")]);
+        Assert.Equal("character_mainheroine", services.Logic.Data.Characters.Value!["mira"].Name);
         _host.Step();
         Assert.Null(HeadlessHost.FindObject("Initializer"));
         Assert.Empty(_log.Errors);
@@ -79,5 +85,21 @@ public sealed class StartupTests : IDisposable
         Assert.StartsWith("Initializations failed on Stories.Tests.Startup.StartupTests+Failing with message Smthg went wrng and stack:\n ", error);
         Assert.Null(_started);
         Assert.Equal(1f, Reloader.Progress);
+    }
+
+    [Fact]
+    public void Start_up_continues_a_saved_game_and_falls_back_from_a_story_the_data_no_longer_has()
+    {
+        Directory.CreateDirectory(_resources.DataDir);
+        File.WriteAllText(Path.Combine(_resources.DataDir, "state_v4.json"),
+            """{ "characters": { "mira": { "name": "Ada" } }, "resources": { "diamond": 5 } }""");
+        Engine.Platform.Preferences.SetString("currentStory", "gone");
+        Reloader.Create();
+        Assert.True(_host.RunUntil(() => _started is not null, 10f));
+        var data = _started!.Logic!.Data;
+        Assert.Equal(5, data.Resources.Value![new ResourceId("diamond")]);
+        Assert.Equal("Ada", data.Characters.Value!["mira"].Name);
+        Assert.Contains(_log.Lines, l => l.Level == Engine.Core.LogLevel.Warning && l.Message.Contains("\"gone\""));
+        Assert.Empty(_log.Errors);
     }
 }

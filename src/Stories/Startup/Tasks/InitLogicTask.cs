@@ -1,0 +1,50 @@
+using Engine.Core;
+using Engine.Platform;
+using Orvex.Initialize;
+using Stories.Content.Identifiers;
+
+namespace Stories.Initialize.Tasks;
+
+// The Logic class shares its name with the Stories.Logic namespace.
+using Logic = Stories.Logic.Logic;
+
+/// <summary>Builds the game logic over the state and the story data and registers it.</summary>
+public sealed class InitLogicTask : ProgressInitTask, IContextable<CreateServicesTask>, IContextable<InitGameStateTask>,
+    IContextable<LoadGameSettingsTask>
+{
+    public const string CurrentStoryKey = "currentStory";
+
+    private CreateServicesTask? _servicesCtx;
+    private InitGameStateTask? _stateCtx;
+    private LoadGameSettingsTask? _settingsCtx;
+
+    public override int Weight => 1;
+
+    public void SetContext(object o)
+    {
+        switch (o)
+        {
+            case CreateServicesTask services: _servicesCtx = services; break;
+            case InitGameStateTask state: _stateCtx = state; break;
+            case LoadGameSettingsTask settings: _settingsCtx = settings; break;
+            case null: _servicesCtx = null; break;
+            default: throw new InvalidCastException($"{GetType().Name} does not read from {o.GetType().Name}");
+        }
+    }
+
+    protected override void DoStart()
+    {
+        var services = _servicesCtx!.Services;
+        var config = services.Config ?? throw new InvalidOperationException("The configuration is not registered");
+        var settings = _settingsCtx!.Settings;
+        var story = new StoryId(Preferences.GetString(CurrentStoryKey, config.DefaultStory ?? ""));
+        // A stored story the data no longer holds would stop start-up; the configured default takes its place.
+        if (!settings.StoriesData.ContainsKey(story))
+        {
+            if (Preferences.HasKey(CurrentStoryKey)) Log.Warning("Stored story \"{0}\" is not in the story data; starting \"{1}\"", story, config.DefaultStory);
+            story = new StoryId(config.DefaultStory ?? "");
+        }
+        services.SetLogic(new Logic(_stateCtx!.State, settings, story, config));
+        Done();
+    }
+}

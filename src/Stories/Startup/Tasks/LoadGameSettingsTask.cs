@@ -1,0 +1,31 @@
+using Engine.Assets;
+using Orvex.Initialize;
+using Stories.Content.Schema;
+
+namespace Stories.Initialize.Tasks;
+
+/// <summary>Loads the story data named by the configuration's "Flexible" game-settings path and sets the node save mask.</summary>
+public sealed class LoadGameSettingsTask : ProgressInitTask, IContextable<CreateServicesTask>
+{
+    public const string FlexibleEntry = "Flexible";
+
+    private CreateServicesTask? _context;
+
+    public override int Weight => 5;
+
+    public IGameSettings Settings { get; private set; } = null!;
+
+    public void SetContext(object o) => _context = o is null ? null : (CreateServicesTask)o;
+
+    protected override void DoStart()
+    {
+        var config = _context!.Services.Config ?? throw new InvalidOperationException("The configuration is not registered");
+        if (config.GameSettingsPathes is not { } paths || !paths.TryGetValue(FlexibleEntry, out var path) || string.IsNullOrEmpty(path))
+            throw new InvalidOperationException($"The configuration has no \"gameSettingsPathes\" entry \"{FlexibleEntry}\"");
+        var text = Resources.Load<TextAsset>(path)?.Text
+            ?? throw new InvalidOperationException($"The story data \"{path}\" is missing from the built-in resources");
+        Settings = new GameSettingsCreator(text, path).Create();
+        GameNode.SetSaveFlags(config.SaveFlags);
+        Done();
+    }
+}
