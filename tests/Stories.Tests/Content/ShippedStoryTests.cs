@@ -128,6 +128,7 @@ public sealed class ShippedStoryTests : IDisposable
 
         Assert.Contains(nodes, n => n.Flags == GameNodeFlags.Start);
         Assert.Contains(nodes, n => n.Flags == (GameNodeFlags.Start | GameNodeFlags.SavePoint));
+        Assert.Contains(nodes, n => n.Flags == GameNodeFlags.SavePoint);
         Assert.Contains(nodes, n => n.Flags == GameNodeFlags.Finish);
 
         var actions = nodes.Select(n => n.Action).OfType<GameNodeActionData>().ToList();
