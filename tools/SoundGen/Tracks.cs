@@ -247,7 +247,7 @@ internal static class Tracks
     {
         var syn = new Synth(Rate, 301);
         yield return ("click", Finish(Sum(syn.Tone(1900, 1500, 0.06f, 0.6f, 60), syn.Noise(0.01f, 300, 2000, 8000, 0.3f))));
-        yield return ("back", Finish(Concat(syn.Tone(880, 820, 0.07f, 0.5f, 40), syn.Tone(660, 600, 0.1f, 0.5f, 30))));
+        yield return ("Back", Finish(Concat(syn.Tone(880, 820, 0.07f, 0.5f, 40), syn.Tone(660, 600, 0.1f, 0.5f, 30))));
         yield return ("swap", Finish(syn.Noise(0.22f, 10, 600, 3000, 0.6f, 0.08f)));
         yield return ("page_tick", Finish(syn.Noise(0.08f, 45, 1200, 5000, 0.6f, 0.01f)));
         yield return ("typing_tick", Finish(Sum(syn.Noise(0.02f, 250, 3000, 9000, 0.5f), syn.Tone(2600, 2400, 0.015f, 0.2f, 150))));
