@@ -1,0 +1,7 @@
+namespace Orvex.Localization;
+
+/// <summary>Holds the current language for the localizer.</summary>
+public interface ILanguageChanger
+{
+    Language CurrentLanguage { get; set; }
+}

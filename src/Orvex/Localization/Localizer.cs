@@ -1,0 +1,101 @@
+using Engine.Core;
+
+namespace Orvex.Localization;
+
+/// <summary>The localization hub: one reactive text and one reactive sprite per key, refreshed when the language or a table changes.</summary>
+public static class Localizer
+{
+    private static readonly Dictionary<Language, LocalesStorage> _storages = [];
+    private static readonly Dictionary<string, RxLocale> _locales = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, RxLocalizedImages> _localizedImages = new(StringComparer.Ordinal);
+    private static ILanguageChanger? _changer;
+    private static IImageGettable? _imageStorage;
+
+    public static Dictionary<Language, LanguageInfo> SupportedLanguages { get; } = [];
+
+    public static Language DefaultLanguage => Language.En;
+
+    public static Language CurrentLanguage
+    {
+        get => Changer.CurrentLanguage;
+        set
+        {
+            Changer.CurrentLanguage = value;
+            UpdateLocales();
+        }
+    }
+
+    private static ILanguageChanger Changer =>
+        _changer ?? throw new InvalidOperationException("The localizer has no language changer installed");
+
+    public static void SetCurrentLocaleShortcut(Language shortcut) => CurrentLanguage = shortcut;
+
+    public static void SetLanguageChanger(ILanguageChanger changer) => _changer = changer;
+
+    public static void SetImageStorage(IImageGettable storage) => _imageStorage = storage;
+
+    /// <summary>Installs (or, without <paramref name="forceRecreate"/>, extends) a language's table, then refreshes every text and sprite.</summary>
+    public static void UpdateTranslations(Language language, Dictionary<string, string> data, bool forceRecreate)
+    {
+        if (forceRecreate || !_storages.TryGetValue(language, out var storage)) _storages[language] = new LocalesStorage(data);
+        else storage.AddTranslationData(data);
+        UpdateLocales();
+        UpdateImages();
+    }
+
+    /// <summary>The shared reactive text of the key; a key keeps the arguments of its first request for the whole run.</summary>
+    public static IRxLocale Get(string key, params object?[] args)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_locales.TryGetValue(key, out var cached)) return cached;
+        var locale = new RxLocale(key, args ?? [], TryGet);
+        _locales.Add(key, locale);
+        return locale;
+    }
+
+    public static IRxLocalizedImage GetRxImage(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_localizedImages.TryGetValue(key, out var cached)) return cached;
+        var image = new RxLocalizedImages(key, TryGet);
+        _localizedImages.Add(key, image);
+        return image;
+    }
+
+    private static void UpdateLocales()
+    {
+        // A snapshot: a subscriber may ask for a new key while the refresh runs.
+        foreach (var locale in _locales.Values.ToArray())
+        {
+            try { locale.Refresh(); }
+            catch (ArgumentException e)
+            {
+                // One broken text must not leave the texts after it in the old language.
+                Log.Error("Localized text \"{0}\" was not refreshed: {1}", locale.Key, e.Message);
+            }
+        }
+    }
+
+    private static void UpdateImages()
+    {
+        foreach (var image in _localizedImages.Values.ToArray()) image.Refresh();
+    }
+
+    private static string TryGet(string key, object?[] args) =>
+        _storages.TryGetValue(CurrentLanguage, out var storage) ? storage.TryGet(key, args) : key;
+
+    private static object? TryGet(string key) =>
+        (_imageStorage ?? throw new InvalidOperationException("The localizer has no localized sprite source installed"))
+        .GetLocalizedSprite(CurrentLanguage, key);
+
+    /// <summary>Forgets every table, cached text, changer and sprite source (a new run, a new test).</summary>
+    internal static void Reset()
+    {
+        _storages.Clear();
+        _locales.Clear();
+        _localizedImages.Clear();
+        SupportedLanguages.Clear();
+        _changer = null;
+        _imageStorage = null;
+    }
+}

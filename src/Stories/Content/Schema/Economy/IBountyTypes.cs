@@ -1,0 +1,7 @@
+namespace Stories.Content.Schema.Economy;
+
+/// <summary>A story's bounty tables.</summary>
+public interface IBountyTypes
+{
+    Bounties BountiesTypes { get; }
+}
