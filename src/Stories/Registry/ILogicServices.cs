@@ -1,5 +1,6 @@
 using Orvex.Common;
 using Orvex.Execution;
+using Stories.Content.Configuration;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.UiDisplay.Display;
@@ -14,4 +15,5 @@ public interface ILogicServices : IEnvironmental
     IUpdateProvider? UpdateProvider { get; }
     IExecutor? Executor { get; }
     ISceneInitializer? SceneInitializer { get; }
+    Config? Config { get; }
 }

@@ -1,5 +1,6 @@
 using Orvex.Common;
 using Orvex.Execution;
+using Stories.Content.Configuration;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.UiDisplay.Display;
@@ -15,12 +16,15 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public IUpdateProvider? UpdateProvider { get; private set; }
     public ISceneInitializer? SceneInitializer { get; private set; }
     public IExecutor? Executor { get; private set; }
+    public Config? Config { get; private set; }
 
     public void SetSceneController(ISceneController sceneController) => SceneController = sceneController;
 
     public void SetUI(UIService ui) => UI = ui;
 
     public void SetCommon(IUpdateProvider updateProvider) => UpdateProvider = updateProvider;
+
+    public void SetConfig(Config config) => Config = config;
 
     public void SetCamera(CameraService cameras) => Cameras = cameras;
 

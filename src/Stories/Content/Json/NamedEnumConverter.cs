@@ -24,4 +24,15 @@ public sealed class NamedEnumConverter<T> : JsonConverter<T> where T : struct, E
     }
 
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());
+
+    public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        var text = reader.GetString()!;
+        return EnumText.TryParse<T>(text, ignoreCase: false, out var value)
+            ? value
+            : throw new JsonException($"expected {typeof(T).Name}: key \"{text}\" is not one of {EnumText.Names<T>()}");
+    }
+
+    public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+        writer.WritePropertyName(value.ToString());
 }
