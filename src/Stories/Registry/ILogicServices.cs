@@ -3,6 +3,10 @@ using Orvex.Execution;
 using Stories.Content.Configuration;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
+using Stories.Logic;
+using Stories.PlatformServices.Ads;
+using Stories.PlatformServices.Purchases;
+using Stories.PlatformServices.Statistics;
 using Stories.UiDisplay.Display;
 
 namespace Stories.Registry;
@@ -15,5 +19,9 @@ public interface ILogicServices : IEnvironmental
     IUpdateProvider? UpdateProvider { get; }
     IExecutor? Executor { get; }
     ISceneInitializer? SceneInitializer { get; }
+    IStatistics? Statistics { get; }
+    LogicFacade? Logic { get; }
     Config? Config { get; }
+    PurchasingModel? PurchasesModel { get; }
+    AdsModel? AdvertisementModel { get; }
 }

@@ -3,9 +3,16 @@ using Orvex.Execution;
 using Stories.Content.Configuration;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
+using Stories.Logic;
+using Stories.PlatformServices.Ads;
+using Stories.PlatformServices.Purchases;
+using Stories.PlatformServices.Statistics;
 using Stories.UiDisplay.Display;
 
 namespace Stories.Registry;
+
+// Brings the Logic class in ahead of the Stories.Logic namespace, which the name would otherwise mean here.
+using Logic = Stories.Logic.Logic;
 
 /// <summary>The one registry of the game's services, filled slot by slot during start-up and handed to every flow and view.</summary>
 public sealed class Services : ILogicServices, IViewServices, IDisposable
@@ -16,21 +23,34 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public IUpdateProvider? UpdateProvider { get; private set; }
     public ISceneInitializer? SceneInitializer { get; private set; }
     public IExecutor? Executor { get; private set; }
+    public IStatistics? Statistics { get; private set; }
+    public LogicFacade? Logic { get; private set; }
     public Config? Config { get; private set; }
+    public PurchasingModel? PurchasesModel { get; private set; }
+    public AdsModel? AdvertisementModel { get; private set; }
 
     public void SetSceneController(ISceneController sceneController) => SceneController = sceneController;
-
-    public void SetUI(UIService ui) => UI = ui;
 
     public void SetCommon(IUpdateProvider updateProvider) => UpdateProvider = updateProvider;
 
     public void SetConfig(Config config) => Config = config;
+
+    /// <summary>Wraps the logic in a facade over the configuration in the registry now; set the configuration first.</summary>
+    public void SetLogic(Logic logic) => Logic = new LogicFacade(logic, Config);
+
+    public void SetUI(UIService ui) => UI = ui;
 
     public void SetCamera(CameraService cameras) => Cameras = cameras;
 
     public void SetSceneInitializer(ISceneInitializer sceneInitializer) => SceneInitializer = sceneInitializer;
 
     public void SetExecutor(IExecutor executor) => Executor = executor;
+
+    public void SetStatistics(IStatistics statistics) => Statistics = statistics;
+
+    public void SetPurchasingModel(PurchasingModel purchasesModel) => PurchasesModel = purchasesModel;
+
+    public void SetAdsModel(AdsModel adsModel) => AdvertisementModel = adsModel;
 
     public void Dispose() { }
 }

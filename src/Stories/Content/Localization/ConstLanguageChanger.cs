@@ -1,0 +1,19 @@
+using Orvex.Localization;
+
+namespace Stories.Content.Localization;
+
+/// <summary>A language holder with a fixed language; setting the language is ignored.</summary>
+public sealed class ConstLanguageChanger : ILanguageChanger
+{
+    private readonly Language _сurrentLanguage;
+
+    public ConstLanguageChanger() : this(Language.Undefined) { }
+
+    public ConstLanguageChanger(Language сurrentLanguage) => _сurrentLanguage = сurrentLanguage;
+
+    public Language CurrentLanguage
+    {
+        get => _сurrentLanguage;
+        set { }
+    }
+}

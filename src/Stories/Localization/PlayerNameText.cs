@@ -1,0 +1,21 @@
+using Orvex.Localization;
+
+namespace Stories.Sources.Localization;
+
+/// <summary>The player's name as it is put into a text: its translation when the name is a localization key (default
+/// names are), otherwise the name itself, and never markup.</summary>
+public static class PlayerNameText
+{
+    // Localization keys never hold these; a name that does is typed text and is shown exactly as typed.
+    private static readonly char[] KeySyntax = ['[', ']', '{', '}'];
+
+    public static string Of(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return "";
+        var shown = name.IndexOfAny(KeySyntax) >= 0 ? name : Localizer.Get(name).ToString() ?? name;
+        return NeutralizeMarkup(shown);
+    }
+
+    /// <summary>Replaces the angle brackets with look-alike marks, so a name cannot open a rich-text tag.</summary>
+    public static string NeutralizeMarkup(string text) => text.Replace('<', '\u2039').Replace('>', '\u203A');
+}

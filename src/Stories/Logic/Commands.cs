@@ -1,0 +1,105 @@
+using Engine.Core;
+using Stories.Content.Identifiers;
+using Stories.Logic.State;
+
+namespace Stories.Logic;
+
+/// <summary>The command pipeline: packs the arguments, has the logic run the operation of that name, then counts the
+/// success toward a save or logs the failure. Nothing is thrown to the caller and nothing is rolled back.</summary>
+public sealed class Commands : ICommands
+{
+    public const string ErrorPrefix = "Error while executing command ";
+
+    /// <summary>The operations story data may name, each taking one dictionary argument.</summary>
+    public static IReadOnlyList<string> StoryDataCommands { get; } = [nameof(SetChoice), nameof(PassThisNodeWithConditions)];
+
+    private readonly ICommandExecutor _executor;
+    private readonly StateSaver _stateSaver;
+
+    public Commands(ICommandExecutor executor, StateSaver stateSaver)
+    {
+        _executor = executor;
+        _stateSaver = stateSaver;
+    }
+
+    public void ClearName(CharacterId id) => Run(nameof(ClearName), id);
+
+    public void ChangeName(CharacterId id, string name) => Run(nameof(ChangeName), id, name);
+
+    public void ResetNames() => Run(nameof(ResetNames));
+
+    public void ChangeNode(StoryId story, string nodeId) => Run(nameof(ChangeNode), story, nodeId);
+
+    public void SpendFunds(Dictionary<ResourceId, int> cost) => Run(nameof(SpendFunds), cost);
+
+    public void AddFunds(Dictionary<ResourceId, int> resources) => Run(nameof(AddFunds), resources);
+
+    public void Exchange(ResourceId from, ResourceId to, int rate) => Run(nameof(Exchange), from, to, rate);
+
+    public void SetBodyColor(CharacterId id, BodyColorId bodyColor) => Run(nameof(SetBodyColor), id, bodyColor);
+
+    public void SetHair(CharacterId id, HairId hair) => Run(nameof(SetHair), id, hair);
+
+    public void SetHairColor(CharacterId id, HairColorId hairColor) => Run(nameof(SetHairColor), id, hairColor);
+
+    public void SetClothes(CharacterId id, ClothesId clothes) => Run(nameof(SetClothes), id, clothes);
+
+    public void SetJewelry(CharacterId id, JewelryId jewelry) => Run(nameof(SetJewelry), id, jewelry);
+
+    public void ClearCharactersLoocks() => Run(nameof(ClearCharactersLoocks));
+
+    public void SetBountyTaken(bool state) => Run(nameof(SetBountyTaken), state);
+
+    public void SetChapterFinished(bool state, int chapterIndex) => Run(nameof(SetChapterFinished), state, chapterIndex);
+
+    public void SetCurrentStory(StoryId story) => Run(nameof(SetCurrentStory), story);
+
+    public void SetNextChapter(StoryId story) => Run(nameof(SetNextChapter), story);
+
+    public void SetCurrentAdIndex(int index) => Run(nameof(SetCurrentAdIndex), index);
+
+    public void SetReplenishTimer(long value) => Run(nameof(SetReplenishTimer), value);
+
+    public void ResetChapter(int chapterIndex) => Run(nameof(ResetChapter), chapterIndex);
+
+    public void ResetStory(StoryId story) => Run(nameof(ResetStory), story);
+
+    public void SetStoryFinished(StoryId storyId, bool IsFinished) => Run(nameof(SetStoryFinished), storyId, IsFinished);
+
+    public void SetChoice(Dictionary<string, object?> choicesMade) => Run(nameof(SetChoice), choicesMade);
+
+    /// <summary>Lets a story node pass without changing anything; it runs nothing and counts nothing toward a save.</summary>
+    public void PassThisNodeWithConditions(Dictionary<string, object?> nullDict) { }
+
+    /// <summary>Runs an operation that story data names, with its one argument. Only <see cref="StoryDataCommands"/> can be
+    /// named; anything else, or an argument that is not a dictionary, is a logged data error and changes nothing.</summary>
+    public bool TryInvoke(string? name, object? argument, string where)
+    {
+        if (name is not (nameof(SetChoice) or nameof(PassThisNodeWithConditions)))
+        {
+            Log.Error("{0}: story data names the command \"{1}\", which it cannot run (allowed: {2})", where, name, string.Join(", ", StoryDataCommands));
+            return false;
+        }
+        if (argument is not Dictionary<string, object?> dictionary)
+        {
+            Log.Error("{0}: the command \"{1}\" takes an object of values as \"args\", got {2}", where, name, argument?.GetType().Name ?? "null");
+            return false;
+        }
+        if (name == nameof(SetChoice)) SetChoice(dictionary);
+        else PassThisNodeWithConditions(dictionary);
+        return true;
+    }
+
+    private void Run(string command, params object?[] args)
+    {
+        var result = _executor.Execute(command, args);
+        if (!result.Result)
+        {
+            Log.Error(ErrorPrefix + result.Error);
+            return;
+        }
+        // Money is what players miss most after a crash, so a grant (a purchase, an ad reward) is written at once.
+        if (command == nameof(AddFunds)) _stateSaver.TrySave(true);
+        else _stateSaver.TrySave(false);
+    }
+}

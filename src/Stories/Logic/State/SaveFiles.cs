@@ -1,0 +1,43 @@
+using System.Globalization;
+
+namespace Stories.Logic.State;
+
+/// <summary>Names of the versioned save files inside the data folder.</summary>
+public static class SaveFiles
+{
+    public const string CorruptSuffix = ".corrupt";
+
+    /// <summary>The file name of one save version: the configured "statePath" format with the version at {0}.</summary>
+    public static string NameFor(string statePathFormat, int version)
+    {
+        string name;
+        try { name = string.Format(CultureInfo.InvariantCulture, statePathFormat, version); }
+        catch (FormatException e)
+        {
+            throw new InvalidDataException($"Config \"statePath\" \"{statePathFormat}\" is not a file name format with {{0}} for the version: {e.Message}", e);
+        }
+        // The name comes from the configuration and its overlay file; it must not lead out of the data folder.
+        if (name.Length == 0 || Path.IsPathRooted(name) || name.Split('/', '\\').Any(s => s is "" or "." or ".."))
+            throw new InvalidDataException($"Config \"statePath\" gives \"{name}\" for version {version}: a save file name must be a plain relative path inside the data folder");
+        return name;
+    }
+
+    public static string PathFor(string folder, string statePathFormat, int version) => Path.Combine(folder, NameFor(statePathFormat, version));
+
+    /// <summary>Temporary files that an interrupted write left beside the save (see <see cref="Engine.Platform.AtomicFile"/>).</summary>
+    public static IEnumerable<string> LeftoverTemporaryFiles(string savePath)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(savePath))!;
+        if (!Directory.Exists(folder)) return [];
+        return Directory.EnumerateFiles(folder, "." + Path.GetFileName(savePath) + ".*.tmp");
+    }
+
+    /// <summary>Moves an unreadable save aside, keeping any earlier one moved aside too; returns the new path.</summary>
+    public static string MoveAside(string path)
+    {
+        var target = path + CorruptSuffix;
+        for (var i = 1; File.Exists(target); i++) target = path + CorruptSuffix + "." + i.ToString(CultureInfo.InvariantCulture);
+        File.Move(path, target);
+        return target;
+    }
+}

@@ -1,0 +1,243 @@
+using System.Text;
+using Stories.Content.Configuration;
+using Stories.Content.Identifiers;
+using Stories.Content.Schema.Looks;
+using Stories.Logic.State;
+using static Stories.Tests.Logic.LogicFixture;
+
+namespace Stories.Tests.Logic;
+
+public sealed class SaveTests
+{
+    private static SaveLoadResult LoadFrom(LogicHarness h, StateType type = StateType.Plain, int version = 4) =>
+        new SaveLoader(StateProviderCreator.Create(type), h.Dir.Path, "state{0}.json", version).Load();
+
+    [Fact]
+    public void The_save_document_keeps_its_names_order_and_exact_values()
+    {
+        var state = new StaticGameState { _resources = new Dictionary<string, int> { ["diamond"] = 3 } };
+        state.Characters = new() { ["mainheroine"] = new CharacterState { Name = "Аня", Look = new LookState().Copy(new BodyColorId("tan")), ItemsOwned = new BoughtItemsData() } };
+        state.Stories = new()
+        {
+            ["tide"] = new StoryProgress
+            {
+                CurrentChapterIndex = 1,
+                ChaptersData = [new ChaptersData { GameNode = "c0_pick", Bounty = true }, new ChaptersData { ChapterIsFinished = true }],
+                ChoicesMade = new() { ["a"] = 1, ["tags"] = new List<object?> { "x", null }, ["big"] = 9007199254740993L },
+            },
+        };
+        state.LastReplenishTime = -8584000000000000001L;
+        state.CurrentActiveAdIndex = 2;
+
+        var text = state.Serialize();
+        Assert.Equal(
+            """{"characters":{"mainheroine":{"name":"Аня","look":{"bodyColor":"tan","hair":null,"hairColor":null,"clothes":null,"jewelry":null},"itemsOwned":{"boughtCustomItems":[]}}},"resources":{"diamond":3},"stories":{"tide":{"currentChapter":1,"chaptersData":[{"node":"c0_pick","bounty":true,"ChapterIsFinished":false},{"node":null,"bounty":false,"ChapterIsFinished":true}],"choicesMade":{"a":1,"tags":["x",null],"big":"9007199254740993"},"storyFinished":false}},"lastReplenishTime":"-8584000000000000001","currentActiveAdIndex":2}""",
+            text);
+
+        var back = StaticGameState.FromJson(text, "test");
+        Assert.Equal(text, back.Serialize());
+        Assert.Equal(-8584000000000000001L, back.LastReplenishTime);
+        Assert.Equal(new BodyColorId("tan"), back.Characters!["mainheroine"].Look!.BodyColor);
+    }
+
+    [Fact]
+    public void Balances_set_through_the_document_only_fill_an_empty_state_and_notify_on_every_new_dictionary()
+    {
+        var state = new StaticGameState();
+        var seen = new List<Dictionary<ResourceId, int>?>();
+        using var subscription = R3.ObservableSubscribeExtensions.Subscribe(state.State.Resources, seen.Add);
+        Assert.Equal([null], seen);
+
+        state._resources = new() { ["diamond"] = 1 };
+        state._resources = new() { ["diamond"] = 99 };
+        Assert.Equal(1, state.Resources![new ResourceId("diamond")]);
+        state.Resources = new() { [new ResourceId("coin")] = 4 };
+        Assert.Equal(3, seen.Count);
+
+        Assert.Empty(StaticGameState.FromJson("""{"resources":null}""", "t").Resources!);
+        Assert.Empty(StaticGameState.FromJson("{}", "t").Resources!);
+        Assert.Equal(0L, StaticGameState.FromJson("""{"lastReplenishTime":0}""", "t").LastReplenishTime);
+    }
+
+    [Theory]
+    [InlineData(StateType.Plain)]
+    [InlineData(StateType.Encrypted)]
+    public void A_saved_game_loads_back_whole(StateType type)
+    {
+        using var h = new LogicHarness(stateProviderType: (int)type);
+        h.Started();
+        h.Commands.ChangeName(Heroine, "Зоя");
+        h.Commands.SetChoice(new() { ["met"] = true });
+        h.Commands.SetReplenishTimer(BinaryDate.Encode(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)));
+        var saved = File.ReadAllBytes(h.SavePath);
+        Assert.Equal(type == StateType.Plain, Encoding.UTF8.GetString(saved).Contains("Зоя"));
+
+        var loaded = LoadFrom(h, type);
+        Assert.Equal(h.SavePath, loaded.Path);
+        Assert.Equal(h.State.Serialize(), loaded.State!.Serialize());
+    }
+
+    [Fact]
+    public void With_a_batch_of_three_every_third_success_writes_and_failures_do_not_count()
+    {
+        using var h = new LogicHarness(maxBatchCommands: 3);
+        var saver = new StateSaver(h.Logic, h.Config);
+        Assert.Equal([false, false, true, false, false, true], Enumerable.Range(0, 6).Select(_ => saver.TrySave(false)));
+        File.Delete(h.SavePath);
+
+        var writes = new List<int>();
+        for (var i = 1; i <= 9; i++)
+        {
+            h.Commands.ChangeName(Heroine, "Xy");
+            if (File.Exists(h.SavePath))
+            {
+                writes.Add(i);
+                File.Delete(h.SavePath);
+            }
+            h.Commands.SpendFunds([]);
+            Assert.False(File.Exists(h.SavePath));
+        }
+        Assert.Equal([3, 6, 9], writes);
+    }
+
+    [Fact]
+    public void A_grant_is_written_at_once_and_pending_work_on_pause_and_quit()
+    {
+        using var h = new LogicHarness(maxBatchCommands: 10);
+        h.Commands.ChangeName(Heroine, "Anna");
+        Assert.False(File.Exists(h.SavePath));
+        h.Commands.AddFunds(new() { [Ticket] = 1 });
+        Assert.Contains("\"ticket\":3", File.ReadAllText(h.SavePath));
+
+        h.Commands.ChangeName(Heroine, "Bella");
+        h.Host.SetPaused(true);
+        Assert.Contains("Bella", File.ReadAllText(h.SavePath));
+        h.Host.SetPaused(false);
+
+        File.Delete(h.SavePath);
+        h.Host.SetPaused(true);
+        Assert.False(File.Exists(h.SavePath), "nothing new to write");
+        h.Host.SetPaused(false);
+
+        h.Commands.ChangeName(Heroine, "Cleo");
+        h.Host.Dispose();
+        Assert.Contains("Cleo", File.ReadAllText(h.SavePath));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_and_retried_by_the_next_command()
+    {
+        using var h = new LogicHarness();
+        Directory.CreateDirectory(h.SavePath);
+        h.Commands.ChangeName(Heroine, "Anna");
+        Assert.Contains(h.Log.Errors, e => e.StartsWith("Cannot write the save file " + h.SavePath, StringComparison.Ordinal));
+        Assert.Empty(h.CommandErrors);
+
+        Directory.Delete(h.SavePath);
+        h.Commands.ClearName(Stephen);
+        Assert.Contains("Anna", File.ReadAllText(h.SavePath));
+    }
+
+    [Fact]
+    public void A_save_interrupted_midway_loses_nothing()
+    {
+        using var h = new LogicHarness();
+        h.Commands.ChangeName(Heroine, "Anna");
+        var before = File.ReadAllText(h.SavePath);
+        // A process killed while writing leaves a torn temporary file beside the save it was replacing.
+        var torn = h.Dir.File(".state4.json.1a2b3c4d.tmp");
+        File.WriteAllText(torn, before[..(before.Length / 2)]);
+
+        var loaded = LoadFrom(h);
+        Assert.Equal(before, loaded.State!.Serialize());
+        Assert.False(File.Exists(torn));
+    }
+
+    [Theory]
+    [InlineData(StateType.Plain, "{\"characters\":")]
+    [InlineData(StateType.Plain, "{\"stories\":{\"tide\":{\"currentChapter\":\"one\"}}}")]
+    [InlineData(StateType.Plain, "[1,2]")]
+    [InlineData(StateType.Encrypted, "not ciphertext at all")]
+    public void A_save_that_cannot_be_read_is_moved_aside_and_a_new_game_starts(StateType type, string content)
+    {
+        using var h = new LogicHarness();
+        File.WriteAllText(h.Dir.File("state3.json"), "{}");
+        File.WriteAllText(h.SavePath, content);
+
+        var loaded = LoadFrom(h, type);
+        Assert.Null(loaded.State);
+        Assert.False(File.Exists(h.SavePath));
+        Assert.Equal(content, File.ReadAllText(h.SavePath + ".corrupt"));
+        Assert.True(File.Exists(h.Dir.File("state3.json")), "older saves stay while the newest did not load");
+        Assert.Contains(h.Log.Errors, e => e.Contains("moved aside to " + h.SavePath + ".corrupt"));
+
+        File.WriteAllText(h.SavePath, content);
+        LoadFrom(h, type);
+        Assert.True(File.Exists(h.SavePath + ".corrupt.1"), "an earlier file moved aside is kept");
+    }
+
+    [Fact]
+    public void Older_versions_are_deleted_once_the_newest_has_loaded()
+    {
+        using var h = new LogicHarness();
+        File.WriteAllText(h.Dir.File("state1.json"), "{}");
+        File.WriteAllText(h.Dir.File("state3.json"), """{"looks":{"mainheroine":{"hair":"curls"}},"resources":{"diamond":7}}""");
+        File.WriteAllText(h.Dir.File("state5.json"), "{}");
+
+        var loaded = LoadFrom(h, version: 4);
+        Assert.Equal(3, loaded.Version);
+        Assert.Equal(new HairId("curls"), loaded.State!.Characters!["mainheroine"].Look!.Hair);
+        Assert.Equal(7, loaded.State.Resources![Diamond]);
+        Assert.False(File.Exists(h.Dir.File("state1.json")));
+        Assert.True(File.Exists(h.Dir.File("state3.json")), "the loaded file stays until the new version is written");
+        Assert.True(File.Exists(h.Dir.File("state5.json")), "files above the configured version are not touched");
+    }
+
+    [Theory]
+    [InlineData(StateType.Plain, 1)]
+    [InlineData(StateType.Plain, 2)]
+    [InlineData(StateType.Encrypted, 2)]
+    public void Saves_of_versions_1_and_2_are_not_carried_over_and_not_moved_aside(StateType type, int version)
+    {
+        using var h = new LogicHarness();
+        var path = h.Dir.File($"state{version}.json");
+        File.WriteAllText(path, """{"name":"Old","resources":{"diamond":1}}""");
+
+        var loaded = LoadFrom(h, type);
+        Assert.Null(loaded.State);
+        Assert.True(File.Exists(path));
+        Assert.DoesNotContain(h.Log.Errors, e => e.Contains("moved aside"));
+    }
+
+    [Fact]
+    public void No_save_file_and_no_configured_version_both_mean_a_new_game()
+    {
+        using var h = new LogicHarness();
+        Assert.Null(LoadFrom(h).State);
+        Assert.Null(new SaveLoader(new PlainStateProvider(), h.Dir.Path, null, 4).Load().State);
+        Assert.Null(new SaveLoader(new PlainStateProvider(), h.Dir.Path, "state{0}.json", 0).Load().State);
+    }
+
+    [Theory]
+    [InlineData(0, "PlainStateProvider", null)]
+    [InlineData(1, "EncryptedStateProvider", null)]
+    [InlineData(7, "EncryptedStateProvider", "Incorrect configuration for stateProviderType. Expected \"Plain\" or \"Encrypted\", got 7. Using encrypted by default.")]
+    public void The_configuration_picks_the_back_end(int type, string expected, string? error)
+    {
+        using var log = new CapturingLog();
+        Assert.Equal(expected, StateProviderCreator.Create((StateType)type).GetType().Name);
+        Assert.Equal(error is null ? [] : [error], log.Errors);
+    }
+
+    [Theory]
+    [InlineData("state{0}.json", 4, "state4.json")]
+    [InlineData("save.json", 4, "save.json")]
+    public void Each_version_has_its_file_name(string format, int version, string expected) => Assert.Equal(expected, SaveFiles.NameFor(format, version));
+
+    [Theory]
+    [InlineData("../state{0}.json")]
+    [InlineData("/tmp/state{0}.json")]
+    [InlineData("state{1}.json")]
+    public void A_save_name_leading_out_of_the_data_folder_is_refused(string format) =>
+        Assert.Throws<InvalidDataException>(() => SaveFiles.NameFor(format, 4));
+}
