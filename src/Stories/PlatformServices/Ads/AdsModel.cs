@@ -1,5 +1,6 @@
 using Engine.Core;
 using Stories.Content.Identifiers;
+using Stories.Logic;
 using Stories.PlatformServices.Statistics;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.Display;
@@ -19,6 +20,9 @@ public sealed class AdsModel
     private SceneId _sceneId;
     private int _chapterIndex = -1;
     private int _reward;
+
+    public AdsModel(IAdvertisementProvider provider, LogicFacade logic, IStatistics statistics, IUIService ui, MidnightTimer timer)
+        : this(provider, new PlatformLogic(logic), statistics, ui, timer) { }
 
     public AdsModel(IAdvertisementProvider provider, IPlatformLogic logic, IStatistics statistics, IUIService ui, MidnightTimer timer)
     {

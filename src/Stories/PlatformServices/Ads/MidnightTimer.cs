@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Core;
 using Engine.Platform;
+using Stories.Logic;
 
 namespace Stories.PlatformServices.Ads;
 
@@ -18,6 +19,8 @@ public sealed class MidnightTimer
         _midnightTimerName = lengthKey;
         _startTime = startKey;
     }
+
+    public void Initialize(LogicFacade logic) => Initialize(new PlatformLogic(logic));
 
     /// <summary>Sets the default reset (ad index to 0, a new cooldown) and checks the cooldown once.</summary>
     public void Initialize(IPlatformLogic logic)

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Orvex.Localization;
 using Stories.Content.Configuration;
+using Stories.Logic;
 
 namespace Stories.PlatformServices.Notifications;
 
@@ -12,6 +13,9 @@ public static class ComeBackNotifications
     public const string LargeIcon = "push_icon_large";
     public const int SoonId = 0;
     public const int FirstComebackId = 10;
+
+    public static NotificationSender Create(Config config, LogicFacade logic, INotificationsClient client) =>
+        Create(config, new PlatformLogic(logic), client);
 
     public static NotificationSender Create(Config config, IPlatformLogic logic, INotificationsClient client)
     {

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema.Economy;
+using Stories.Logic;
 using Stories.PlatformServices.Statistics;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.Display;
@@ -17,6 +18,9 @@ public sealed class PurchasingModel
     private readonly IPlatformLogic _logic;
     private string? _clickedProduct;
     private Transform? _clickedTransform;
+
+    public PurchasingModel(IPurchasesManager manager, LogicFacade logic, IStatistics statistics, IUIService ui)
+        : this(manager, new PlatformLogic(logic), statistics, ui) { }
 
     public PurchasingModel(IPurchasesManager manager, IPlatformLogic logic, IStatistics statistics, IUIService ui)
     {
