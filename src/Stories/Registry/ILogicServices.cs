@@ -5,6 +5,7 @@ using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.Logic;
 using Stories.PlatformServices.Ads;
+using Stories.PlatformServices.Pause;
 using Stories.PlatformServices.Purchases;
 using Stories.PlatformServices.Statistics;
 using Stories.UiDisplay.Display;
@@ -24,4 +25,5 @@ public interface ILogicServices : IEnvironmental
     Config? Config { get; }
     PurchasingModel? PurchasesModel { get; }
     AdsModel? AdvertisementModel { get; }
+    PauseScreenController? PauseScreenController { get; }
 }

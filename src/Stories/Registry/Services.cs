@@ -5,6 +5,7 @@ using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.Logic;
 using Stories.PlatformServices.Ads;
+using Stories.PlatformServices.Pause;
 using Stories.PlatformServices.Purchases;
 using Stories.PlatformServices.Statistics;
 using Stories.UiDisplay.Display;
@@ -28,6 +29,7 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public Config? Config { get; private set; }
     public PurchasingModel? PurchasesModel { get; private set; }
     public AdsModel? AdvertisementModel { get; private set; }
+    public PauseScreenController? PauseScreenController { get; private set; }
 
     public void SetSceneController(ISceneController sceneController) => SceneController = sceneController;
 
@@ -51,6 +53,8 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public void SetPurchasingModel(PurchasingModel purchasesModel) => PurchasesModel = purchasesModel;
 
     public void SetAdsModel(AdsModel adsModel) => AdvertisementModel = adsModel;
+
+    public void SetPauseController(PauseScreenController pauseScreenController) => PauseScreenController = pauseScreenController;
 
     public void Dispose() { }
 }
