@@ -4,6 +4,10 @@ using Stories.Content.Configuration;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.Logic;
+using Stories.PlatformServices.Ads;
+using Stories.PlatformServices.Pause;
+using Stories.PlatformServices.Purchases;
+using Stories.PlatformServices.Statistics;
 using Stories.Presentation.Audio;
 using Stories.UiDisplay.Display;
 
@@ -18,6 +22,10 @@ public interface ILogicServices : IEnvironmental
     IExecutor? Executor { get; }
     ISceneInitializer? SceneInitializer { get; }
     IAudioController? AudioController { get; }
+    IStatistics? Statistics { get; }
     LogicFacade? Logic { get; }
     Config? Config { get; }
+    PurchasingModel? PurchasesModel { get; }
+    AdsModel? AdvertisementModel { get; }
+    PauseScreenController? PauseScreenController { get; }
 }

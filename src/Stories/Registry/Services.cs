@@ -4,6 +4,10 @@ using Stories.Content.Configuration;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.Logic;
+using Stories.PlatformServices.Ads;
+using Stories.PlatformServices.Pause;
+using Stories.PlatformServices.Purchases;
+using Stories.PlatformServices.Statistics;
 using Stories.Presentation.Audio;
 using Stories.UiDisplay.Display;
 
@@ -22,8 +26,12 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public IUpdateProvider? UpdateProvider { get; private set; }
     public ISceneInitializer? SceneInitializer { get; private set; }
     public IExecutor? Executor { get; private set; }
+    public IStatistics? Statistics { get; private set; }
     public LogicFacade? Logic { get; private set; }
     public Config? Config { get; private set; }
+    public PurchasingModel? PurchasesModel { get; private set; }
+    public AdsModel? AdvertisementModel { get; private set; }
+    public PauseScreenController? PauseScreenController { get; private set; }
 
     public void SetSceneController(ISceneController sceneController) => SceneController = sceneController;
 
@@ -43,6 +51,14 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public void SetSceneInitializer(ISceneInitializer sceneInitializer) => SceneInitializer = sceneInitializer;
 
     public void SetExecutor(IExecutor executor) => Executor = executor;
+
+    public void SetStatistics(IStatistics statistics) => Statistics = statistics;
+
+    public void SetPurchasingModel(PurchasingModel purchasesModel) => PurchasesModel = purchasesModel;
+
+    public void SetAdsModel(AdsModel adsModel) => AdvertisementModel = adsModel;
+
+    public void SetPauseController(PauseScreenController pauseScreenController) => PauseScreenController = pauseScreenController;
 
     public void Dispose() { }
 }

@@ -1,0 +1,30 @@
+using Stories.Content.Identifiers;
+using Stories.Content.Schema;
+
+namespace Stories.PlatformServices;
+
+/// <summary>The game-logic reads and commands the ads, purchases and notifications use, as the logic facade offers them.</summary>
+public interface IPlatformLogic
+{
+    /// <summary>The game state's current rewarded-ad index.</summary>
+    int CurrentAdIndex { get; }
+
+    StoryId GetCurrentStory();
+
+    GameNode? GetSavedNode(StoryId story);
+
+    GameNode? GetStartNode(StoryId story);
+
+    int GetCurrentChapterIndex(StoryId story);
+
+    ResourceId GetMainCurrency();
+
+    int GetMainCurrencyAmount();
+
+    /// <summary>100-nanosecond ticks until the ad index resets.</summary>
+    long GetTicksToAdsRefresh();
+
+    void AddFunds(Dictionary<ResourceId, int> funds);
+
+    void SetCurrentAdIndex(int index);
+}

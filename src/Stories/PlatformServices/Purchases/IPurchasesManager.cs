@@ -1,0 +1,14 @@
+using Stories.Content.Identifiers;
+using Stories.Content.Schema.Economy;
+
+namespace Stories.PlatformServices.Purchases;
+
+/// <summary>The store as the shop sees it: buy a product content, hear of delivered purchases.</summary>
+public interface IPurchasesManager
+{
+    event OnPurchaseDone Notify;
+    event OnAdExist NotifyAdIsExist;
+    void BuyProduct(ProductContentId id);
+    StoreProductCollection? GetAllProducts();
+    PurchasesOptions GetPurchaseOptions();
+}

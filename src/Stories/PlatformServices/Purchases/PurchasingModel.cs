@@ -1,0 +1,66 @@
+using Engine.Core;
+using Stories.Content.Identifiers;
+using Stories.Content.Schema.Economy;
+using Stories.Logic;
+using Stories.PlatformServices.Statistics;
+using Stories.Screens.Hud;
+using Stories.UiDisplay.Display;
+using Stories.UiDisplay.Effects;
+
+namespace Stories.PlatformServices.Purchases;
+
+/// <summary>The shop's purchase flow: starts a purchase, and when the store delivers it plays the income effect, adds the funds and reports it.</summary>
+public sealed class PurchasingModel
+{
+    private readonly IPurchasesManager _purchasesManager;
+    private readonly IStatistics _statisticsController;
+    private readonly IUIService _uI;
+    private readonly IPlatformLogic _logic;
+    private string? _clickedProduct;
+    private Transform? _clickedTransform;
+
+    public PurchasingModel(IPurchasesManager manager, LogicFacade logic, IStatistics statistics, IUIService ui)
+        : this(manager, new PlatformLogic(logic), statistics, ui) { }
+
+    public PurchasingModel(IPurchasesManager manager, IPlatformLogic logic, IStatistics statistics, IUIService ui)
+    {
+        _purchasesManager = manager;
+        _logic = logic;
+        _statisticsController = statistics;
+        _uI = ui;
+        manager.Notify += OnPurchaseDone;
+    }
+
+    public string? ClickedProduct => _clickedProduct;
+
+    public void BuyProduct(ProductContentId id)
+    {
+        _clickedProduct = id.Value;
+        _purchasesManager.BuyProduct(id);
+        _statisticsController.ShopProductClick(id.Value!);
+    }
+
+    public void SetEffectInitPosForMainScreenEffect(Transform? position) => _clickedTransform = position;
+
+    public StoreProductCollection? GetAllProducts() => _purchasesManager.GetAllProducts();
+
+    public PurchasesOptions GetPurchaseOptions() => _purchasesManager.GetPurchaseOptions();
+
+    /// <summary>Adds the funds and reports the purchase under the product that was delivered.</summary>
+    public void AddFunds(Dictionary<ResourceId, int> resources, int price, ProductContentId product)
+    {
+        _logic.AddFunds(resources);
+        _statisticsController.SuccessfulPurchase("product_purchased", product.Value!, price);
+    }
+
+    private void OnPurchaseDone(Dictionary<ResourceId, int> resources, int price, ProductContentId product)
+    {
+        var effect = new ResEffectDataBuilder()
+            .WithResData(resources)
+            .WithInitResPosition(_clickedTransform)
+            .WithFieldofActions(EffectLaunchField.shop)
+            .Build();
+        _uI.GetUIViewModel<MainScreenModel>()?.PlayIncomeAnim(effect);
+        AddFunds(resources, price, product);
+    }
+}

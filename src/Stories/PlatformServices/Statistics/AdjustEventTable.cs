@@ -1,0 +1,24 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Stories.PlatformServices.Statistics;
+
+/// <summary>The table of event tokens of the attribution service; kept for completeness, nothing loads it.</summary>
+public static class AdjustEventTable
+{
+    private static DataBaseSet<Events>? _eventsTables;
+
+    public static DataBaseSet<Events>? EventsTables => _eventsTables;
+
+    public static void Initialize(string json)
+    {
+        var document = JsonSerializer.Deserialize<Document>(json)
+            ?? throw new JsonException("The event-token table is null");
+        _eventsTables = new DataBaseSet<Events>((document.EventsTable ?? []).Select(e => new Events(e)));
+    }
+
+    private sealed class Document
+    {
+        [JsonPropertyName("EventsTable")] public EventKeeper[]? EventsTable { get; set; }
+    }
+}

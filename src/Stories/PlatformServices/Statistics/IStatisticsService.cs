@@ -1,0 +1,7 @@
+namespace Stories.PlatformServices.Statistics;
+
+/// <summary>One analytics service behind the hub: converts an event's values into what its client accepts.</summary>
+public interface IStatisticsService
+{
+    void InvokeEvent(string id, IReadOnlyDictionary<string, object?>? parameters);
+}

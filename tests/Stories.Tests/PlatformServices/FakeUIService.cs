@@ -1,0 +1,32 @@
+using Orvex.UI;
+using Stories.Screens.Hud;
+using Stories.UiDisplay.Display;
+
+namespace Stories.Tests.PlatformServices;
+
+/// <summary>A UI service that only knows the HUD model and records the income effects it was asked for.</summary>
+public sealed class FakeUIService : IUIService
+{
+    public FakeUIService()
+    {
+        Hud.LaunchIncomeEffect += (sender, _) => Effects.Add((ResEffectData)sender!);
+    }
+
+    public MainScreenModel Hud { get; } = new();
+    public List<ResEffectData> Effects { get; } = [];
+
+    public event Action<UIDisplayableData, UIViewType>? ViewShown { add { } remove { } }
+    public event Action<Type>? ViewHidden { add { } remove { } }
+
+    public IUIFacade Interface => throw new NotSupportedException("The fake UI service has no window facade");
+
+    public int GetTotalUICount() => 0;
+    public int GetTotalUIOverlays() => 0;
+    public T? GetUIViewModel<T>() where T : class, IWindowViewModel => Hud as T;
+    public void SetEnable(bool isEnable) { }
+    public bool IsViewShown<T>() => false;
+    public bool IsViewShown(Type type) => false;
+    public bool TryBackAllPersistent() => false;
+    public bool TryBackCurentScreen() => false;
+    public bool TryBackCurentOverlay() => false;
+}

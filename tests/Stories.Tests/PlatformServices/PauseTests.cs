@@ -1,0 +1,137 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Platform;
+using Orvex.Common;
+using Orvex.Execution;
+using Stories.PlatformServices.Pause;
+using Stories.Registry;
+
+namespace Stories.Tests.PlatformServices;
+
+public sealed class PauseTests : IDisposable
+{
+    private readonly PlatformFixture _f = new();
+    private readonly TapToContinueDouble _flow = new();
+    private readonly PauseScreenController _controller;
+    private readonly SleepTimer _timer = new(30f);
+
+    /// <summary>Stands in for the story player's flow: each scenario "shows" the screen and then calls back.</summary>
+    private sealed class TapToContinueDouble : ITapToContinueFlow
+    {
+        public Action? CloseAction { get; private set; }
+        public int Executed { get; set; }
+
+        public void SetCloseAction(Action action) => CloseAction = action;
+
+        public IScenario CreateScenario(Action callback) => new Probe(this, callback);
+
+        private sealed class Probe(TapToContinueDouble owner, Action callback) : Scenario<ILogicServices>
+        {
+            protected override void SetEnvironment(ILogicServices environment) { }
+
+            public override IEnumerator Run(ICoroutineProvider coroutiner)
+            {
+                owner.Executed++;
+                callback();
+                yield break;
+            }
+        }
+    }
+
+    public PauseTests()
+    {
+        var services = new Services();
+        services.SetCommon(_f.Provider);
+        var executor = ExecuteCreator.Create(_f.Provider, services);
+        _controller = new SceneObject("PauseScreenController").AddComponent<PauseScreenController>();
+        _controller.Initialize(_flow, _f.Provider, executor);
+        _controller.AddSleepChecker(_timer);
+        services.SetPauseController(_controller);
+        Assert.Same(_controller, ((ILogicServices)services).PauseScreenController);
+        _f.Host.Step();
+    }
+
+    public void Dispose() => _f.Dispose();
+
+    private void Idle(int quarters)
+    {
+        for (var i = 0; i < quarters; i++) _f.Host.Step(0.25f);
+    }
+
+    [Fact]
+    public void Idle_time_strictly_above_the_limit_brings_up_tap_to_continue()
+    {
+        _controller.Activate();
+        Idle(120);
+        Assert.Equal(30f, _timer.TimePassed);
+        Assert.Equal(0, _flow.Executed);
+        Idle(1);
+        Assert.Equal(1, _flow.Executed);
+        // The screen is up: no idle time is counted until the player closes it.
+        Idle(200);
+        Assert.Equal(1, _flow.Executed);
+        _flow.CloseAction!();
+        Idle(121);
+        Assert.Equal(2, _flow.Executed);
+    }
+
+    [Fact]
+    public void A_touch_in_the_frame_that_passes_the_limit_does_not_stop_the_scenario_but_later_touches_reset_idle_time()
+    {
+        _controller.Activate();
+        Idle(120);
+        _f.Host.Input.Frame(Engine.Hosting.ScriptedInput.MouseDown());
+        _f.Host.Step(0.25f);
+        Assert.Equal(1, _flow.Executed);
+
+        _flow.CloseAction!();
+        Idle(100);
+        _f.Host.PressKey(Key.Space);
+        Idle(100);
+        Assert.Equal(1, _flow.Executed);
+    }
+
+    [Fact]
+    public void Going_to_the_background_and_regaining_focus_each_run_the_scenario_while_active()
+    {
+        _f.Host.SetFocused(false);
+        _f.Host.SetFocused(true);
+        _f.Host.SetPaused(true);
+        Assert.Equal(0, _flow.Executed);
+
+        _controller.Activate();
+        _f.Host.SetPaused(false);
+        _f.Host.SetPaused(true);
+        Assert.Equal(1, _flow.Executed);
+        _f.Host.SetFocused(false);
+        _f.Host.SetFocused(true);
+        Assert.Equal(2, _flow.Executed);
+    }
+
+    [Fact]
+    public void Activating_twice_subscribes_once_and_deactivating_leaves_nothing_subscribed()
+    {
+        _controller.Activate();
+        _controller.Activate();
+        _f.Host.Step(0.25f);
+        Assert.Equal(0.25f, _timer.TimePassed);
+
+        _controller.Deactivate();
+        Assert.False(_controller.IsActive);
+        _timer.Activate();
+        Idle(200);
+        Assert.Equal(0f, _timer.TimePassed);
+        Assert.Equal(0, _flow.Executed);
+    }
+
+    [Fact]
+    public void Minimizing_the_window_from_the_desktop_bridge_counts_as_going_to_the_background()
+    {
+        _controller.Activate();
+        Stories.PlatformServices.Device.AndroidUtilities.MinimizeApplication();
+        _f.Host.Step();
+        Assert.True(_f.Host.MinimizeRequested);
+        Assert.True(Application.IsPaused);
+        Assert.Equal(1, _flow.Executed);
+    }
+}
