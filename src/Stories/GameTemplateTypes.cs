@@ -1,5 +1,6 @@
 using Engine.Templates;
 using Orvex.UI;
+using Stories.Presentation.Audio;
 using Stories.UiDisplay.Display;
 
 namespace Stories;
@@ -13,6 +14,7 @@ public static class GameTemplateTypes
     {
         if (_registered) return;
         _registered = true;
+        TemplateTypes.Register<AudioControllerProvider>();
         TemplateTypes.Register<UIContainer>();
         TemplateTypes.Register<UICloser>();
         foreach (var window in WindowTypes()) TemplateTypes.Register(window);

@@ -25,6 +25,7 @@ public static class Program
         host.QuitAfterSeconds = ReadSeconds(args, "--quit-after");
         host.Run(() =>
         {
+            GameTemplateTypes.Register();
             GameScenes.Register();
             SceneManager.LoadScene(0);
         });

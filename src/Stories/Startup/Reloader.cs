@@ -110,8 +110,13 @@ public sealed class Reloader : IDisposable
         {
             var services = new CreateServicesTask();
             var components = new InitComponentsTask();
+            var locale = new InitLocaleTask();
             var camera = new InitCameraTask();
+            var device = new InitDeviceProviderTask();
+            var audio = new InitAudioTask();
             var config = new InitConfigTask();
+            var statistics = new InitStatisticsTask();
+            var abTesting = new InitABTesting();
             var gameSettings = new LoadGameSettingsTask();
             var loadState = new LoadGameStateTask();
             var migrateState = new MigrateGameStateTask();
@@ -119,14 +124,20 @@ public sealed class Reloader : IDisposable
             var logic = new InitLogicTask();
             var overrideState = new OverrideGameStateTask();
             var execution = new InitExecutionTask();
+            var replenish = new InitFundsReplenishTask();
+            var notifications = new InitNotificationSenderTask();
 
-            Order = new Queue<IInitTask>([services, components, camera, config, gameSettings, loadState, migrateState, gameState,
-                logic, overrideState, execution]);
+            Order = new Queue<IInitTask>([services, components, locale, camera, device, audio, config, statistics, abTesting, gameSettings,
+                loadState, migrateState, gameState, logic, overrideState, execution, replenish, notifications]);
             Dependencies = new OrderedDictionary<IContextable, IEnumerable<IInitTask>>
             {
                 [components] = [services],
+                [locale] = [services],
                 [camera] = [services],
+                [audio] = [services, device],
                 [config] = [services],
+                [statistics] = [services],
+                [abTesting] = [services, statistics],
                 [gameSettings] = [services],
                 [loadState] = [services],
                 [migrateState] = [services, loadState],
@@ -134,6 +145,8 @@ public sealed class Reloader : IDisposable
                 [logic] = [services, gameState, gameSettings],
                 [overrideState] = [services, gameState],
                 [execution] = [services, components],
+                [replenish] = [services],
+                [notifications] = [services],
             };
         }
 

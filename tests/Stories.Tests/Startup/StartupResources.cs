@@ -14,6 +14,11 @@ public sealed class StartupResources : IDisposable
         var fixtures = Path.Combine(AppContext.BaseDirectory, "Fixtures");
         Directory.CreateDirectory(Path.Combine(_dir.Path, "Resources", "Config"));
         Directory.CreateDirectory(Path.Combine(_dir.Path, "Resources", "Stories"));
+        Directory.CreateDirectory(Path.Combine(_dir.Path, "Resources", "Audio"));
+        File.WriteAllText(Path.Combine(_dir.Path, "Resources", "Audio", "manifest.json"), "{}");
+        Directory.CreateDirectory(Path.Combine(_dir.Path, "Resources", "Locales"));
+        foreach (var table in Directory.GetFiles(Path.Combine(RepoPaths.Assets, "Resources", "Locales")))
+            File.Copy(table, Path.Combine(_dir.Path, "Resources", "Locales", Path.GetFileName(table)));
         File.Copy(Path.Combine(fixtures, "config.json"), Path.Combine(_dir.Path, "Resources", "Config", "config.json"));
         File.Copy(Path.Combine(fixtures, "story.json"), Path.Combine(_dir.Path, "Resources", "Stories", "harbour.json"));
         DataDir = Path.Combine(_dir.Path, "data");
