@@ -22,31 +22,25 @@ public static class XDisplay
         if (!string.IsNullOrEmpty(own)) return own;
         var xvfb = FindOnPath("Xvfb");
         if (xvfb is null) return null;
-        for (var n = 91; n < 140; n++)
+        // Xvfb picks a free display itself and writes its number to the given descriptor, so stale lock files left in
+        // /tmp by earlier runs never make the test skip.
+        var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+        var process = Process.Start(info);
+        if (process is null) return null;
+        _ = process.StandardError.ReadToEndAsync();
+        var line = process.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var number))
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-            var process = Process.Start(info);
-            if (process is null) continue;
-            for (var i = 0; i < 100 && !File.Exists($"/tmp/.X11-unix/X{n}"); i++)
-            {
-                if (process.HasExited) break;
-                Thread.Sleep(50);
-            }
-            if (process.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                try { process.Kill(); } catch (InvalidOperationException) { }
-                continue;
-            }
-            _xvfb = process;
-            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-            {
-                try { _xvfb?.Kill(); } catch (InvalidOperationException) { }
-            };
-            return $":{n}";
+            try { process.Kill(); } catch (InvalidOperationException) { }
+            return null;
         }
-        return null;
+        _xvfb = process;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { _xvfb?.Kill(); } catch (InvalidOperationException) { }
+        };
+        return $":{number}";
     }
 
     private static string? FindOnPath(string name) =>
