@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
 using Stories.Initialize;
+using Stories.UiDisplay.Outro;
 
 namespace Stories;
 
@@ -23,8 +24,20 @@ public static class Program
         if (Paths.FlagValue(args, "--screenshot") is { } shotPath)
             host.Screenshot = (ReadSeconds(args, "--screenshot-after") ?? 3f, shotPath);
         host.QuitAfterSeconds = ReadSeconds(args, "--quit-after");
+        // "--scene Outro" plays the self-running outro instead of the game; nothing in the game itself opens it.
+        var scene = Paths.FlagValue(args, "--scene");
+        if (scene is not null && scene != OutroScene.Name)
+        {
+            Log.Error("Unknown scene '{0}' for --scene; the scene that can be started on its own is '{1}'", scene, OutroScene.Name);
+            return 2;
+        }
         host.Run(() =>
         {
+            if (scene is not null)
+            {
+                OutroScene.Start();
+                return;
+            }
             GameScenes.Register();
             SceneManager.LoadScene(0);
         });

@@ -326,30 +326,40 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             else Rlgl.EnableDepthMask();
             _depthMaskOff = mesh.Transparent;
         }
-        Rlgl.SetTexture(id);
+        // Triangles go in as quads whose last corner repeats the third: rlgl's Begin with a mode other than the batch's
+        // current one drops the bound texture, and quads are the mode everything textured here uses.
         var tint = mesh.Tint;
-        for (var start = 0; start + 2 < mesh.Triangles.Length; start += 3 * 1024)
+        var count = mesh.Triangles.Length - mesh.Triangles.Length % 3;
+        for (var start = 0; start < count; start += 3 * 1024)
         {
-            var end = Math.Min(mesh.Triangles.Length - mesh.Triangles.Length % 3, start + 3 * 1024);
-            Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.Begin(RlTriangles);
-            for (var i = start; i < end; i++)
+            var end = Math.Min(count, start + 3 * 1024);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(RlQuads);
+            for (var i = start; i < end; i += 3)
             {
-                var v = mesh.Triangles[i];
-                var c = mesh.Colors is { } colors && v < colors.Length ? colors[v] * tint : tint;
-                var (r, g, b, a) = c.ToBytes();
-                Rlgl.Color4ub(r, g, b, a);
-                var uv = mesh.SampledUv(v);
-                // Mesh coordinates run v upward; Raylib's run downward, except in render targets, which are stored flipped.
-                Rlgl.TexCoord2f(uv.X, flipV ? uv.Y : 1 - uv.Y);
-                var n = v < mesh.Normals.Length ? mesh.Normals[v] : -Vector3.UnitZ;
-                Rlgl.Normal3f(n.X, n.Y, n.Z);
-                var p = mesh.Vertices[v];
-                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+                MeshVertex(mesh, mesh.Triangles[i], tint, flipV);
+                MeshVertex(mesh, mesh.Triangles[i + 1], tint, flipV);
+                MeshVertex(mesh, mesh.Triangles[i + 2], tint, flipV);
+                MeshVertex(mesh, mesh.Triangles[i + 2], tint, flipV);
             }
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+    }
+
+    private static void MeshVertex(Mesh3DCommand mesh, int v, Core.Color tint, bool flipV)
+    {
+        var c = mesh.Colors is { } colors && v < colors.Length ? colors[v] * tint : tint;
+        var (r, g, b, a) = c.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        var uv = mesh.SampledUv(v);
+        // Mesh coordinates run v upward; Raylib's run downward, except in render targets, which are stored flipped.
+        Rlgl.TexCoord2f(uv.X, flipV ? uv.Y : 1 - uv.Y);
+        var n = v < mesh.Normals.Length ? mesh.Normals[v] : -Vector3.UnitZ;
+        Rlgl.Normal3f(n.X, n.Y, n.Z);
+        var p = mesh.Vertices[v];
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private unsafe Font FontFor(FontFace face)
