@@ -20,10 +20,6 @@ public static class Program
         Log.SetSinks(new ConsoleLogSink(), logFile);
         Log.Info("Vantro Story starting; data folder {0}", Paths.PersistentDataPath);
 
-        using var host = new RaylibHost();
-        if (Paths.FlagValue(args, "--screenshot") is { } shotPath)
-            host.Screenshot = (ReadSeconds(args, "--screenshot-after") ?? 3f, shotPath);
-        host.QuitAfterSeconds = ReadSeconds(args, "--quit-after");
         // "--scene Outro" plays the self-running outro instead of the game; nothing in the game itself opens it.
         var scene = Paths.FlagValue(args, "--scene");
         if (scene is not null && scene != OutroScene.Name)
@@ -31,6 +27,11 @@ public static class Program
             Log.Error("Unknown scene '{0}' for --scene; the scene that can be started on its own is '{1}'", scene, OutroScene.Name);
             return 2;
         }
+
+        using var host = new RaylibHost();
+        if (Paths.FlagValue(args, "--screenshot") is { } shotPath)
+            host.Screenshot = (ReadSeconds(args, "--screenshot-after") ?? 3f, shotPath);
+        host.QuitAfterSeconds = ReadSeconds(args, "--quit-after");
         host.Run(() =>
         {
             if (scene is not null)
