@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
 using Stories.Initialize;
+using Stories.UiDisplay.Outro;
 
 namespace Stories;
 
@@ -19,6 +20,14 @@ public static class Program
         Log.SetSinks(new ConsoleLogSink(), logFile);
         Log.Info("Vantro Story starting; data folder {0}", Paths.PersistentDataPath);
 
+        // "--scene Outro" plays the self-running outro instead of the game; nothing in the game itself opens it.
+        var scene = Paths.FlagValue(args, "--scene");
+        if (scene is not null && scene != OutroScene.Name)
+        {
+            Log.Error("Unknown scene '{0}' for --scene; the scene that can be started on its own is '{1}'", scene, OutroScene.Name);
+            return 2;
+        }
+
         using var host = new RaylibHost();
         if (Paths.FlagValue(args, "--screenshot") is { } shotPath)
             host.Screenshot = (ReadSeconds(args, "--screenshot-after") ?? 3f, shotPath);
@@ -26,6 +35,11 @@ public static class Program
         host.Run(() =>
         {
             GameTemplateTypes.Register();
+            if (scene is not null)
+            {
+                OutroScene.Start();
+                return;
+            }
             GameScenes.Register();
             SceneManager.LoadScene(0);
         });

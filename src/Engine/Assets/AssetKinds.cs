@@ -44,6 +44,7 @@ public static class AssetKinds
         Register<Template>([".template.json"], ctx => Template.Parse(ctx.Text, ctx.File, ctx.Loader));
         Register<SceneAsset>([".scene.json"], ctx => SceneAsset.Parse(ctx.Text, ctx.File, ctx.Loader));
         Register<DataAsset>([".asset.json"], ctx => DataAssetReader.Read(ctx.Text, ctx.File, ctx.Loader));
+        Register<Material>([".material.json"], ctx => MaterialReader.Read(ctx.Text, $"{ctx.Loader.Source.Description}/{ctx.File}", ctx.Loader));
         Register<Audio.AudioClip>([".wav", ".ogg"], ctx => Wrap(ctx, () => Audio.AudioClip.FromBytes(ctx.Path, ctx.Bytes, ctx.File)));
         // A reference may name the file with or without its kind ("Fade.controller" or "Fade"), so both spellings resolve.
         Register<Animation.AnimationClip>([".clip.json", ".json"], ctx => Wrap(ctx, () => Animation.AnimationClipReader.Parse(ctx.Text, ctx.File)));

@@ -56,6 +56,38 @@ public sealed class Camera : Component
     /// <summary>World units per screen pixel for an orthographic camera.</summary>
     public float UnitsPerPixel => PixelHeight <= 0 ? 0 : OrthographicSize * 2f / PixelHeight;
 
+    /// <summary>World to camera space (x right, y up, z forward), in System.Numerics row-vector order.</summary>
+    public Matrix4x4 WorldToCameraMatrix => WorldToCamera;
+
+    /// <summary>Width over height of what the camera draws into.</summary>
+    public float Aspect => PixelHeight <= 0 ? 1f : (float)PixelWidth / PixelHeight;
+
+    /// <summary>Camera space to clip space (x right, y up, z from -1 at the near plane to 1 at the far plane), row-vector order;
+    /// it maps points to the same pixels as <see cref="WorldToScreenPoint"/>.</summary>
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            float n = NearClip, f = FarClip;
+            var depth = f - n == 0 ? 1e-6f : f - n;
+            if (Orthographic)
+            {
+                var size = OrthographicSize == 0 ? 1e-6f : OrthographicSize;
+                return new Matrix4x4(
+                    1f / (size * Aspect), 0, 0, 0,
+                    0, 1f / size, 0, 0,
+                    0, 0, 2f / depth, 0,
+                    0, 0, -(f + n) / depth, 1);
+            }
+            var focal = 1f / MathF.Tan(FieldOfView * MathF.PI / 360f);
+            return new Matrix4x4(
+                focal / Aspect, 0, 0, 0,
+                0, focal, 0, 0,
+                0, 0, (f + n) / depth, 1,
+                0, 0, -2f * f * n / depth, 0);
+        }
+    }
+
     private Matrix4x4 WorldToCamera =>
         Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position), out var inv) ? inv : Matrix4x4.Identity;
 

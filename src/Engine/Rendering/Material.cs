@@ -24,12 +24,16 @@ public sealed class Material : Asset
     {
         Shader = source.Shader;
         Name = source.Name;
+        Transparent = source.Transparent;
         foreach (var (k, v) in source._values) _values[k] = v;
         foreach (var (k, v) in source._textures) _textures[k] = v;
         foreach (var (k, v) in source._textureTransforms) _textureTransforms[k] = v;
     }
 
     public Shader Shader { get; set; }
+
+    /// <summary>In a 3-D pass, transparent materials draw after the solid ones, back to front, without writing depth.</summary>
+    public bool Transparent { get; set; }
 
     /// <summary>Every parameter value set or declared, for back ends that upload uniforms.</summary>
     public IReadOnlyDictionary<string, Vector4> Values => _values;

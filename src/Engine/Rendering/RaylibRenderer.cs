@@ -21,7 +21,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = [];
     private readonly Dictionary<FontFace, Font> _fonts = [];
     private readonly Dictionary<Shader, RlShader?> _shaders = [];
+    private const int RlModelView = 0x1700;
+    private const int RlProjection = 0x1701;
     private RenderTexture? _currentTarget;
+    private bool _in3D;
+    private bool _depthMaskOff;
 
     /// <summary>The code points every font atlas holds: Basic Latin, Latin-1, Cyrillic and common punctuation.</summary>
     public static int[] AtlasCodepoints { get; } = BuildCodepoints();
@@ -51,6 +55,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             try { Draw(command); }
             catch (Exception e) when (e is not OutOfMemoryException) { Log.Exception(e, $"Drawing {command.GetType().Name} failed"); }
         }
+        End3D();
         Raylib.EndDrawing();
     }
 
@@ -66,6 +71,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 break;
             case MeshCommand mesh:
                 WithClip(mesh.Clip, () => WithMaterial(mesh.Material, null, () => DrawMesh(mesh)));
+                break;
+            case Begin3DCommand begin3D:
+                Begin3D(begin3D);
+                break;
+            case Mesh3DCommand mesh3D:
+                if (_in3D) WithMaterial(mesh3D.Material, mesh3D.Properties, () => DrawMesh3D(mesh3D));
+                break;
+            case End3DCommand:
+                End3D();
                 break;
             case TextCommand text:
                 WithClip(text.Clip, () => DrawText(text));
@@ -256,6 +270,96 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Loads the camera's matrices the way Raylib's BeginMode3D does, but with our own projection and the screen's viewport.</summary>
+    private void Begin3D(Begin3DCommand command)
+    {
+        if (_in3D) End3D();
+        Rlgl.DrawRenderBatchActive();
+        if (_currentTarget is not null) Rlgl.Viewport(0, 0, _currentTarget.Width, _currentTarget.Height);
+        else
+        {
+            var view = Screen.WindowViewport;
+            // OpenGL counts viewport rows from the bottom of the window.
+            var bottom = Rlgl.GetFramebufferHeight() - (int)(view.Y + view.Height);
+            Rlgl.Viewport((int)view.X, bottom, (int)view.Width, (int)view.Height);
+        }
+        Rlgl.MatrixMode(RlProjection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // Raylib's matrices are column-vector; System.Numerics is row-vector, hence the transpose.
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(command.ViewProjection));
+        Rlgl.MatrixMode(RlModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _in3D = true;
+    }
+
+    private void End3D()
+    {
+        if (!_in3D) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(RlProjection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(RlModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        _depthMaskOff = false;
+        _in3D = false;
+    }
+
+    private void DrawMesh3D(Mesh3DCommand mesh)
+    {
+        var (id, flipV) = mesh.Texture is null ? (Rlgl.GetTextureIdDefault(), false) : Gpu(mesh.Texture);
+        // Transparent surfaces are hidden by solid ones in front but do not hide what is drawn after them. The mask applies when
+        // the batch is flushed, so flush whenever it changes (once per pass: the transparent meshes come last).
+        if (mesh.Transparent != _depthMaskOff)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (mesh.Transparent) Rlgl.DisableDepthMask();
+            else Rlgl.EnableDepthMask();
+            _depthMaskOff = mesh.Transparent;
+        }
+        // Triangles go in as quads whose last corner repeats the third: rlgl's Begin with a mode other than the batch's
+        // current one drops the bound texture, and quads are the mode everything textured here uses.
+        var tint = mesh.Tint;
+        var count = mesh.Triangles.Length - mesh.Triangles.Length % 3;
+        for (var start = 0; start < count; start += 3 * 1024)
+        {
+            var end = Math.Min(count, start + 3 * 1024);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(RlQuads);
+            for (var i = start; i < end; i += 3)
+            {
+                MeshVertex(mesh, mesh.Triangles[i], tint, flipV);
+                MeshVertex(mesh, mesh.Triangles[i + 1], tint, flipV);
+                MeshVertex(mesh, mesh.Triangles[i + 2], tint, flipV);
+                MeshVertex(mesh, mesh.Triangles[i + 2], tint, flipV);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static void MeshVertex(Mesh3DCommand mesh, int v, Core.Color tint, bool flipV)
+    {
+        var c = mesh.Colors is { } colors && v < colors.Length ? colors[v] * tint : tint;
+        var (r, g, b, a) = c.ToBytes();
+        Rlgl.Color4ub(r, g, b, a);
+        var uv = mesh.SampledUv(v);
+        // Mesh coordinates run v upward; Raylib's run downward, except in render targets, which are stored flipped.
+        Rlgl.TexCoord2f(uv.X, flipV ? uv.Y : 1 - uv.Y);
+        var n = v < mesh.Normals.Length ? mesh.Normals[v] : -Vector3.UnitZ;
+        Rlgl.Normal3f(n.X, n.Y, n.Z);
+        var p = mesh.Vertices[v];
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private unsafe Font FontFor(FontFace face)

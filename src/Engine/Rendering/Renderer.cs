@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Templates;
 
@@ -59,6 +60,48 @@ public abstract class Renderer : Component
 
     /// <summary>The world-space box it covers.</summary>
     public abstract Rect Bounds { get; }
+
+    /// <summary>The world-space box it covers in 3-D; flat renderers have no depth.</summary>
+    public virtual BoundingBox WorldBounds
+    {
+        get
+        {
+            var r = Bounds;
+            var z = Transform.Position.Z;
+            return new BoundingBox(new Vector3(r.XMin, r.YMin, z), new Vector3(r.XMax, r.YMax, z));
+        }
+    }
+
+    /// <summary>True for renderers that can draw inside a camera's 3-D pass (<see cref="AddCommands3D"/>).</summary>
+    protected internal virtual bool Supports3D => false;
+
+    /// <summary>True for renderers that need the 3-D pass even under an orthographic camera (meshes).</summary>
+    protected internal virtual bool Needs3D => false;
+
+    /// <summary>Transparent renderers draw after the solid ones, back to front, without writing depth.</summary>
+    protected internal virtual bool IsTransparent => true;
+
+    /// <summary>Adds its world-space triangles for a camera's 3-D pass.</summary>
+    protected internal virtual void AddCommands3D(DrawList list, Camera camera) { }
+
+    /// <summary>The main texture of a material and its scale (xy) and offset (zw): "_BaseMap" when the shader declares one, else
+    /// "_MainTex"; an override "NAME_ST" in the property block, or a vector of that name on the material, wins over the material's texture transform.</summary>
+    public static (Texture? Texture, Vector4 ScaleOffset) MainTextureOf(Material? material, MaterialPropertyBlock? block)
+    {
+        if (material is null) return (null, new Vector4(1, 1, 0, 0));
+        var name = material.HasProperty("_BaseMap") ? "_BaseMap" : "_MainTex";
+        var st = name + "_ST";
+        Vector4 scaleOffset;
+        if (block is not null && block.Has(st)) scaleOffset = block.GetVector(st);
+        else if (material.Values.TryGetValue(st, out var v)) scaleOffset = v;
+        else
+        {
+            var scale = material.GetTextureScale(name);
+            var offset = material.GetTextureOffset(name);
+            scaleOffset = new Vector4(scale.X, scale.Y, offset.X, offset.Y);
+        }
+        return (material.GetTexture(name), scaleOffset);
+    }
 
     /// <summary>Adds its draw commands as seen through the camera.</summary>
     protected internal abstract void AddCommands(DrawList list, Camera camera);

@@ -51,6 +51,49 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    protected internal override bool Supports3D => true;
+
+    /// <summary>In a 3-D pass the sprite is a flat picture in the object's x-y plane, facing -z, tested against the solid meshes.</summary>
+    protected internal override void AddCommands3D(DrawList list, Camera camera)
+    {
+        if (Sprite is null) return;
+        var local = LocalRect();
+        var quads = DrawMode == SpriteDrawMode.Sliced
+            ? SpriteGeometry.Sliced(local, Sprite, 1f / Sprite.PixelsPerUnit)
+            : SpriteGeometry.Simple(local, Sprite);
+        var m = Transform.LocalToWorldMatrix;
+        var normal = Vector3.Normalize(Transform.TransformDirection(-Vector3.UnitZ));
+        float tw = Sprite.Texture.Width, th = Sprite.Texture.Height;
+        var vertices = new Vector3[quads.Count * 4];
+        var uvs = new Vector2[vertices.Length];
+        var normals = new Vector3[vertices.Length];
+        var triangles = new int[quads.Count * 6];
+        for (var q = 0; q < quads.Count; q++)
+        {
+            var quad = quads[q];
+            var s = quad.Source;
+            // Source rects count from the texture's top; mesh coordinates count v up from the bottom.
+            float u0 = s.XMin / tw, u1 = s.XMax / tw, v0 = 1 - s.YMax / th, v1 = 1 - s.YMin / th;
+            if (FlipX) (u0, u1) = (u1, u0);
+            if (FlipY) (v0, v1) = (v1, v0);
+            var b = q * 4;
+            vertices[b] = Vector3.Transform(new Vector3(quad.BottomLeft, 0), m);
+            vertices[b + 1] = Vector3.Transform(new Vector3(quad.BottomRight, 0), m);
+            vertices[b + 2] = Vector3.Transform(new Vector3(quad.TopRight, 0), m);
+            vertices[b + 3] = Vector3.Transform(new Vector3(quad.TopLeft, 0), m);
+            uvs[b] = new Vector2(u0, v0);
+            uvs[b + 1] = new Vector2(u1, v0);
+            uvs[b + 2] = new Vector2(u1, v1);
+            uvs[b + 3] = new Vector2(u0, v1);
+            for (var k = 0; k < 4; k++) normals[b + k] = normal;
+            var t = q * 6;
+            (triangles[t], triangles[t + 1], triangles[t + 2], triangles[t + 3], triangles[t + 4], triangles[t + 5]) = (b, b + 2, b + 1, b, b + 3, b + 2);
+        }
+        var tint = Color * (SharedMaterial?.Color ?? Color.White);
+        list.Add(new Mesh3DCommand(Sprite.Texture, vertices, normals, uvs, null, triangles, tint, new Vector4(1, 1, 0, 0), SharedMaterial, PropertyBlock,
+            true, SceneObject.PathFrom()));
+    }
+
     protected internal override void AddCommands(DrawList list, Camera camera)
     {
         if (Sprite is null) return;

@@ -17,6 +17,9 @@ public static class TemplateTypes
         Register<RectTransform>();
         Register<Camera>();
         Register<SpriteRenderer>();
+        Register<MeshFilter>();
+        Register<MeshRenderer>();
+        Register<Billboard>();
         Register<Canvas>();
         Register<UiMeshGraphic>();
         Register<Animation.Animator>();

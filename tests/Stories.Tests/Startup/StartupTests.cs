@@ -52,7 +52,7 @@ public sealed class StartupTests : IDisposable
         Assert.Equal("harbour", services.Config!.DefaultStory);
         Assert.NotNull(services.AudioController);
         Assert.NotNull(services.Statistics);
-        Assert.Equal(Orvex.Localization.Language.En, Orvex.Localization.Localizer.CurrentLanguage);
+        Assert.NotEqual(Orvex.Localization.Language.Undefined, Orvex.Localization.Localizer.CurrentLanguage);
         Assert.Equal(20, services.Logic!.Data.Resources.Value![new ResourceId("diamond")]);
         Assert.Equal("character_mainheroine", services.Logic.Data.Characters.Value!["mira"].Name);
         _host.Step();

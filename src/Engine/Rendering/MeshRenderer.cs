@@ -1,0 +1,62 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Rendering;
+
+/// <summary>Draws the mesh of the object's <see cref="MeshFilter"/> in a camera's 3-D pass with its material and overrides.</summary>
+/// <remarks>The tint is the material's "_Color", times an override of the same name; the texture is the material's main texture.</remarks>
+public sealed class MeshRenderer : Renderer
+{
+    private MeshFilter? _filter;
+
+    public Mesh? Mesh
+    {
+        get
+        {
+            if (_filter is null || _filter.IsDestroyed) _filter = GetComponent<MeshFilter>();
+            return _filter?.Mesh;
+        }
+    }
+
+    public override BoundingBox WorldBounds => Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorldMatrix) : new BoundingBox(Transform.Position, Transform.Position);
+
+    public override Rect Bounds
+    {
+        get
+        {
+            var b = WorldBounds;
+            return Rect.FromMinMax(new Vector2(b.Min.X, b.Min.Y), new Vector2(b.Max.X, b.Max.Y));
+        }
+    }
+
+    protected internal override bool Supports3D => true;
+    protected internal override bool Needs3D => true;
+    protected internal override bool IsTransparent => SharedMaterial?.Transparent ?? false;
+
+    // Meshes only draw in a 3-D pass; the builder never asks them for flat commands.
+    protected internal override void AddCommands(DrawList list, Camera camera) { }
+
+    protected internal override void AddCommands3D(DrawList list, Camera camera)
+    {
+        if (Mesh is not { Vertices.Length: > 0 } mesh) return;
+        var m = Transform.LocalToWorldMatrix;
+        var normalMatrix = Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
+        var source = mesh.Vertices;
+        var vertices = new Vector3[source.Length];
+        var normals = new Vector3[source.Length];
+        for (var i = 0; i < source.Length; i++)
+        {
+            vertices[i] = Vector3.Transform(source[i], m);
+            var n = i < mesh.Normals.Length ? mesh.Normals[i] : -Vector3.UnitZ;
+            var wn = Vector3.TransformNormal(n, normalMatrix);
+            normals[i] = wn.LengthSquared() > 1e-12f ? Vector3.Normalize(wn) : wn;
+        }
+        var material = SharedMaterial;
+        var block = PropertyBlock;
+        var (texture, st) = MainTextureOf(material, block);
+        var tint = material?.Color ?? Color.White;
+        if (block is not null && block.Has("_Color")) tint *= block.GetColor("_Color");
+        list.Add(new Mesh3DCommand(texture, vertices, normals, mesh.Uv, mesh.Colors, mesh.Triangles, tint, st, material, block, IsTransparent,
+            SceneObject.PathFrom()));
+    }
+}

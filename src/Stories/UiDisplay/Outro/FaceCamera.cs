@@ -1,0 +1,11 @@
+using Engine.Core;
+using Engine.Rendering;
+
+namespace Stories.UI.FX.Outro;
+
+/// <summary>Keeps a sprite turned like the main camera, so it always faces the view.</summary>
+public sealed class FaceCamera : Component
+{
+    // After every Update, so the camera's move of this frame is already made.
+    protected override void LateUpdate() => Billboard.Face(Transform, Camera.Main);
+}

@@ -1,0 +1,46 @@
+using Engine.Core;
+using Engine.Templates;
+using Sources.Outro;
+using Stories.UI.FX.Outro;
+
+namespace Stories.UiDisplay.Outro;
+
+/// <summary>The self-running outro: its scene file, the component types and shaders it names, and a way to start it.</summary>
+/// <remarks>Nothing in the game opens it; it runs only when started on its own (the "--scene Outro" flag).</remarks>
+public static class OutroScene
+{
+    public const string Name = "Outro";
+    public const string ResourcePath = "Scenes/Outro";
+    private static bool _registered;
+
+    /// <summary>Makes the outro's component types nameable in templates and its shaders findable by materials.</summary>
+    public static void Register()
+    {
+        OutroShaders.Register();
+        if (_registered) return;
+        _registered = true;
+        TemplateTypes.Register<City>();
+        TemplateTypes.Register<Tower>();
+        TemplateTypes.Register<WindowsGrid>();
+        TemplateTypes.Register<UVOffset>();
+        TemplateTypes.Register<CameraMan>();
+        TemplateTypes.Register<Fader>();
+        TemplateTypes.Register<Sky>();
+        TemplateTypes.Register<Water>();
+        TemplateTypes.Register<Planets>();
+        TemplateTypes.Register<CarGenerator>();
+        TemplateTypes.Register<CarBehavior>();
+        TemplateTypes.Register<CloudOffset>();
+        TemplateTypes.Register<FaceCamera>();
+        TemplateTypes.Register<PlatformObjectEnabler>();
+    }
+
+    /// <summary>Reads the scene file and loads it in place of whatever is open.</summary>
+    public static Scene Start()
+    {
+        Register();
+        var source = SceneAsset.RegisterFromResources(ResourcePath);
+        var index = SceneManager.AddToBuild(source);
+        return SceneManager.LoadScene(index);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using TestSupport;
+using Xunit.Abstractions;
+
+namespace Stories.Tests.Window;
+
+public sealed class OutroWindowTests(ITestOutputHelper output)
+{
+    [SkippableFact]
+    public void The_outro_draws_a_lit_night_city_in_the_window()
+    {
+        var display = XDisplay.Get(out var reason);
+        Skip.If(display is null, "Outro window test skipped: " + reason);
+
+        using var dir = new TempDir();
+        var shot = dir.File("outro.png");
+        var game = Path.Combine(AppContext.BaseDirectory, "VantroStory.dll");
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        // At 12 s the towers are lit and their windows are coming on; the camera is inside its orbit.
+        foreach (var a in new[] { game, "--data-dir", dir.File("data"), "--scene", "Outro", "--screenshot", shot, "--screenshot-after", "12", "--quit-after", "12.5" })
+            info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        var exited = process.WaitForExit(90_000);
+        if (!exited) process.Kill(entireProcessTree: true);
+        output.WriteLine(stdout.Result);
+        output.WriteLine(stderr.Result);
+        Assert.True(exited, "the outro did not quit by itself");
+        Assert.Equal(0, process.ExitCode);
+        Assert.True(File.Exists(shot), "no screenshot was written");
+
+        var (width, height, rgba) = PngReader.Read(shot);
+        Assert.Equal((540, 960), (width, height));
+        int lit = 0, dark = 0;
+        var colours = new HashSet<int>();
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            int r = rgba[i], g = rgba[i + 1], b = rgba[i + 2];
+            colours.Add(r << 16 | g << 8 | b);
+            // Window panes: warm orange-yellow, well above the dark towers and the night.
+            if (r > 180 && g > 100 && g < 230 && b < 140 && r - b > 90) lit++;
+            if (r + g + b < 120) dark++;
+        }
+        Assert.True(colours.Count > 200, $"the picture is nearly blank ({colours.Count} colours)");
+        Assert.True(lit > 1000, $"only {lit} lit-window pixels");
+        Assert.True(dark > width * height / 4, $"only {dark} dark pixels: it is not night");
+    }
+
+    [Fact]
+    public async Task An_unknown_scene_name_is_refused()
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "VantroStory.dll");
+        using var dir = new TempDir();
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { game, "--data-dir", dir.File("data"), "--scene", "Nowhere" }) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        Assert.True(process.WaitForExit(30_000), "the game hung on a bad scene name");
+        Assert.Equal(2, process.ExitCode);
+        Assert.Contains("Unknown scene 'Nowhere'", await stdout + await stderr);
+    }
+}
