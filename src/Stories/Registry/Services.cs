@@ -15,6 +15,7 @@ using Logic = Stories.Logic.Logic;
 /// <summary>The one registry of the game's services, filled slot by slot during start-up and handed to every flow and view.</summary>
 public sealed class Services : ILogicServices, IViewServices, IDisposable
 {
+    public IResourceService? Resources { get; private set; }
     public ISceneController? SceneController { get; private set; }
     public IUIService? UI { get; private set; }
     public IAudioController? AudioController { get; private set; }
@@ -24,6 +25,8 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public IExecutor? Executor { get; private set; }
     public LogicFacade? Logic { get; private set; }
     public Config? Config { get; private set; }
+
+    public void SetResources(IResourceService resources) => Resources = resources;
 
     public void SetSceneController(ISceneController sceneController) => SceneController = sceneController;
 
