@@ -55,7 +55,7 @@ public sealed class AssetLoader
             request.Finish(CheckQuiet(cached, type, file, out var mismatch), mismatch);
             return request;
         }
-        var context = SynchronizationContext.Current;
+        var context = MainThreadQueue.Current;
         if (context is null)
         {
             FinishNow(request, path, file, kind, type, () => Source.ReadAllBytes(file));

@@ -35,6 +35,12 @@ public static class SceneManager
 
     public static void Unregister(string name) => Extra.Remove(name);
 
+    /// <summary>Removes a registration, unless another source has taken its name since.</summary>
+    public static void Unregister(ISceneSource source)
+    {
+        if (Extra.TryGetValue(source.Name, out var registered) && ReferenceEquals(registered, source)) Extra.Remove(source.Name);
+    }
+
     public static bool CanLoad(string name) => Find(name) is not null;
 
     public static Scene GetActiveScene() => _active ??= CreateDefaultScene();

@@ -20,6 +20,7 @@ public static class EngineRuntime
         Tweening.Tweens.Reset();
         Audio.AudioDevice.Reset();
         Rendering.SortingLayers.Reset();
+        Assets.AssetContainer.Reset();
         Assets.Resources.Reset();
     }
 }

@@ -9,5 +9,6 @@ public interface IViewServices : IEnvironmental
 {
     IAudioController? AudioController { get; }
     ICameraService? Cameras { get; }
+    IResourceService? Resources { get; }
     IUIService? UI { get; }
 }

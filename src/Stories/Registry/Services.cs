@@ -19,6 +19,7 @@ using Logic = Stories.Logic.Logic;
 /// <summary>The one registry of the game's services, filled slot by slot during start-up and handed to every flow and view.</summary>
 public sealed class Services : ILogicServices, IViewServices, IDisposable
 {
+    public IResourceService? Resources { get; private set; }
     public ISceneController? SceneController { get; private set; }
     public IUIService? UI { get; private set; }
     public IAudioController? AudioController { get; private set; }
@@ -32,6 +33,8 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public PurchasingModel? PurchasesModel { get; private set; }
     public AdsModel? AdvertisementModel { get; private set; }
     public PauseScreenController? PauseScreenController { get; private set; }
+
+    public void SetResources(IResourceService resources) => Resources = resources;
 
     public void SetSceneController(ISceneController sceneController) => SceneController = sceneController;
 

@@ -1,0 +1,10 @@
+using R3;
+
+namespace Orvex.ResourceSystem;
+
+/// <summary>A load by manifest name; <see cref="Asset"/> holds none until the load has completed.</summary>
+public interface IResourceRequest<T>
+{
+    /// <summary>The loaded object; a new subscriber hears the current value at once, then every change.</summary>
+    ReadOnlyReactiveProperty<T?> Asset { get; }
+}

@@ -1,0 +1,36 @@
+using Engine.Core;
+using Engine.Routines;
+
+namespace Orvex.ResourceSystem;
+
+/// <summary>A scene known to the scene manager by name, with an optional action once its load completes.</summary>
+public sealed class RuntimeSceneData : ISceneData
+{
+    private readonly Action? _sceneLoaded;
+
+    public RuntimeSceneData(string name, Action? sceneLoaded)
+    {
+        Name = name;
+        _sceneLoaded = sceneLoaded;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Starts the scene's load; the completion action runs when it completes.</summary>
+    /// <exception cref="ArgumentException">No scene of that name can be loaded.</exception>
+    public AsyncOperation Load(LoadSceneMode mode)
+    {
+        AsyncOperation operation;
+        try { operation = SceneManager.LoadSceneAsync(Name, mode); }
+        catch (ArgumentException)
+        {
+            // The completion action releases the scene's container; a scene that never loads must release it too.
+            _sceneLoaded?.Invoke();
+            throw;
+        }
+        if (_sceneLoaded is not null) operation.Completed += _ => _sceneLoaded();
+        return operation;
+    }
+
+    public override string ToString() => $"Scene '{Name}'";
+}
