@@ -12,8 +12,8 @@ public class PointerEventData(EventSystem? eventSystem) : BaseEventData(eventSys
     /// <summary>The object the pointer is over (after the enter/exit step).</summary>
     public SceneObject? PointerEnter { get; set; }
 
-    /// <summary>The previous press receiver; set whenever <see cref="PointerPress"/> changes.</summary>
-    public SceneObject? LastPress { get; private set; }
+    /// <summary>The previous press receiver; set whenever <see cref="PointerPress"/> changes (and by modules that carry it over).</summary>
+    public SceneObject? LastPress { get; set; }
 
     /// <summary>The object that received pointer-down (or the click handler that will get the click).</summary>
     public SceneObject? PointerPress

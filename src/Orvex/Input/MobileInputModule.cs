@@ -15,6 +15,7 @@ public class MobileInputModule : InputModule
     private static readonly EventFunction<IZoomHandler> Zoom = (h, e) => h.OnZoom((ZoomEventData)e);
 
     private readonly List<PointerEventData> _held = [];
+    private readonly Dictionary<int, (SceneObject? LastPress, float ClickTime, int ClickCount)> _lastTaps = [];
     private bool _canClick;
 
     /// <summary>Where this frame's touches come from: the real (or scripted) touches unless a test or the desktop emulator sets another.</summary>
@@ -65,7 +66,12 @@ public class MobileInputModule : InputModule
         data.Reset();
         pressed = created || touch.Phase == TouchPhase.Began;
         released = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
-        if (created) data.Position = touch.Position;
+        if (created)
+        {
+            data.Position = touch.Position;
+            // A finger's record goes with its release; what it pressed last is kept so a quick second tap counts as a double tap.
+            if (_lastTaps.Remove(touch.FingerId, out var last)) (data.LastPress, data.ClickTime, data.ClickCount) = last;
+        }
         data.Delta = pressed ? Vector2.Zero : touch.Position - data.Position;
         data.Position = touch.Position;
         data.Button = PointerButton.Left;
@@ -81,6 +87,7 @@ public class MobileInputModule : InputModule
         ProcessTouchPress(record, pressed, released);
         if (released)
         {
+            _lastTaps[record.PointerId] = (record.LastPress, record.ClickTime, record.ClickCount);
             RemovePointerData(record);
             return;
         }
