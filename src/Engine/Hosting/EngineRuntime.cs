@@ -22,5 +22,6 @@ public static class EngineRuntime
         Rendering.SortingLayers.Reset();
         Assets.AssetContainer.Reset();
         Assets.Resources.Reset();
+        UI.UiRuntime.Reset();
     }
 }
