@@ -1,5 +1,6 @@
 using Engine.Templates;
 using Orvex.UI;
+using Stories.UiDisplay;
 using Stories.UiDisplay.Display;
 
 namespace Stories;
@@ -15,6 +16,7 @@ public static class GameTemplateTypes
         _registered = true;
         TemplateTypes.Register<UIContainer>();
         TemplateTypes.Register<UICloser>();
+        UiDisplayTemplateTypes.Register();
         foreach (var window in WindowTypes()) TemplateTypes.Register(window);
     }
 

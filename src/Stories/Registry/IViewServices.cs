@@ -1,6 +1,7 @@
 using Orvex.Common;
 using Stories.Presentation.Audio;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay.Resources;
 
 namespace Stories.Registry;
 
@@ -10,4 +11,5 @@ public interface IViewServices : IEnvironmental
     IAudioController? AudioController { get; }
     ICameraService? Cameras { get; }
     IUIService? UI { get; }
+    UIResources? UIResources { get; }
 }

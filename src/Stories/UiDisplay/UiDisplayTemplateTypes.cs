@@ -1,0 +1,15 @@
+using Engine.Templates;
+using Stories.UiDisplay.Resources;
+
+namespace Stories.UiDisplay;
+
+/// <summary>The catalogues, widgets and effects that templates and data assets may name.</summary>
+public static class UiDisplayTemplateTypes
+{
+    public static void Register()
+    {
+        TemplateTypes.Register<UIResources>();
+        TemplateTypes.Register<UIResourcesLocalized>();
+        TemplateTypes.Register<CodeRefs>();
+    }
+}
