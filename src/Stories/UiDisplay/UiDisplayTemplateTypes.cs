@@ -11,5 +11,9 @@ public static class UiDisplayTemplateTypes
         TemplateTypes.Register<UIResources>();
         TemplateTypes.Register<UIResourcesLocalized>();
         TemplateTypes.Register<CodeRefs>();
+        TemplateTypes.Register<Effects.IncomeEffect>();
+        TemplateTypes.Register<Effects.IncomeEffectParticle>();
+        TemplateTypes.Register<Effects.SpendingEffect>();
+        TemplateTypes.Register<Effects.SpendingEffectParticle>();
     }
 }
