@@ -15,5 +15,10 @@ public static class UiDisplayTemplateTypes
         TemplateTypes.Register<Effects.IncomeEffectParticle>();
         TemplateTypes.Register<Effects.SpendingEffect>();
         TemplateTypes.Register<Effects.SpendingEffectParticle>();
+        TemplateTypes.Register<Particles.UIParticlesDots>();
+        TemplateTypes.Register<Particles.DotParticle>();
+        TemplateTypes.Register<Particles.UIParticlesStars>();
+        TemplateTypes.Register<Particles.StarParticle>();
+        TemplateTypes.Register<Particles.Distortion>();
     }
 }
