@@ -20,5 +20,7 @@ public static class UiDisplayTemplateTypes
         TemplateTypes.Register<Particles.UIParticlesStars>();
         TemplateTypes.Register<Particles.StarParticle>();
         TemplateTypes.Register<Particles.Distortion>();
+        TemplateTypes.Register<PopUps.PopUpAnimator>();
+        TemplateTypes.Register<PopUps.ButtonPositionProvider>();
     }
 }
