@@ -15,6 +15,12 @@ public static class AnimationBindings
         RegisterVector<Transform>("Transform.localPosition", t => t.LocalPosition, (t, v) => t.LocalPosition = v);
         RegisterVector<Transform>("Transform.localScale", t => t.LocalScale, (t, v) => t.LocalScale = v);
         RegisterVector<Transform>("Transform.localEulerAngles", t => t.LocalEulerAngles, (t, v) => t.LocalEulerAngles = v);
+        RegisterColor<Rendering.SpriteRenderer>("SpriteRenderer");
+        RegisterColor<UI.Image>("Image");
+        RegisterColor<UI.TextLabel>("TextLabel");
+        RegisterColor<UI.Text>("Text");
+        RegisterFloat<UI.CanvasGroup>("CanvasGroup.alpha", g => g.Alpha, (g, v) => g.Alpha = v);
+        RegisterFloat<UI.Image>("Image.fillAmount", i => i.FillAmount, (i, v) => i.FillAmount = v);
     }
 
     public static void RegisterFloat<T>(string property, Func<T, float> get, Action<T, float> set) where T : class =>

@@ -1,8 +1,10 @@
 using Engine.Core;
+using Engine.EventSystems;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine.Hosting;
 
@@ -38,6 +40,7 @@ public abstract class EngineHost : IApplicationHost, IDisposable
     {
         Time.BeginFrame(deltaSeconds);
         Input.BeginFrame(_input.Poll());
+        EventSystem.ProcessFrame();
         DeliverApplicationEvents();
         World.RunStarts();
         World.RunUpdate();
@@ -46,6 +49,7 @@ public abstract class EngineHost : IApplicationHost, IDisposable
         RoutineScheduler.ResumeFramePhase();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
         World.RunLateUpdate();
+        CanvasUpdateRegistry.PerformUpdate();
         _renderer.Render(DrawListBuilder.Build(_drawList));
         RoutineScheduler.ResumeEndOfFramePhase();
         World.ProcessDestroys();

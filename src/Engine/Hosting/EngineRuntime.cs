@@ -21,5 +21,6 @@ public static class EngineRuntime
         Audio.AudioDevice.Reset();
         Rendering.SortingLayers.Reset();
         Assets.Resources.Reset();
+        UI.UiRuntime.Reset();
     }
 }

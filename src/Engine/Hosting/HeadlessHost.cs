@@ -36,8 +36,19 @@ public sealed class HeadlessHost : EngineHost
     /// <summary>Addresses the game asked to open; nothing is launched.</summary>
     public List<string> OpenedUrls { get; } = [];
 
-    /// <summary>Where a scripted tap on an object lands; UI code installs a resolver that knows rectangles.</summary>
-    public static Func<SceneObject, Vector2?> ScreenPointResolver { get; set; } = o => new Vector2(o.Transform.Position.X, o.Transform.Position.Y);
+    /// <summary>Where a scripted tap on an object lands: the centre of a UI rectangle, or a scene object's position seen through the main camera.</summary>
+    public static Func<SceneObject, Vector2?> ScreenPointResolver { get; set; } = DefaultScreenPoint;
+
+    public static Vector2? DefaultScreenPoint(SceneObject o)
+    {
+        if (o.Transform is UI.RectTransform rect) return rect.WorldRect.Center;
+        if (Camera.Main is { } camera)
+        {
+            var s = camera.WorldToScreenPoint(o.Transform.Position);
+            return s.Z < 0 ? null : new Vector2(s.X, s.Y);
+        }
+        return new Vector2(o.Transform.Position.X, o.Transform.Position.Y);
+    }
 
     /// <summary>Runs one frame, moving frame time and wall time together.</summary>
     public void Step(float? delta = null)

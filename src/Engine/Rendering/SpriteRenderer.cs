@@ -1,12 +1,26 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Core;
 using Engine.Templates;
 
 namespace Engine.Rendering;
 
 /// <summary>Draws a sprite in the scene at its object's transform, sized by the sprite's pixels per unit.</summary>
-public sealed class SpriteRenderer : Renderer
+public sealed class SpriteRenderer : Renderer, IAnimatableColor, IAnimatableSprite
 {
+    public Color AnimatedColor
+    {
+        get => Color;
+        set => Color = value;
+    }
+
+    public void SetAnimatedSprite(string spritePath)
+    {
+        var sprite = Assets.Resources.Load<Sprite>(spritePath);
+        if (sprite is null) Log.Warning("Sprite renderer '{0}': no sprite at '{1}'", SceneObject.PathFrom(), spritePath);
+        else Sprite = sprite;
+    }
+
     [SerializeField]
     public Sprite? Sprite { get; set; }
 

@@ -1,6 +1,8 @@
 using Engine.Core;
 using Engine.Rendering;
 using Engine.UI;
+using Engine.EventSystems;
+using Engine.Physics2D;
 
 namespace Engine.Templates;
 
@@ -21,6 +23,28 @@ public static class TemplateTypes
         Register<UiMeshGraphic>();
         Register<Animation.Animator>();
         Register<Audio.AudioSource>();
+        Register<CanvasScaler>();
+        Register<CanvasGroup>();
+        Register<Image>();
+        Register<TextLabel>();
+        Register<UI.Text>();
+        Register<Button>();
+        Register<Toggle>();
+        Register<ToggleGroup>();
+        Register<Scrollbar>();
+        Register<ScrollRect>();
+        Register<InputField>();
+        Register<Dropdown>();
+        Register<RectMask2D>();
+        Register<HorizontalLayoutGroup>();
+        Register<VerticalLayoutGroup>();
+        Register<GridLayoutGroup>();
+        Register<LayoutElement>();
+        Register<ContentSizeFitter>();
+        Register<EventSystem>();
+        Register<StandardInputModule>();
+        Register<BoxCollider2D>();
+        Register<CircleCollider2D>();
     }
 
     /// <summary>Registers a component or data-asset type under its class name or the given name.</summary>

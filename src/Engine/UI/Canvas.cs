@@ -37,6 +37,9 @@ public sealed class Canvas : Component
     /// <summary>The screen area the canvas covers, in screen pixels.</summary>
     public Rect PixelRect => new(0, 0, Screen.Width, Screen.Height);
 
+    /// <summary>Runs the layout rebuild (pre-layout, layout, post-layout) now instead of at the frame's layout point.</summary>
+    public static void ForceUpdateCanvases() => CanvasUpdateRegistry.PerformUpdate();
+
     protected override void Awake()
     {
         if (SceneObject.Transform is not RectTransform) SceneObject.AddComponent<RectTransform>();

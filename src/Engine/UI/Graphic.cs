@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Templates;
@@ -8,6 +10,8 @@ namespace Engine.UI;
 /// <remarks>A graphic draws only under an enabled canvas, after its earlier siblings (later siblings are in front).</remarks>
 public abstract class Graphic : Component
 {
+    private Routines.RoutineHandle? _fade;
+
     [SerializeField]
     public Color Color { get; set; } = Color.White;
 
@@ -17,6 +21,9 @@ public abstract class Graphic : Component
 
     [SerializeField]
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>A colour multiplied over <see cref="Color"/> when drawing; selectables fade it for their looks.</summary>
+    public Color TintColor { get; set; } = Color.White;
 
     /// <summary>The nearest canvas above (or on) this object, or null when it is not under one.</summary>
     public Canvas? Canvas => SceneObject.GetComponentInParent<Canvas>();
@@ -59,6 +66,59 @@ public abstract class Graphic : Component
                 }
             return clip;
         }
+    }
+
+    /// <summary>Whether a pointer at the screen point hits this graphic: inside its rectangle and clip, and no filter above refuses.</summary>
+    /// <remarks>Filters are asked from this object up; a canvas group that ignores its parents ends the walk.</remarks>
+    public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera)
+    {
+        if (!IsActiveAndEnabled) return false;
+        if (RectTransform is { } rect)
+        {
+            if (!RectTransformUtility.RectangleContainsScreenPoint(rect, screenPoint, eventCamera)) return false;
+        }
+        else return false;
+        if (ClipRect is { } clip && !clip.Contains(screenPoint)) return false;
+        for (var o = SceneObject; o is not null; o = o.Parent)
+            foreach (var c in o.Components)
+            {
+                if (c is not ICanvasRaycastFilter filter || !c.IsActiveAndEnabled) continue;
+                if (!filter.IsRaycastLocationValid(screenPoint, eventCamera)) return false;
+                if (c is CanvasGroup { IgnoreParentGroups: true }) return true;
+            }
+        return true;
+    }
+
+    /// <summary>Fades <see cref="TintColor"/> to the target over the duration (0 sets it at once).</summary>
+    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha)
+    {
+        if (!useAlpha) target = target with { A = TintColor.A };
+        if (_fade is { IsDone: false }) StopRoutine(_fade);
+        _fade = null;
+        if (duration <= 0 || !IsActiveAndEnabled)
+        {
+            TintColor = target;
+            return;
+        }
+        _fade = StartRoutine(Fade(TintColor, target, duration, ignoreTimeScale));
+    }
+
+    private IEnumerator Fade(Color from, Color to, float duration, bool ignoreTimeScale)
+    {
+        var t = 0f;
+        while (t < duration)
+        {
+            TintColor = Color.Lerp(from, to, t / duration);
+            yield return null;
+            t += ignoreTimeScale ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        }
+        TintColor = to;
+    }
+
+    /// <summary>Asks for the layout around this graphic to be rebuilt (its preferred size may have changed).</summary>
+    public void SetLayoutDirty()
+    {
+        if (RectTransform is { } rect) LayoutRebuilder.MarkLayoutForRebuild(rect);
     }
 
     /// <summary>Adds this graphic's commands; the context knows its rectangle, colour, clip and material.</summary>

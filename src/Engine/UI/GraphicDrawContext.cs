@@ -15,7 +15,8 @@ public sealed class GraphicDrawContext
         Graphic = graphic;
         Rect = graphic.ScreenRect;
         var alpha = graphic.InheritedAlpha;
-        Color = graphic.Color with { A = graphic.Color.A * alpha };
+        var color = graphic.Color * graphic.TintColor;
+        Color = color with { A = color.A * alpha };
         Alpha = alpha;
         Clip = graphic.ClipRect;
         Material = graphic.Material;
@@ -24,7 +25,7 @@ public sealed class GraphicDrawContext
 
     public Graphic Graphic { get; }
     public Rect Rect { get; }
-    /// <summary>The graphic's colour with the alpha of the groups above applied.</summary>
+    /// <summary>The graphic's colour, times its tint, with the alpha of the groups above applied.</summary>
     public Color Color { get; }
     public float Alpha { get; }
     public Rect? Clip { get; }

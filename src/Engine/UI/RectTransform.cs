@@ -6,25 +6,81 @@ using Engine.Templates;
 namespace Engine.UI;
 
 /// <summary>A transform with a rectangle: anchors in the parent's rectangle, a pivot, an anchored position and a size delta.</summary>
-/// <remarks>A root canvas's rectangle is the screen (divided by the canvas scale). Units are canvas pixels, y up.</remarks>
+/// <remarks>A root canvas's rectangle is the screen (divided by the canvas scale). Units are canvas pixels, y up.
+/// Offsets are the distances of the rectangle's lower-left and upper-right corners from their anchors.</remarks>
 public class RectTransform : Transform
 {
     private float _z;
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _sizeDelta = new(100, 100);
 
     [SerializeField]
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => _anchorMin;
+        set => ChangeSize(() => _anchorMin = value);
+    }
 
     [SerializeField]
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => _anchorMax;
+        set => ChangeSize(() => _anchorMax = value);
+    }
 
     [SerializeField]
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => _pivot;
+        set => _pivot = value;
+    }
 
     [SerializeField]
     public Vector2 AnchoredPosition { get; set; }
 
     [SerializeField]
-    public Vector2 SizeDelta { get; set; } = new(100, 100);
+    public Vector2 SizeDelta
+    {
+        get => _sizeDelta;
+        set => ChangeSize(() => _sizeDelta = value);
+    }
+
+    /// <summary>The anchored position with the depth.</summary>
+    public Vector3 AnchoredPosition3D
+    {
+        get => new(AnchoredPosition, _z);
+        set
+        {
+            AnchoredPosition = new Vector2(value.X, value.Y);
+            _z = value.Z;
+        }
+    }
+
+    /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
+    public Vector2 OffsetMin
+    {
+        get => AnchoredPosition - SizeDelta * Pivot;
+        set
+        {
+            var offset = value - OffsetMin;
+            SizeDelta -= offset;
+            AnchoredPosition += offset * (Vector2.One - Pivot);
+        }
+    }
+
+    /// <summary>The upper-right corner relative to the upper-right anchor.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + SizeDelta * (Vector2.One - Pivot);
+        set
+        {
+            var offset = value - OffsetMax;
+            SizeDelta += offset;
+            AnchoredPosition += offset * Pivot;
+        }
+    }
 
     private RectTransform? ParentRect => Parent as RectTransform;
 
@@ -77,18 +133,31 @@ public class RectTransform : Transform
         }
     }
 
+    /// <summary>The corners in local space: bottom-left, top-left, top-right, bottom-right.</summary>
+    public Vector3[] GetLocalCorners()
+    {
+        var r = Rect;
+        return [new(r.XMin, r.YMin, 0), new(r.XMin, r.YMax, 0), new(r.XMax, r.YMax, 0), new(r.XMax, r.YMin, 0)];
+    }
+
     /// <summary>The corners in world space (screen pixels for a screen canvas): bottom-left, top-left, top-right, bottom-right.</summary>
     public Vector3[] GetWorldCorners()
     {
+        var corners = new Vector3[4];
+        GetWorldCorners(corners);
+        return corners;
+    }
+
+    /// <summary>Writes the world corners into a caller's array of four, so per-frame code need not allocate.</summary>
+    public void GetWorldCorners(Vector3[] corners)
+    {
+        if (corners.Length < 4) throw new ArgumentException($"The corner array has {corners.Length} places, 4 are needed", nameof(corners));
         var r = Rect;
         var m = LocalToWorldMatrix;
-        return
-        [
-            Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m),
-            Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m),
-            Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m),
-            Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m),
-        ];
+        corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
+        corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m);
+        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m);
+        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m);
     }
 
     /// <summary>The axis-aligned box around the world corners.</summary>
@@ -97,19 +166,70 @@ public class RectTransform : Transform
         get
         {
             var c = GetWorldCorners();
-            var min = c.Aggregate(Vector3.Min);
-            var max = c.Aggregate(Vector3.Max);
+            var min = Vector3.Min(Vector3.Min(c[0], c[1]), Vector3.Min(c[2], c[3]));
+            var max = Vector3.Max(Vector3.Max(c[0], c[1]), Vector3.Max(c[2], c[3]));
             return Rect.FromMinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
         }
     }
 
-    public void SetSizeWithCurrentAnchors(bool horizontal, float size)
+    /// <summary>Sets the size on one axis (0 horizontal, 1 vertical) so that the rectangle has it with the current anchors.</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var parentSize = ParentLocalRect?.Size ?? Vector2.Zero;
         var d = SizeDelta;
-        if (horizontal) d.X = size - (AnchorMax.X - AnchorMin.X) * parentSize.X;
+        if (axis == 0) d.X = size - (AnchorMax.X - AnchorMin.X) * parentSize.X;
         else d.Y = size - (AnchorMax.Y - AnchorMin.Y) * parentSize.Y;
         SizeDelta = d;
+    }
+
+    public void SetSizeWithCurrentAnchors(bool horizontal, float size) => SetSizeWithCurrentAnchors(horizontal ? 0 : 1, size);
+
+    /// <summary>Anchors the rectangle to one parent edge, at an inset from it, with a size along that axis.</summary>
+    public void SetInsetAndSizeFromParentEdge(RectEdge edge, float inset, float size)
+    {
+        var axis = edge is RectEdge.Top or RectEdge.Bottom ? 1 : 0;
+        var end = edge is RectEdge.Top or RectEdge.Right;
+        var anchor = end ? 1f : 0f;
+        AnchorMin = Axis.With(AnchorMin, axis, anchor);
+        AnchorMax = Axis.With(AnchorMax, axis, anchor);
+        SizeDelta = Axis.With(SizeDelta, axis, size);
+        var pivot = Axis.Get(Pivot, axis);
+        AnchoredPosition = Axis.With(AnchoredPosition, axis, end ? -inset - size * (1 - pivot) : inset + size * pivot);
+    }
+
+    /// <summary>Stretches the rectangle over its whole parent.</summary>
+    public void Stretch()
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = Vector2.Zero;
+        AnchoredPosition = Vector2.Zero;
+    }
+
+    /// <summary>A change of anchors or size tells this object and its descendants when their rectangles changed size.</summary>
+    private void ChangeSize(Action change)
+    {
+        if (SceneObject is null || !Awoken)
+        {
+            change();
+            return;
+        }
+        var before = Size;
+        change();
+        if (Size != before) NotifyDimensionsChanged(SceneObject);
+    }
+
+    private static void NotifyDimensionsChanged(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            try { c.InvokeOnRectTransformDimensionsChange(); }
+            catch (Exception e) { Log.Exception(e, $"OnRectTransformDimensionsChange of {c.GetType().Name} on '{obj.Name}' failed"); }
+        }
+        foreach (var child in obj.Children)
+            if (child.Transform is RectTransform { AnchorMin: var min, AnchorMax: var max } && min != max) NotifyDimensionsChanged(child);
     }
 
     internal override void CopyPoseFrom(Transform other)

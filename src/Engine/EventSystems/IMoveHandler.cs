@@ -1,0 +1,7 @@
+namespace Engine.EventSystems;
+
+/// <summary>A navigation key was pressed while the object was selected.</summary>
+public interface IMoveHandler : IEventSystemHandler
+{
+    void OnMove(AxisEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Engine.EventSystems;
+
+/// <summary>A press and release on the same object.</summary>
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

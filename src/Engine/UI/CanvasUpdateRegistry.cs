@@ -1,0 +1,98 @@
+using Engine.Core;
+
+namespace Engine.UI;
+
+/// <summary>The frame's UI rebuild: canvas scalers, then pre-layout, layout and post-layout for registered elements, then the graphic phases.</summary>
+/// <remarks>Registrations are one-shot: an element is called in the next rebuild and then forgotten until it registers again.
+/// Elements registered while a rebuild runs wait for the next one.</remarks>
+public static class CanvasUpdateRegistry
+{
+    private static readonly List<ICanvasElement> LayoutQueue = [];
+    private static readonly List<ICanvasElement> GraphicQueue = [];
+
+    public static bool IsRebuildingLayout { get; private set; }
+    public static bool IsRebuildingGraphics { get; private set; }
+
+    public static bool RegisterCanvasElementForLayoutRebuild(ICanvasElement element) => Enqueue(LayoutQueue, element);
+
+    public static bool RegisterCanvasElementForGraphicRebuild(ICanvasElement element) => Enqueue(GraphicQueue, element);
+
+    public static void UnRegisterCanvasElementForRebuild(ICanvasElement element)
+    {
+        if (IsRebuildingLayout || IsRebuildingGraphics) return;
+        LayoutQueue.Remove(element);
+        GraphicQueue.Remove(element);
+    }
+
+    private static bool Enqueue(List<ICanvasElement> queue, ICanvasElement element)
+    {
+        if (queue.Contains(element)) return true;
+        if ((queue == LayoutQueue && IsRebuildingLayout) || (queue == GraphicQueue && IsRebuildingGraphics)) return false;
+        queue.Add(element);
+        return true;
+    }
+
+    /// <summary>Runs the whole rebuild; the frame loop calls it after LateUpdate, and <see cref="Canvas.ForceUpdateCanvases"/> on demand.</summary>
+    public static void PerformUpdate()
+    {
+        if (IsRebuildingLayout || IsRebuildingGraphics) return;
+        IsRebuildingLayout = true;
+        try
+        {
+            CanvasScaler.ApplyAll();
+            var layout = Snapshot(LayoutQueue);
+            Run(layout, CanvasUpdate.Prelayout);
+            LayoutRebuilder.RebuildAll();
+            Run(layout, CanvasUpdate.Layout);
+            Run(layout, CanvasUpdate.PostLayout);
+            foreach (var e in layout) Guard(e, e.LayoutComplete, "LayoutComplete");
+        }
+        finally { IsRebuildingLayout = false; }
+
+        IsRebuildingGraphics = true;
+        try
+        {
+            var graphics = Snapshot(GraphicQueue);
+            Run(graphics, CanvasUpdate.PreRender);
+            Run(graphics, CanvasUpdate.LatePreRender);
+            foreach (var e in graphics) Guard(e, e.GraphicUpdateComplete, "GraphicUpdateComplete");
+        }
+        finally { IsRebuildingGraphics = false; }
+    }
+
+    // Parents before children, so an element sees its parents' finished rectangles.
+    private static ICanvasElement[] Snapshot(List<ICanvasElement> queue)
+    {
+        var items = queue.Where(e => !e.IsDestroyed).OrderBy(e => Depth(e.Transform)).ToArray();
+        queue.Clear();
+        return items;
+    }
+
+    private static int Depth(Transform t)
+    {
+        var depth = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent) depth++;
+        return depth;
+    }
+
+    private static void Run(ICanvasElement[] elements, CanvasUpdate phase)
+    {
+        foreach (var e in elements)
+            if (!e.IsDestroyed) Guard(e, () => e.Rebuild(phase), phase.ToString());
+    }
+
+    private static void Guard(ICanvasElement element, Action action, string what)
+    {
+        try { action(); }
+        catch (Exception e) { Log.Exception(e, $"{what} of {element} failed"); }
+    }
+
+    internal static void Reset()
+    {
+        LayoutQueue.Clear();
+        GraphicQueue.Clear();
+        IsRebuildingLayout = false;
+        IsRebuildingGraphics = false;
+        LayoutRebuilder.Reset();
+    }
+}
