@@ -22,5 +22,10 @@ public static class UiDisplayTemplateTypes
         TemplateTypes.Register<Particles.Distortion>();
         TemplateTypes.Register<PopUps.PopUpAnimator>();
         TemplateTypes.Register<PopUps.ButtonPositionProvider>();
+        TemplateTypes.Register<SafeArea.SafeAreaStretcher>();
+        TemplateTypes.Register<SafeArea.SafeAreaStretcherHost>();
+        TemplateTypes.Register<Widgets.ToggleSlider>();
+        TemplateTypes.Register<Stories.UI.Components.SmoothScrollRect>();
+        TemplateTypes.Register<Stories.UI.Components.OrthoScrollRect>();
     }
 }

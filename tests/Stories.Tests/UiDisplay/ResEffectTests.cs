@@ -33,7 +33,7 @@ public sealed class ResEffectTests : IDisposable
 
     private const string SpriteTables = """
         "_spriteDict": { "core": { "diamond": "UI/Icons/Currency/diamond_small" }, "popup": { "diamond": "UI/Icons/Currency/diamond" } },
-        "_image": { "ref": "Particle", "component": "UiMeshGraphic" }
+        "_image": { "ref": "Particle", "component": "Image" }
         """;
 
     private static T Build<T>(string effect, string particle, bool withTemplate = true) where T : Component
@@ -43,7 +43,7 @@ public sealed class ResEffectTests : IDisposable
             { "name": "{{effect}}", "components": [ { "type": "RectTransform", "anchoredPosition": [540, 300] },
                 { "type": "{{effect}}", "_particlesDict": {{dict}} {{(effect == "IncomeEffect" ? ", \"_flashEffect\": { \"ref\": \"Flash\" }" : "")}} } ],
               "children": [
-                { "name": "Particle", "active": false, "components": [ { "type": "RectTransform" }, { "type": "UiMeshGraphic" },
+                { "name": "Particle", "active": false, "components": [ { "type": "RectTransform" }, { "type": "Image" },
                     { "type": "{{particle}}", {{SpriteTables}} } ] },
                 { "name": "Flash", "components": [ { "type": "RectTransform" } ] } ] }
             """;
@@ -70,6 +70,7 @@ public sealed class ResEffectTests : IDisposable
         var particles = Flying<IncomeEffectParticle>(effect);
         Assert.Equal(3, particles.Count);
         Assert.All(particles, p => Assert.Equal(new Vector3(540, 300, 0), p.Transform.Position));
+        Assert.All(particles, p => Assert.Equal("diamond_small", p.GetComponent<Engine.UI.Image>()!.Sprite?.Name));
 
         var landed = new HashSet<IncomeEffectParticle>();
         var maxSalute = 0f;

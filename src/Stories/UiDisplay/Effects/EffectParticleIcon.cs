@@ -8,7 +8,7 @@ namespace Stories.UiDisplay.Effects;
 /// <summary>Puts the icon of a currency in a layer on a particle's image; a particle flies with its template's look when the icon is missing.</summary>
 internal static class EffectParticleIcon
 {
-    public static void Apply(SpriteDictionariesDictionary spriteDict, EffectLaunchField field, ResourceId resource, Graphic? image)
+    public static void Apply(SpriteDictionariesDictionary spriteDict, EffectLaunchField field, ResourceId resource, Image? image)
     {
         if (!spriteDict.TryGetValue(field.ToString(), out var sprites))
         {
@@ -20,6 +20,6 @@ internal static class EffectParticleIcon
             Log.Error("no sprite for {0}", resource.Value);
             return;
         }
-        SpriteSlot.Set(image, sprite);
+        if (image is not null) image.Sprite = sprite;
     }
 }

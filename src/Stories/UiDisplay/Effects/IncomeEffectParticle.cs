@@ -18,7 +18,7 @@ public sealed class IncomeEffectParticle : Component
     public const float fadeSpeed = 3f;
 
     [SerializeField] private SpriteDictionariesDictionary _spriteDict = new();
-    [SerializeField] private Graphic? _image = null;
+    [SerializeField] private Image? _image = null;
 
     private float _speedMod;
     private Mode _mode;

@@ -16,7 +16,7 @@ public sealed class SpendingEffectParticle : Component
     public const float barrel = 200f;
 
     [SerializeField] private SpriteDictionariesDictionary _spriteDict = new();
-    [SerializeField] private Graphic? _image = null;
+    [SerializeField] private Image? _image = null;
 
     private float _t;
     private Vector3 _source;
