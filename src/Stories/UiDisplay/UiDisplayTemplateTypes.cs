@@ -25,6 +25,15 @@ public static class UiDisplayTemplateTypes
         TemplateTypes.Register<SafeArea.SafeAreaStretcher>();
         TemplateTypes.Register<SafeArea.SafeAreaStretcherHost>();
         TemplateTypes.Register<Widgets.ToggleSlider>();
+        TemplateTypes.Register<Buttons.ButtonEffects>();
+        TemplateTypes.Register<Buttons.ButtonEx>();
+        TemplateTypes.Register<Buttons.UIButtonPressed>();
+        TemplateTypes.Register<Buttons.ButtonCenterResizer>();
+        TemplateTypes.Register<Buttons.SelfDestructible>();
+        TemplateTypes.Register<Buttons.ButtonClickSound>();
+        TemplateTypes.Register<Buttons.PlaySoundHandler>();
+        TemplateTypes.Register<Presentation.Audio.AudioControllerProvider>();
+        Buttons.ButtonEffectShader.Register();
         TemplateTypes.Register<Stories.UI.Components.SmoothScrollRect>();
         TemplateTypes.Register<Stories.UI.Components.OrthoScrollRect>();
     }

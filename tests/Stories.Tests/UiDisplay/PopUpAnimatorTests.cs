@@ -116,6 +116,23 @@ public sealed class PopUpAnimatorTests : IDisposable
     }
 
     [Fact]
+    public void Clicking_an_opening_button_records_the_position_of_its_icon()
+    {
+        var events = new SceneObject("EventSystem");
+        events.AddComponent<Engine.EventSystems.EventSystem>();
+        events.AddComponent<Engine.EventSystems.StandardInputModule>();
+        Template.Parse("""
+            { "name": "Canvas", "components": [ { "type": "RectTransform" }, { "type": "Canvas" } ], "children": [
+              { "name": "Settings", "components": [ { "type": "RectTransform", "sizeDelta": [120, 120] }, { "type": "Image" }, { "type": "Button" },
+                  { "type": "ButtonPositionProvider", "_type": "Open", "_buttonIcon": { "ref": "Settings/Icon", "component": "RectTransform" } } ],
+                "children": [ { "name": "Icon", "components": [ { "type": "RectTransform", "anchoredPosition": [10, 20] } ] } ] } ] }
+            """, "Hud.template.json").Instantiate(null);
+        _host.Step();
+        _host.TapObject("Canvas/Settings");
+        Assert.Equal(new Vector2(540.5f + 10, 961 + 20), ButtonPositionProvider.LastPressedButtonPosition);
+    }
+
+    [Fact]
     public void After_cancelling_showing_and_hiding_leave_the_pop_up_as_it_is()
     {
         var popUp = PopUp(new Vector3(300, 400, 0));

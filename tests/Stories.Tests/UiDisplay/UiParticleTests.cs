@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Engine.Templates;
 using Engine.UI;
 using Stories.UiDisplay.Buttons;
+using ButtonType = Stories.UiDisplay.Buttons.ButtonEffects.ButtonType;
 using Stories.UiDisplay.Particles;
 
 namespace Stories.Tests.UiDisplay;

@@ -1,10 +1,14 @@
 using Engine.Core;
+using Engine.Templates;
 
 namespace Stories.Presentation.Audio;
 
 /// <summary>The shared data asset through which widgets reach the one audio controller.</summary>
-public sealed class AudioControllerProvider
+public sealed class AudioControllerProvider : DataAsset
 {
+    /// <summary>The built-in resource every widget and the audio start-up share.</summary>
+    public const string ResourcePath = "Audio/AudioControllerProvider";
+
     public IAudioController? Controller { get; private set; }
 
     /// <summary>Registers the controller; a second registration is refused and logged.</summary>

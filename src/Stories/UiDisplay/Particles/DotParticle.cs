@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Templates;
 using Engine.UI;
 using Stories.UiDisplay.Buttons;
+using ButtonType = Stories.UiDisplay.Buttons.ButtonEffects.ButtonType;
 
 namespace Stories.UiDisplay.Particles;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Templates;
+using Engine.UI;
 
 namespace Stories.UiDisplay.PopUps;
 
@@ -9,6 +10,8 @@ public sealed class ButtonPositionProvider : Component
 {
     [SerializeField] private PopUpButtonType _type = PopUpButtonType.Close;
     [SerializeField] private Transform? _buttonIcon = null;
+
+    private Button? _button;
 
     /// <summary>The world position of the last opening button pressed, or none.</summary>
     public static Vector2? LastPressedButtonPosition { get; private set; }
@@ -23,8 +26,14 @@ public sealed class ButtonPositionProvider : Component
         PositionWasPassed = false;
     }
 
+    protected override void Start()
+    {
+        _button = SceneObject.GetComponent<Button>();
+        if (_button is null) Log.Error("A pressed-button position needs a button on '{0}'", SceneObject.PathFrom());
+        else _button.OnClick.AddListener(OnButtonClicked);
+    }
+
     /// <summary>The button's click handler.</summary>
-    [TemplateCallable]
     public void OnButtonClicked()
     {
         if (_type == PopUpButtonType.Close)
