@@ -25,6 +25,15 @@ public static class UiDisplayTemplateTypes
         TemplateTypes.Register<SafeArea.SafeAreaStretcher>();
         TemplateTypes.Register<SafeArea.SafeAreaStretcherHost>();
         TemplateTypes.Register<Widgets.ToggleSlider>();
+        TemplateTypes.Register<Widgets.StaticLocalizer>();
+        TemplateTypes.Register<Widgets.StaticLocalizerRichText>();
+        TemplateTypes.Register<Widgets.GroupTextResizer>();
+        TemplateTypes.Register<Widgets.UITreeAlphaFader>();
+        TemplateTypes.Register<Widgets.OutsideClickDetector>();
+        TemplateTypes.Register<Widgets.TextProgressBar>();
+        TemplateTypes.Register<Widgets.AnimatedProgressBar>();
+        TemplateTypes.Register<Widgets.SwipeZoneButton>();
+        TemplateTypes.Register<Widgets.PersistentSceneObject>();
         TemplateTypes.Register<Buttons.ButtonEffects>();
         TemplateTypes.Register<Buttons.ButtonEx>();
         TemplateTypes.Register<Buttons.UIButtonPressed>();
