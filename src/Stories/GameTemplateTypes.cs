@@ -1,6 +1,6 @@
 using Engine.Templates;
 using Orvex.UI;
-using Stories.Presentation.Audio;
+using Stories.UiDisplay;
 using Stories.UiDisplay.Display;
 
 namespace Stories;
@@ -14,9 +14,9 @@ public static class GameTemplateTypes
     {
         if (_registered) return;
         _registered = true;
-        TemplateTypes.Register<AudioControllerProvider>();
         TemplateTypes.Register<UIContainer>();
         TemplateTypes.Register<UICloser>();
+        UiDisplayTemplateTypes.Register();
         foreach (var window in WindowTypes()) TemplateTypes.Register(window);
     }
 

@@ -1,7 +1,9 @@
+using Engine.Rendering;
+
 namespace Orvex.Localization;
 
-/// <summary>The source of localized sprites; the sprite is the drawing layer's object, handed through untyped.</summary>
+/// <summary>The source of localized sprites by language and key.</summary>
 public interface IImageGettable
 {
-    object? GetLocalizedSprite(Language language, string key);
+    Sprite? GetLocalizedSprite(Language language, string key);
 }

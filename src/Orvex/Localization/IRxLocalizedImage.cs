@@ -1,7 +1,9 @@
+using Engine.Rendering;
+
 namespace Orvex.Localization;
 
-/// <summary>A localized sprite that follows the language; the sprite is the drawing layer's object, passed through untyped.</summary>
+/// <summary>A localized sprite that follows the language.</summary>
 public interface IRxLocalizedImage
 {
-    IDisposable Subscribe(Action<object?> callback);
+    IDisposable Subscribe(Action<Sprite?> callback);
 }

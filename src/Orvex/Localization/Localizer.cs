@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Orvex.Localization;
 
@@ -84,7 +85,7 @@ public static class Localizer
     private static string TryGet(string key, object?[] args) =>
         _storages.TryGetValue(CurrentLanguage, out var storage) ? storage.TryGet(key, args) : key;
 
-    private static object? TryGet(string key) =>
+    private static Sprite? TryGet(string key) =>
         (_imageStorage ?? throw new InvalidOperationException("The localizer has no localized sprite source installed"))
         .GetLocalizedSprite(CurrentLanguage, key);
 

@@ -1,14 +1,15 @@
+using Engine.Rendering;
 using R3;
 
 namespace Orvex.Localization;
 
 /// <summary>The reactive localized sprite of one key, shared by every caller that asks for that key.</summary>
-public sealed class RxLocalizedImages : ReactiveProperty<object?>, IRxLocalizedImage
+public sealed class RxLocalizedImages : ReactiveProperty<Sprite?>, IRxLocalizedImage
 {
     private readonly string _key;
-    private readonly Func<string, object?> _accessor;
+    private readonly Func<string, Sprite?> _accessor;
 
-    public RxLocalizedImages(string key, Func<string, object?> accessor) : base(null)
+    public RxLocalizedImages(string key, Func<string, Sprite?> accessor) : base(null)
     {
         _key = key;
         _accessor = accessor;
@@ -19,5 +20,5 @@ public sealed class RxLocalizedImages : ReactiveProperty<object?>, IRxLocalizedI
 
     public void Refresh() => OnNext(_accessor(_key));
 
-    public IDisposable Subscribe(Action<object?> callback) => ObservableSubscribeExtensions.Subscribe(this, callback);
+    public IDisposable Subscribe(Action<Sprite?> callback) => ObservableSubscribeExtensions.Subscribe(this, callback);
 }

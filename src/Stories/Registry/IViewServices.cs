@@ -1,6 +1,7 @@
 using Orvex.Common;
 using Stories.Presentation.Audio;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay.Resources;
 
 namespace Stories.Registry;
 
@@ -11,4 +12,5 @@ public interface IViewServices : IEnvironmental
     ICameraService? Cameras { get; }
     IResourceService? Resources { get; }
     IUIService? UI { get; }
+    UIResources? UIResources { get; }
 }

@@ -10,6 +10,7 @@ using Stories.PlatformServices.Purchases;
 using Stories.PlatformServices.Statistics;
 using Stories.Presentation.Audio;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay.Resources;
 
 namespace Stories.Registry;
 
@@ -28,6 +29,7 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public ISceneInitializer? SceneInitializer { get; private set; }
     public IExecutor? Executor { get; private set; }
     public IStatistics? Statistics { get; private set; }
+    public UIResources? UIResources { get; private set; }
     public LogicFacade? Logic { get; private set; }
     public Config? Config { get; private set; }
     public PurchasingModel? PurchasesModel { get; private set; }
@@ -46,6 +48,8 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public void SetLogic(Logic logic) => Logic = new LogicFacade(logic, Config);
 
     public void SetUI(UIService ui) => UI = ui;
+
+    public void SetUIResources(UIResources uiResources) => UIResources = uiResources;
 
     public void SetAudioController(AudioController audioController) => AudioController = audioController;
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Rendering;
 using Orvex.Localization;
 
 namespace Orvex.Tests.Localization;
@@ -134,13 +135,13 @@ public sealed class LocalizerTests : IDisposable
     {
         var images = new Images();
         Localizer.SetImageStorage(images);
-        object? sprite = null;
+        Sprite? sprite = null;
         using var s = Localizer.GetRxImage("logo").Subscribe(v => sprite = v);
-        Assert.Equal("En:logo", sprite);
+        Assert.Equal("En:logo", sprite?.Name);
         Localizer.CurrentLanguage = Language.Ru;
-        Assert.Equal("En:logo", sprite);
+        Assert.Equal("En:logo", sprite?.Name);
         Localizer.UpdateTranslations(Language.Ru, [], forceRecreate: true);
-        Assert.Equal("Ru:logo", sprite);
+        Assert.Equal("Ru:logo", sprite?.Name);
         Assert.Same(Localizer.GetRxImage("logo"), Localizer.GetRxImage("logo"));
     }
 
@@ -180,7 +181,8 @@ public sealed class LocalizerTests : IDisposable
 
     private sealed class Images : IImageGettable
     {
-        public object? GetLocalizedSprite(Language language, string key) => $"{language}:{key}";
+        public Sprite? GetLocalizedSprite(Language language, string key) =>
+            new(new Texture2D(1, 1), new Rect(0, 0, 1, 1), new System.Numerics.Vector2(0.5f, 0.5f)) { Name = $"{language}:{key}" };
     }
 
     private sealed class Sink(List<(LogLevel, string)> lines) : ILogSink

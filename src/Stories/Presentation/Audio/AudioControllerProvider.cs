@@ -6,6 +6,7 @@ namespace Stories.Presentation.Audio;
 /// <summary>The shared data asset through which widgets reach the one audio controller.</summary>
 public sealed class AudioControllerProvider : DataAsset
 {
+    /// <summary>The built-in resource every widget and the audio start-up share.</summary>
     public const string ResourcePath = "Audio/AudioControllerProvider";
 
     public IAudioController? Controller { get; private set; }
