@@ -1,20 +1,17 @@
+using Engine.Assets;
 using Engine.Core;
-using Engine.Rendering;
-using Stories.Initialize;
+using Engine.Templates;
 
 namespace Stories;
 
-/// <summary>The game's build list of scenes; index 0 is the boot scene with the entry object.</summary>
+/// <summary>The game's build list of scenes; index 0 is the boot scene "Scenes/Boot" with the camera, the UI root and the entry object.</summary>
 public static class GameScenes
 {
-    public const string Boot = "Boot";
+    public const string Boot = "Scenes/Boot";
 
-    public static void Register() => SceneManager.AddToBuild(new DelegateSceneSource(Boot, PopulateBoot));
-
-    private static void PopulateBoot(Scene scene)
+    public static void Register()
     {
-        new SceneObject("Main Camera").AddComponent<Camera>();
-        new SceneObject("StartupProgress").AddComponent<StartupProgressBar>();
-        new SceneObject("Entry").AddComponent<Entry>();
+        var boot = Resources.Load<SceneAsset>(Boot) ?? throw new InvalidOperationException($"The boot scene \"{Boot}\" is missing from the built-in resources");
+        SceneManager.AddToBuild(boot.ToSceneSource());
     }
 }

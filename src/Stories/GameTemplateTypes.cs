@@ -14,9 +14,12 @@ public static class GameTemplateTypes
     {
         if (_registered) return;
         _registered = true;
+        TemplateTypes.Register<Entry>();
+        TemplateTypes.Register<Initialize.StartupProgressBar>();
         TemplateTypes.Register<UIContainer>();
         TemplateTypes.Register<UICloser>();
         UiDisplayTemplateTypes.Register();
+        Orvex.Input.InputModuleSetup.RegisterTemplateTypes();
         foreach (var window in WindowTypes()) TemplateTypes.Register(window);
     }
 

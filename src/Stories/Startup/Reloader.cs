@@ -111,7 +111,9 @@ public sealed class Reloader : IDisposable
             var services = new CreateServicesTask();
             var components = new InitComponentsTask();
             var locale = new InitLocaleTask();
+            var ui = new InitUITask(_instance?._initializer);
             var camera = new InitCameraTask();
+            var resources = new InitResourcesTask();
             var device = new InitDeviceProviderTask();
             var audio = new InitAudioTask();
             var config = new InitConfigTask();
@@ -123,17 +125,23 @@ public sealed class Reloader : IDisposable
             var gameState = new InitGameStateTask();
             var logic = new InitLogicTask();
             var overrideState = new OverrideGameStateTask();
+            var ads = new InitAdvertisementTask();
+            var purchases = new InitPurchaseTask();
             var execution = new InitExecutionTask();
+            var input = new InputModuleTask();
             var replenish = new InitFundsReplenishTask();
             var notifications = new InitNotificationSenderTask();
 
-            Order = new Queue<IInitTask>([services, components, locale, camera, device, audio, config, statistics, abTesting, gameSettings,
-                loadState, migrateState, gameState, logic, overrideState, execution, replenish, notifications]);
+            Order = new Queue<IInitTask>([services, components, locale, ui, camera, resources, device, audio, config, statistics, abTesting,
+                gameSettings, loadState, migrateState, gameState, logic, overrideState, ads, purchases, execution, input, replenish,
+                notifications]);
             Dependencies = new OrderedDictionary<IContextable, IEnumerable<IInitTask>>
             {
                 [components] = [services],
                 [locale] = [services],
+                [ui] = [services, components],
                 [camera] = [services],
+                [resources] = [services, components],
                 [audio] = [services, device],
                 [config] = [services],
                 [statistics] = [services],
@@ -144,7 +152,10 @@ public sealed class Reloader : IDisposable
                 [gameState] = [services, migrateState],
                 [logic] = [services, gameState, gameSettings],
                 [overrideState] = [services, gameState],
+                [ads] = [services],
+                [purchases] = [services, gameSettings],
                 [execution] = [services, components],
+                [input] = [services],
                 [replenish] = [services],
                 [notifications] = [services],
             };

@@ -16,15 +16,16 @@ public sealed class StartupResources : IDisposable
         Directory.CreateDirectory(Path.Combine(_dir.Path, "Resources", "Stories"));
         Directory.CreateDirectory(Path.Combine(_dir.Path, "Resources", "Audio"));
         File.WriteAllText(Path.Combine(_dir.Path, "Resources", "Audio", "manifest.json"), "{}");
-        Directory.CreateDirectory(Path.Combine(_dir.Path, "Resources", "Locales"));
-        foreach (var table in Directory.GetFiles(Path.Combine(RepoPaths.Assets, "Resources", "Locales")))
-            File.Copy(table, Path.Combine(_dir.Path, "Resources", "Locales", Path.GetFileName(table)));
         File.Copy(Path.Combine(fixtures, "config.json"), Path.Combine(_dir.Path, "Resources", "Config", "config.json"));
         File.Copy(Path.Combine(fixtures, "story.json"), Path.Combine(_dir.Path, "Resources", "Stories", "harbour.json"));
         DataDir = Path.Combine(_dir.Path, "data");
         Paths.PersistentDataPath = DataDir;
         Preferences.FilePath = Path.Combine(DataDir, Preferences.FileName);
-        Resources.UseSource(new DirectoryAssetSource(Path.Combine(_dir.Path, "Resources")));
+        // The test configuration and story stand over the shipped resources, which give the scenes, windows and tables.
+        Resources.UseSource(new LayeredAssetSource(
+            new DirectoryAssetSource(Path.Combine(_dir.Path, "Resources")),
+            new DirectoryAssetSource(Path.Combine(RepoPaths.Assets, "Resources"))));
+        Paths.AssetsRoot = RepoPaths.Assets;
     }
 
     public string DataDir { get; }

@@ -18,6 +18,7 @@ public sealed class StartupTests : IDisposable
 
     public StartupTests()
     {
+        GameTemplateTypes.Register();
         Reloader.Forget();
         Reloader.Started += s => _started = s;
     }
@@ -51,6 +52,12 @@ public sealed class StartupTests : IDisposable
         Assert.IsType<EngineLogger>(Logger.Current);
         Assert.Equal("harbour", services.Config!.DefaultStory);
         Assert.NotNull(services.AudioController);
+        Assert.NotNull(services.Resources);
+        Assert.NotNull(services.UIResources);
+        Assert.NotNull(services.AdvertisementModel);
+        Assert.NotNull(services.PurchasesModel);
+        Assert.True(services.UI!.IsViewShown<Stories.Screens.Loading.LoadingScreenModel>());
+        Assert.NotNull(SceneObject.FindObjectOfType<Orvex.Input.PcInputModule>());
         Assert.NotNull(services.Statistics);
         Assert.NotEqual(Orvex.Localization.Language.Undefined, Orvex.Localization.Localizer.CurrentLanguage);
         Assert.Equal(20, services.Logic!.Data.Resources.Value![new ResourceId("diamond")]);
@@ -97,7 +104,8 @@ public sealed class StartupTests : IDisposable
         File.WriteAllText(Path.Combine(_resources.DataDir, "state_v4.json"),
             """{ "characters": { "mira": { "name": "Ada" } }, "resources": { "diamond": 5 } }""");
         Engine.Platform.Preferences.SetString("currentStory", "gone");
-        Reloader.Create();
+        GameScenes.Register();
+        SceneManager.LoadScene(0);
         Assert.True(_host.RunUntil(() => _started is not null, 10f));
         var data = _started!.Logic!.Data;
         Assert.Equal(5, data.Resources.Value![new ResourceId("diamond")]);
