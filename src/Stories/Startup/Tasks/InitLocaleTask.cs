@@ -2,6 +2,7 @@ using Engine.Assets;
 using Orvex.Initialize;
 using Orvex.Localization;
 using Stories.Content.Localization;
+using Stories.UiDisplay.Resources;
 
 namespace Stories.Initialize.Tasks;
 
@@ -28,8 +29,11 @@ public sealed class InitLocaleTask : ProgressInitTask, IContextable<CreateServic
         LocalizationUpdater = new LocalizationUpdater();
         LocaleDeserializer.SetTextLoader(path => Resources.Load<TextAsset>(path)?.Text);
         var loader = LocaleDeserializer.Create();
+        var images = Resources.Load<UIResourcesLocalized>(UIResourcesLocalized.ResourcePath)
+            ?? throw new InvalidOperationException($"The localized catalogue \"{UIResourcesLocalized.ResourcePath}\" is missing from the built-in resources");
         loader.Deserialize(Localizer.CurrentLanguage);
         TranslationData = loader.Locales;
+        Localizer.SetImageStorage(images);
         Localizer.UpdateTranslations(Localizer.CurrentLanguage, TranslationData, forceRecreate: true);
         Done();
     }
