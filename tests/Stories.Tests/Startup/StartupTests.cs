@@ -58,6 +58,7 @@ public sealed class StartupTests : IDisposable
         Assert.NotNull(services.PurchasesModel);
         Assert.True(services.UI!.IsViewShown<Stories.Screens.Loading.LoadingScreenModel>());
         Assert.NotNull(SceneObject.FindObjectOfType<Orvex.Input.PcInputModule>());
+        Assert.StartsWith("http", services.UI.GetUIViewModel<Stories.Screens.Settings.SettingsScreenModel>()!.TermsOfUseLink);
         Assert.NotNull(services.Statistics);
         Assert.NotEqual(Orvex.Localization.Language.Undefined, Orvex.Localization.Localizer.CurrentLanguage);
         Assert.Equal(20, services.Logic!.Data.Resources.Value![new ResourceId("diamond")]);
