@@ -19,8 +19,8 @@ public sealed class UIModel
         _templates = templates;
         foreach (var (id, path) in data.ViewPaths)
         {
-            var template = templates.Load(path)?.GetComponentInChildren<IUIView>(true);
-            if (template is null) Log.Error("Window template {0} of {1} has no view component", path, id.Name);
+            var template = templates.Load(path)?.GetComponentInChildren<IUIView>(true)
+                ?? throw new InvalidOperationException($"Window template \"{path}\" of {id.Name} does not resolve to a template with a view component");
             _viewDatas[id] = new ViewData(path, template, templates);
         }
         UIContainer = data.UIContainer;

@@ -328,6 +328,14 @@ public sealed class WindowManagerTests : IDisposable
         Assert.False(home.TryBack());
     }
 
+    [Fact]
+    public void A_table_row_whose_template_is_missing_stops_the_window_system_with_its_path()
+    {
+        var empty = new Templates();
+        var e = Assert.Throws<InvalidOperationException>(() => UICreator.Create(_table, _updater, _policy, "logic", "view", empty));
+        Assert.Contains("UI/Home", e.Message);
+    }
+
     private sealed class HomeOnlyWindow : Window<IHomeModel, string>
     {
         protected override void OnIniting(IHomeModel viewModel) { }
