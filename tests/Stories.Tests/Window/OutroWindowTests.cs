@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using TestSupport;
 using Xunit.Abstractions;
 
@@ -14,23 +13,11 @@ public sealed class OutroWindowTests(ITestOutputHelper output)
 
         using var dir = new TempDir();
         var shot = dir.File("outro.png");
-        var game = Path.Combine(AppContext.BaseDirectory, "VantroStory.dll");
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // At 12 s the towers are lit and their windows are coming on; the camera is inside its orbit.
-        foreach (var a in new[] { game, "--data-dir", dir.File("data"), "--scene", "Outro", "--screenshot", shot, "--screenshot-after", "12", "--quit-after", "12.5" })
-            info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        var exited = process.WaitForExit(90_000);
-        if (!exited) process.Kill(entireProcessTree: true);
-        output.WriteLine(stdout.Result);
-        output.WriteLine(stderr.Result);
+        var (exited, exitCode, _) = GameProcess.Run(output, display, TimeSpan.FromSeconds(90),
+            "--data-dir", dir.File("data"), "--scene", "Outro", "--screenshot", shot, "--screenshot-after", "12", "--quit-after", "12.5");
         Assert.True(exited, "the outro did not quit by itself");
-        Assert.Equal(0, process.ExitCode);
+        Assert.Equal(0, exitCode);
         Assert.True(File.Exists(shot), "no screenshot was written");
 
         var (width, height, rgba) = PngReader.Read(shot);
@@ -51,17 +38,12 @@ public sealed class OutroWindowTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public async Task An_unknown_scene_name_is_refused()
+    public void An_unknown_scene_name_is_refused()
     {
-        var game = Path.Combine(AppContext.BaseDirectory, "VantroStory.dll");
         using var dir = new TempDir();
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { game, "--data-dir", dir.File("data"), "--scene", "Nowhere" }) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(30_000), "the game hung on a bad scene name");
-        Assert.Equal(2, process.ExitCode);
-        Assert.Contains("Unknown scene 'Nowhere'", await stdout + await stderr);
+        var (exited, exitCode, text) = GameProcess.Run(output, null, TimeSpan.FromSeconds(30), "--data-dir", dir.File("data"), "--scene", "Nowhere");
+        Assert.True(exited, "the game hung on a bad scene name");
+        Assert.Equal(2, exitCode);
+        Assert.Contains("Unknown scene 'Nowhere'", text);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using TestSupport;
 using Xunit.Abstractions;
 
@@ -14,22 +13,10 @@ public sealed class WindowTests(ITestOutputHelper output)
 
         using var dir = new TempDir();
         var shot = dir.File("window.png");
-        var game = Path.Combine(AppContext.BaseDirectory, "VantroStory.dll");
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { game, "--data-dir", dir.File("data"), "--screenshot", shot, "--screenshot-after", "2", "--quit-after", "4" })
-            info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        var exited = process.WaitForExit(60_000);
-        if (!exited) process.Kill(entireProcessTree: true);
-        output.WriteLine(stdout.Result);
-        output.WriteLine(stderr.Result);
+        var (exited, exitCode, _) = GameProcess.Run(output, display, TimeSpan.FromSeconds(60),
+            "--data-dir", dir.File("data"), "--screenshot", shot, "--screenshot-after", "2", "--quit-after", "4");
         Assert.True(exited, "the game did not quit by itself");
-        Assert.Equal(0, process.ExitCode);
+        Assert.Equal(0, exitCode);
         Assert.True(File.Exists(shot), "no screenshot was written");
 
         var (width, height, rgba) = PngReader.Read(shot);
