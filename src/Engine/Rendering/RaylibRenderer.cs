@@ -249,27 +249,34 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var (id, flipV) = mesh.Texture is null ? (Rlgl.GetTextureIdDefault(), false) : Gpu(mesh.Texture);
         Rlgl.DisableBackfaceCulling();
+        // Triangles go in as quads whose last corner repeats the third, as in the 3-D pass: rlgl's Begin with another mode
+        // than the batch's current one drops the bound texture.
+        Rlgl.CheckRenderBatchLimit(mesh.Triangles.Count / 3 * 4);
         Rlgl.SetTexture(id);
-        Rlgl.Begin(RlTriangles);
+        Rlgl.Begin(RlQuads);
         for (var i = 0; i + 2 < mesh.Triangles.Count; i += 3)
         {
-            for (var k = 0; k < 3; k++)
-            {
-                var vtx = mesh.Vertices[mesh.Triangles[i + k]];
-                var (r, g, b, a) = vtx.Color.ToBytes();
-                var q = vtx.Uv.Z == 0 ? 1f : vtx.Uv.Z;
-                Rlgl.Color4ub(r, g, b, a);
-                // Coordinates may be pre-multiplied by q (projective mapping); Raylib's v runs downward.
-                Rlgl.TexCoord2f(vtx.Uv.X, flipV ? vtx.Uv.Y : q - vtx.Uv.Y);
-                Rlgl.Normal3f(q, 0, 0);
-                var w = ToWindow(vtx.Position);
-                Rlgl.Vertex2f(w.X, w.Y);
-            }
+            UiMeshVertex(mesh.Vertices[mesh.Triangles[i]], flipV);
+            UiMeshVertex(mesh.Vertices[mesh.Triangles[i + 1]], flipV);
+            UiMeshVertex(mesh.Vertices[mesh.Triangles[i + 2]], flipV);
+            UiMeshVertex(mesh.Vertices[mesh.Triangles[i + 2]], flipV);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    private void UiMeshVertex(UiVertex vtx, bool flipV)
+    {
+        var (r, g, b, a) = vtx.Color.ToBytes();
+        var q = vtx.Uv.Z == 0 ? 1f : vtx.Uv.Z;
+        Rlgl.Color4ub(r, g, b, a);
+        // Coordinates may be pre-multiplied by q (projective mapping); Raylib's v runs downward.
+        Rlgl.TexCoord2f(vtx.Uv.X, flipV ? vtx.Uv.Y : q - vtx.Uv.Y);
+        Rlgl.Normal3f(q, 0, 0);
+        var w = ToWindow(vtx.Position);
+        Rlgl.Vertex2f(w.X, w.Y);
     }
 
     /// <summary>Loads the camera's matrices the way Raylib's BeginMode3D does, but with our own projection and the screen's viewport.</summary>
