@@ -5,6 +5,8 @@ using Bench;
 var results = new List<(string Name, double Ratio, string Meaning)>
 {
     FrameBench.Run(),
+    StoryLoadBench.Run(),
+    SaveWriteBench.Run(),
 };
 foreach (var (name, ratio, meaning) in results)
     Console.WriteLine($"{name}: {ratio:0.00}x  ({meaning})");
