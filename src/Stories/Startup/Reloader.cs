@@ -129,12 +129,13 @@ public sealed class Reloader : IDisposable
             var purchases = new InitPurchaseTask();
             var execution = new InitExecutionTask();
             var input = new InputModuleTask();
+            var sleep = new InitSleepTask();
             var replenish = new InitFundsReplenishTask();
             var notifications = new InitNotificationSenderTask();
 
             Order = new Queue<IInitTask>([services, components, locale, ui, camera, resources, device, audio, config, statistics, abTesting,
-                gameSettings, loadState, migrateState, gameState, logic, overrideState, ads, purchases, execution, input, replenish,
-                notifications]);
+                gameSettings, loadState, migrateState, gameState, logic, overrideState, ads, purchases, execution, input, sleep,
+                replenish, notifications]);
             Dependencies = new OrderedDictionary<IContextable, IEnumerable<IInitTask>>
             {
                 [components] = [services],
@@ -156,6 +157,7 @@ public sealed class Reloader : IDisposable
                 [purchases] = [services, gameSettings],
                 [execution] = [services, components],
                 [input] = [services],
+                [sleep] = [services],
                 [replenish] = [services],
                 [notifications] = [services],
             };

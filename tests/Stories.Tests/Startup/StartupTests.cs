@@ -56,6 +56,7 @@ public sealed class StartupTests : IDisposable
         Assert.NotNull(services.UIResources);
         Assert.NotNull(services.AdvertisementModel);
         Assert.NotNull(services.PurchasesModel);
+        Assert.NotNull(services.PauseScreenController);
         Assert.True(services.UI!.IsViewShown<Stories.Screens.Loading.LoadingScreenModel>());
         Assert.NotNull(SceneObject.FindObjectOfType<Orvex.Input.PcInputModule>());
         Assert.StartsWith("http", services.UI.GetUIViewModel<Stories.Screens.Settings.SettingsScreenModel>()!.TermsOfUseLink);
