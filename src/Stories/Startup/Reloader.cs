@@ -127,6 +127,7 @@ public sealed class Reloader : IDisposable
             var overrideState = new OverrideGameStateTask();
             var ads = new InitAdvertisementTask();
             var purchases = new InitPurchaseTask();
+            var preload = new PreloadAssetsTask();
             var execution = new InitExecutionTask();
             var input = new InputModuleTask();
             var sleep = new InitSleepTask();
@@ -134,7 +135,7 @@ public sealed class Reloader : IDisposable
             var notifications = new InitNotificationSenderTask();
 
             Order = new Queue<IInitTask>([services, components, locale, ui, camera, resources, device, audio, config, statistics, abTesting,
-                gameSettings, loadState, migrateState, gameState, logic, overrideState, ads, purchases, execution, input, sleep,
+                gameSettings, loadState, migrateState, gameState, logic, overrideState, ads, purchases, preload, execution, input, sleep,
                 replenish, notifications]);
             Dependencies = new OrderedDictionary<IContextable, IEnumerable<IInitTask>>
             {
@@ -155,6 +156,7 @@ public sealed class Reloader : IDisposable
                 [overrideState] = [services, gameState],
                 [ads] = [services],
                 [purchases] = [services, gameSettings],
+                [preload] = [services, logic],
                 [execution] = [services, components],
                 [input] = [services],
                 [sleep] = [services],
