@@ -92,6 +92,8 @@ public sealed class AdsFlowTests : IDisposable
         _f.Host.Step();
         var backdrop = _f.Host.LastDrawList.Commands.OfType<FillRectCommand>().First();
         Assert.Equal(new Rect(0, 0, Screen.Width, Screen.Height), backdrop.Rect);
+        var lines = _f.Host.LastDrawList.Commands.OfType<Engine.Rendering.TextCommand>().Select(t => t.Origin).ToArray();
+        Assert.Equal(["StandIn/standin_ad_title", "StandIn/standin_ad_wait", "StandIn/standin_ad_keys"], lines);
 
         _f.Host.PressKey(Key.Enter);
         Assert.Equal(10, _logic.Funds[FakeLogic.Crystals]);

@@ -17,6 +17,7 @@ public sealed class PlatformFixture : IDisposable
         Preferences.FilePath = Dir.File("preferences.json");
         Settings.Clear();
         StatisticsOrvex.Statistics.StatisticsS = null;
+        Orvex.Localization.Localizer.SetLanguageChanger(new Stories.Content.Localization.ConstLanguageChanger(Orvex.Localization.Language.En));
         Provider = new SceneObject("UpdateProvider").AddComponent<EngineEventProvider>();
         Log = new CapturingLog();
     }

@@ -8,6 +8,9 @@ namespace Stories.PlatformServices.Ads;
 public sealed class StandInAdView : Component, IDrawListContributor
 {
     public const string ObjectName = "StandInAd";
+    public const string TitleKey = "standin_ad_title";
+    public const string WaitKey = "standin_ad_wait";
+    public const string KeysKey = "standin_ad_keys";
 
     private static readonly Color Backdrop = new(0.05f, 0.05f, 0.08f, 0.96f);
     private static readonly Color Track = new(0.25f, 0.25f, 0.3f);
@@ -47,5 +50,8 @@ public sealed class StandInAdView : Component, IDrawListContributor
         var bar = new Rect(w * 0.1f, h * 0.45f, w * 0.8f, h * 0.03f);
         list.FillRect(bar, Track);
         list.FillRect(bar with { Width = bar.Width * ad.Progress }, ad.CanFinish ? Done : Counting);
+        StandInText.Add(list, TitleKey, new Rect(0, h * 0.55f, w, h * 0.08f), 0.04f);
+        if (!ad.CanFinish) StandInText.Add(list, WaitKey, new Rect(0, h * 0.49f, w, h * 0.05f), 0.025f, MathF.Ceiling(ad.Remaining));
+        StandInText.Add(list, KeysKey, new Rect(w * 0.05f, h * 0.36f, w * 0.9f, h * 0.07f), 0.022f);
     }
 }

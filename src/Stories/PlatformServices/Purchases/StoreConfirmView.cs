@@ -7,6 +7,10 @@ namespace Stories.PlatformServices.Purchases;
 /// <summary>The local store's confirm dialog: Enter buys, F fails the payment, Escape or C cancels.</summary>
 public sealed class StoreConfirmView : Component, IDrawListContributor
 {
+    public const string TitleKey = "standin_store_title";
+    public const string BuyKey = "standin_store_buy";
+    public const string CancelKey = "standin_store_cancel";
+
     public const string ObjectName = "StoreConfirm";
 
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
@@ -50,6 +54,12 @@ public sealed class StoreConfirmView : Component, IDrawListContributor
         var panel = new Rect(w * 0.15f, h * 0.38f, w * 0.7f, h * 0.24f);
         list.FillRect(panel, Panel);
         list.FillRect(new Rect(panel.X + panel.Width * 0.08f, panel.Y + panel.Height * 0.12f, panel.Width * 0.38f, panel.Height * 0.25f), BuyButton);
-        list.FillRect(new Rect(panel.X + panel.Width * 0.54f, panel.Y + panel.Height * 0.12f, panel.Width * 0.38f, panel.Height * 0.25f), CancelButton);
+        var buy = new Rect(panel.X + panel.Width * 0.08f, panel.Y + panel.Height * 0.12f, panel.Width * 0.38f, panel.Height * 0.25f);
+        var cancel = new Rect(panel.X + panel.Width * 0.54f, panel.Y + panel.Height * 0.12f, panel.Width * 0.38f, panel.Height * 0.25f);
+        list.FillRect(cancel, CancelButton);
+        StandInText.Add(list, TitleKey, new Rect(panel.X, panel.Y + panel.Height * 0.55f, panel.Width, panel.Height * 0.35f), 0.028f,
+            Product?.Id, Product?.LocalizedPrice.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+        StandInText.Add(list, BuyKey, buy, 0.022f);
+        StandInText.Add(list, CancelKey, cancel, 0.022f);
     }
 }
