@@ -6,28 +6,16 @@ using R3;
 namespace Orvex.ResourceSystem;
 
 /// <summary>Opens (or reuses) a container file and loads one asset from it; the container stays open.</summary>
-public sealed class BundleResourceRequest<T> : IResourceRequest<T> where T : Asset
+/// <remarks>Progress reads 0.9 once the container is open, then 0.9 plus a tenth of the asset load's; the error is set when the container could not be opened.</remarks>
+public sealed class BundleResourceRequest<T> : ResourceRequestBase<T> where T : Asset
 {
     private readonly ICoroutineProvider _coroutineProvider;
-    private readonly ReactiveProperty<T?> _asset = new(null);
-    private readonly ReactiveProperty<float> _progress = new(0f);
-    private readonly ReactiveProperty<bool> _isDone = new(false);
-    private readonly ReactiveProperty<string?> _error = new(null);
 
     public BundleResourceRequest(ICoroutineProvider coroutineProvider, string containerPath, string resourceName)
     {
         _coroutineProvider = coroutineProvider;
         _coroutineProvider.StartCoroutine(Run(containerPath, resourceName));
     }
-
-    public ReadOnlyReactiveProperty<T?> Asset => _asset;
-
-    /// <summary>0.9 once the container is open, then 0.9 plus a tenth of the asset load's progress.</summary>
-    public ReadOnlyReactiveProperty<float> Progress => _progress;
-    public ReadOnlyReactiveProperty<bool> IsDone => _isDone;
-
-    /// <summary>Set when the container could not be opened.</summary>
-    public ReadOnlyReactiveProperty<string?> Error => _error;
 
     private IEnumerator Run(string containerPath, string resourceName)
     {

@@ -14,12 +14,9 @@ public sealed class BundleSceneLoader(ICoroutineProvider coroutineProvider) : IR
         SceneLoaderCast.As<TT>(new SceneDataRequest(_coroutineProvider, info.ContainerPath!, info.ResourceName!));
 
     /// <summary>Opens (or reuses) the container, loads all its assets, and hands out the scene by name.</summary>
-    public sealed class SceneDataRequest : IResourceRequest<ISceneData>
+    /// <remarks>The error is set when the container could not be opened; the request is then done with no scene.</remarks>
+    public sealed class SceneDataRequest : ResourceRequestBase<ISceneData>
     {
-        private readonly ReactiveProperty<ISceneData?> _asset = new(null);
-        private readonly ReactiveProperty<float> _progress = new(0f);
-        private readonly ReactiveProperty<bool> _isDone = new(false);
-        private readonly ReactiveProperty<string?> _error = new(null);
         private readonly ICoroutineProvider _coroutineProvider;
 
         public SceneDataRequest(ICoroutineProvider coroutineProvider, string containerPath, string resourceName)
@@ -27,13 +24,6 @@ public sealed class BundleSceneLoader(ICoroutineProvider coroutineProvider) : IR
             _coroutineProvider = coroutineProvider;
             _coroutineProvider.StartCoroutine(Run(containerPath, resourceName));
         }
-
-        public ReadOnlyReactiveProperty<ISceneData?> Asset => _asset;
-        public ReadOnlyReactiveProperty<float> Progress => _progress;
-        public ReadOnlyReactiveProperty<bool> IsDone => _isDone;
-
-        /// <summary>Set when the container could not be opened; the request is then done with no scene.</summary>
-        public ReadOnlyReactiveProperty<string?> Error => _error;
 
         private IEnumerator Run(string containerPath, string resourceName)
         {

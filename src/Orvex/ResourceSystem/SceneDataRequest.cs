@@ -4,13 +4,8 @@ using R3;
 namespace Orvex.ResourceSystem;
 
 /// <summary>A built-in scene's handle, complete as soon as it is made.</summary>
-public sealed class SceneDataRequest : IResourceRequest<ISceneData>
+public sealed class SceneDataRequest : ResourceRequestBase<ISceneData>
 {
-    private readonly ReactiveProperty<ISceneData?> _asset = new(null);
-    private readonly ReactiveProperty<float> _progress = new(0f);
-    private readonly ReactiveProperty<bool> _isDone = new(false);
-    private readonly ReactiveProperty<string?> _error = new(null);
-
     // The host is taken for the same shape as the other requests; nothing here waits.
     public SceneDataRequest(ICoroutineProvider coroutineProvider, string resourceName)
     {
@@ -20,8 +15,4 @@ public sealed class SceneDataRequest : IResourceRequest<ISceneData>
         _isDone.Value = true;
     }
 
-    public ReadOnlyReactiveProperty<ISceneData?> Asset => _asset;
-    public ReadOnlyReactiveProperty<float> Progress => _progress;
-    public ReadOnlyReactiveProperty<bool> IsDone => _isDone;
-    public ReadOnlyReactiveProperty<string?> Error => _error;
 }

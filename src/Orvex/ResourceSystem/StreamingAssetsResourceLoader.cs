@@ -18,22 +18,11 @@ public sealed class StreamingAssetsResourceLoader<T>(ICoroutineProvider coroutin
 
     /// <summary>Takes the asset from an open container that holds it, or opens the record's container, takes the
     /// asset, and closes the container again unless the record keeps it.</summary>
-    public sealed class ResourceRequest<TT> : IResourceRequest<TT> where TT : T
+    /// <remarks>The error is set when the container could not be opened or the asset could not be read; the request is then done with no asset.</remarks>
+    public sealed class ResourceRequest<TT> : ResourceRequestBase<TT> where TT : T
     {
-        private readonly ReactiveProperty<TT?> _asset = new(null);
-        private readonly ReactiveProperty<float> _progress = new(0f);
-        private readonly ReactiveProperty<bool> _isDone = new(false);
-        private readonly ReactiveProperty<string?> _error = new(null);
-
         public ResourceRequest(ICoroutineProvider coroutineProvider, ResourceInfo info, string streamingAssetsPath) =>
             coroutineProvider.StartCoroutine(Run(info, streamingAssetsPath));
-
-        public ReadOnlyReactiveProperty<TT?> Asset => _asset;
-        public ReadOnlyReactiveProperty<float> Progress => _progress;
-        public ReadOnlyReactiveProperty<bool> IsDone => _isDone;
-
-        /// <summary>Set when the container could not be opened or the asset could not be read; the request is then done with no asset.</summary>
-        public ReadOnlyReactiveProperty<string?> Error => _error;
 
         private IEnumerator Run(ResourceInfo info, string streamingAssetsPath)
         {

@@ -17,22 +17,11 @@ public sealed class StreamingAssetsSceneLoader(ICoroutineProvider coroutineProvi
 
     /// <summary>Opens (or reuses) the container and hands out the scene; loading the scene closes the container,
     /// keeping what was loaded from it.</summary>
-    public sealed class ResourceRequest : IResourceRequest<ISceneData>
+    /// <remarks>The error is set when the container could not be opened; the scene handle is still given, and its load fails.</remarks>
+    public sealed class ResourceRequest : ResourceRequestBase<ISceneData>
     {
-        private readonly ReactiveProperty<ISceneData?> _asset = new(null);
-        private readonly ReactiveProperty<bool> _isDone = new(false);
-        private readonly ReactiveProperty<float> _progress = new(0f);
-        private readonly ReactiveProperty<string?> _error = new(null);
-
         public ResourceRequest(ICoroutineProvider coroutineProvider, string containerPath, string resourceName, string streamingAssetsPath) =>
             coroutineProvider.StartCoroutine(Run(ResourceJoin.File(streamingAssetsPath, containerPath), resourceName));
-
-        public ReadOnlyReactiveProperty<ISceneData?> Asset => _asset;
-        public ReadOnlyReactiveProperty<bool> IsDone => _isDone;
-        public ReadOnlyReactiveProperty<float> Progress => _progress;
-
-        /// <summary>Set when the container could not be opened; the scene handle is still given, and its load fails.</summary>
-        public ReadOnlyReactiveProperty<string?> Error => _error;
 
         private IEnumerator Run(string containerPath, string resourceName)
         {
