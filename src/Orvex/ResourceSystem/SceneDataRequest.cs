@@ -14,5 +14,4 @@ public sealed class SceneDataRequest : ResourceRequestBase<ISceneData>
         _asset.Value = new RuntimeSceneData(resourceName, null);
         _isDone.Value = true;
     }
-
 }
