@@ -19,6 +19,10 @@ public static class GameTemplateTypes
         TemplateTypes.Register<UIContainer>();
         TemplateTypes.Register<UICloser>();
         UiDisplayTemplateTypes.Register();
+        Gameplay.GameplayTemplateTypes.Register();
+        Presentation.PresentationTemplateTypes.Register();
+        Screens.ScreensTemplateTypes.Register();
+        Customization.CustomizationTemplateTypes.Register();
         Orvex.Input.InputModuleSetup.RegisterTemplateTypes();
         foreach (var window in WindowTypes()) TemplateTypes.Register(window);
     }

@@ -9,6 +9,8 @@ using Stories.PlatformServices.Pause;
 using Stories.PlatformServices.Purchases;
 using Stories.PlatformServices.Statistics;
 using Stories.Presentation.Audio;
+using Stories.Screens;
+using Stories.Screens.Settings;
 using Stories.UiDisplay.Display;
 
 namespace Stories.Registry;
@@ -16,6 +18,7 @@ namespace Stories.Registry;
 /// <summary>The logic-side role of the registry, seen by scenarios and view models.</summary>
 public interface ILogicServices : IEnvironmental
 {
+    IBackButtonHandler? BackButtonHandler { get; }
     ISceneController? SceneController { get; }
     IUIService? UI { get; }
     IUpdateProvider? UpdateProvider { get; }
@@ -27,5 +30,6 @@ public interface ILogicServices : IEnvironmental
     Config? Config { get; }
     PurchasingModel? PurchasesModel { get; }
     AdsModel? AdvertisementModel { get; }
+    IUserRating? UserRating { get; }
     PauseScreenController? PauseScreenController { get; }
 }

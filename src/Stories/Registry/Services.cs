@@ -9,6 +9,8 @@ using Stories.PlatformServices.Pause;
 using Stories.PlatformServices.Purchases;
 using Stories.PlatformServices.Statistics;
 using Stories.Presentation.Audio;
+using Stories.Screens;
+using Stories.Screens.Settings;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay.Resources;
 
@@ -35,6 +37,8 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public PurchasingModel? PurchasesModel { get; private set; }
     public AdsModel? AdvertisementModel { get; private set; }
     public PauseScreenController? PauseScreenController { get; private set; }
+    public IBackButtonHandler? BackButtonHandler { get; private set; }
+    public IUserRating? UserRating { get; private set; }
 
     public void SetResources(IResourceService resources) => Resources = resources;
 
@@ -66,6 +70,10 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public void SetAdsModel(AdsModel adsModel) => AdvertisementModel = adsModel;
 
     public void SetPauseController(PauseScreenController pauseScreenController) => PauseScreenController = pauseScreenController;
+
+    public void SetBackButtonHandler(IBackButtonHandler backButtonHandler) => BackButtonHandler = backButtonHandler;
+
+    public void SetUserRating(IUserRating userRating) => UserRating = userRating;
 
     public void Dispose() { }
 }

@@ -34,9 +34,18 @@ public sealed class TapToContinueScenarioTests : IDisposable
         _resources.Dispose();
     }
 
-    private sealed class Scene(bool ended) : ISceneController
+    private sealed class Scene(bool waiting) : ISceneController
     {
-        public bool CheckCurentAnimationEnd() => ended;
+        private readonly R3.ReactiveProperty<IGameSceneData?> _data = new(null);
+        public R3.ReadOnlyReactiveProperty<IGameSceneData?> Data => _data;
+        public bool CheckCurentAnimationEnd() => waiting;
+        public bool CheckScriptRanerExisting() => true;
+        public void Init(ScriptRunner scriptRunner, Stories.Presentation.Audio.IAudioController audioController) { }
+        public void ChangeCharacter(Stories.Content.Identifiers.CharacterId characterId, Func<Stories.Content.Schema.VariantCharacterData, Stories.Content.Schema.VariantCharacterData> changer) { }
+        public void ExitGameScene() { }
+        public void ChangeNode(Stories.Content.Schema.GameNode node) { }
+        public void SetCallbackNode(Stories.Content.Schema.GameNode callbackNode) { }
+        public void Dispose() => _data.Dispose();
     }
 
     private bool Run(ISceneController? scene)
@@ -55,13 +64,13 @@ public sealed class TapToContinueScenarioTests : IDisposable
     {
         _services.UI!.Interface.HideWindow(_services.UI.GetUIViewModel<LoadingScreenModel>(), null, true);
         _host.StepFrames(3);
-        Assert.True(Run(new Scene(ended: false)));
+        Assert.True(Run(new Scene(waiting: false)));
         Assert.True(_services.UI.IsViewShown<ITapToContinueScreenModel>());
     }
 
     [Theory]
     [InlineData("no scene")]
-    [InlineData("animation ended")]
+    [InlineData("animation still playing")]
     [InlineData("menu shown")]
     public void Otherwise_it_ends_without_the_callback(string situation)
     {
@@ -70,7 +79,7 @@ public sealed class TapToContinueScenarioTests : IDisposable
             _services.UI!.Interface.HideWindow(_services.UI.GetUIViewModel<LoadingScreenModel>(), null, true);
             _host.StepFrames(3);
         }
-        var scene = situation switch { "no scene" => null, "animation ended" => new Scene(ended: true), _ => new Scene(ended: false) };
+        var scene = situation switch { "no scene" => null, "animation still playing" => new Scene(waiting: true), _ => new Scene(waiting: false) };
         Assert.False(Run(scene));
         Assert.False(_services.UI!.IsViewShown<ITapToContinueScreenModel>());
     }

@@ -36,7 +36,8 @@ public sealed class UIDataTests
         {
             var expected = permanent.Contains(model) ? typeof(ExistingWindowModel<ILogicServices>) : typeof(CreatingWindowModel<ILogicServices>);
             Assert.True(expected.IsAssignableFrom(model), $"{model.Name} should derive from {expected.Name}");
-            Assert.NotNull(model.GetConstructor(Type.EmptyTypes));
+            // The UI service makes the permanent ones itself; the others are built by their callers from node data.
+            if (permanent.Contains(model)) Assert.NotNull(model.GetConstructor(Type.EmptyTypes));
         }
     }
 

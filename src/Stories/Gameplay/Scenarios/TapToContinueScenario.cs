@@ -41,7 +41,7 @@ public sealed class TapToContinueScenario : Scenario<ILogicServices>
     {
         var ui = _services?.UI;
         if (ui is null || BlockingWindows.Any(ui.IsViewShown)) yield break;
-        // Without a story scene, or once its animation has played out, there is nothing to hold.
+        // Without a story scene there is nothing to hold; while a node waits for its animation the hint would cover it.
         if (_services!.SceneController is not { } scene || scene.CheckCurentAnimationEnd()) yield break;
         _model.SetLabel(TapToContinueScreenModel.DefaultLabel);
         yield return _services.Executor!.ExecuteAsync(new ShowWindowScenario<ITapToContinueScreenModel>(_model, false));

@@ -1,0 +1,11 @@
+using Engine.Templates;
+
+namespace Stories.Customization;
+
+/// <summary>The component types templates may name among the customization and currency screens' parts.</summary>
+public static class CustomizationTemplateTypes
+{
+    public static void Register()
+    {
+    }
+}

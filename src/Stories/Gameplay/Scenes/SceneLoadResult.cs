@@ -1,0 +1,9 @@
+namespace Stories.Gameplay.Scenes;
+
+/// <summary>How a story scene load ended.</summary>
+public enum SceneLoadResult
+{
+    Undefined = 0,
+    Loaded = 1,
+    Failed = 2,
+}

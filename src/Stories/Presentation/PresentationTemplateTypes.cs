@@ -1,0 +1,11 @@
+using Engine.Templates;
+
+namespace Stories.Presentation;
+
+/// <summary>The component types templates may name among the story text windows' parts and speakers.</summary>
+public static class PresentationTemplateTypes
+{
+    public static void Register()
+    {
+    }
+}
