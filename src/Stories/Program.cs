@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
@@ -29,9 +28,11 @@ public static class Program
         }
 
         using var host = new RaylibHost();
-        if (Paths.FlagValue(args, "--screenshot") is { } shotPath)
-            host.Screenshot = (ReadSeconds(args, "--screenshot-after") ?? 3f, shotPath);
-        host.QuitAfterSeconds = ReadSeconds(args, "--quit-after");
+        if (host.ApplyCommandLine(args) is { } badFlag)
+        {
+            Log.Error("{0}", badFlag);
+            return 2;
+        }
         host.Run(() =>
         {
             GameTemplateTypes.Register();
@@ -43,9 +44,7 @@ public static class Program
             GameScenes.Register();
             SceneManager.LoadScene(0);
         });
-        return 0;
+        // A window test whose input script could not go on fails the run, so the test sees it.
+        return host.Script?.Failure is null ? 0 : 3;
     }
-
-    private static float? ReadSeconds(string[] args, string flag) =>
-        Paths.FlagValue(args, flag) is { } text && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) ? s : null;
 }

@@ -6,7 +6,7 @@ using Engine.Rendering;
 namespace Engine.Hosting;
 
 /// <summary>The frame loop without a window: a manual clock, the recording renderer and scripted input.</summary>
-public sealed class HeadlessHost : EngineHost
+public sealed class HeadlessHost : EngineHost, IScriptHost
 {
     private string _clipboard = "";
 
@@ -36,19 +36,17 @@ public sealed class HeadlessHost : EngineHost
     /// <summary>Addresses the game asked to open; nothing is launched.</summary>
     public List<string> OpenedUrls { get; } = [];
 
-    /// <summary>Where a scripted tap on an object lands: the centre of a UI rectangle, or a scene object's position seen through the main camera.</summary>
-    public static Func<SceneObject, Vector2?> ScreenPointResolver { get; set; } = DefaultScreenPoint;
+    /// <summary>Pictures an input script asked for; the headless host has no window to take them from.</summary>
+    public List<string> ScreenshotRequests { get; } = [];
 
-    public static Vector2? DefaultScreenPoint(SceneObject o)
+    /// <summary>Where a scripted tap on an object lands (shared with the window host's input scripts).</summary>
+    public static Func<SceneObject, Vector2?> ScreenPointResolver
     {
-        if (o.Transform is UI.RectTransform rect) return rect.WorldRect.Center;
-        if (Camera.Main is { } camera)
-        {
-            var s = camera.WorldToScreenPoint(o.Transform.Position);
-            return s.Z < 0 ? null : new Vector2(s.X, s.Y);
-        }
-        return new Vector2(o.Transform.Position.X, o.Transform.Position.Y);
+        get => ScriptTargets.ScreenPointResolver;
+        set => ScriptTargets.ScreenPointResolver = value;
     }
+
+    public static Vector2? DefaultScreenPoint(SceneObject o) => ScriptTargets.DefaultScreenPoint(o);
 
     /// <summary>Runs one frame, moving frame time and wall time together.</summary>
     public void Step(float? delta = null)
@@ -96,26 +94,26 @@ public sealed class HeadlessHost : EngineHost
     }
 
     /// <summary>Taps the object at a path "Root/Child/…" in the loaded scenes.</summary>
-    public void TapObject(string path)
+    public void TapObject(string path) => Tap(ScriptTargets.PointOf(path));
+
+    public static SceneObject? FindObject(string path) => ScriptTargets.Find(path);
+
+    /// <summary>Runs frames until the input script has played out; throws with the script's failure, or when it outlasts the limit.</summary>
+    public void RunScript(InputScript script, float timeoutSeconds = 120f)
     {
-        var target = FindObject(path) ?? throw new ArgumentException($"No object at '{path}'", nameof(path));
-        var point = ScreenPointResolver(target) ?? throw new InvalidOperationException($"'{path}' has no position on screen");
-        Tap(point);
+        var limit = Time.UnscaledTime + timeoutSeconds;
+        while (!script.Finished && !QuitRequested)
+        {
+            if (Time.UnscaledTime >= limit) throw new TimeoutException($"Input script {script.Source} did not finish in {timeoutSeconds} s");
+            script.Pump(this, Input, Time.UnscaledTime);
+            if (script.Failure is not null) break;
+            Step();
+        }
+        if (script.Failure is { } failure) throw new InvalidOperationException(failure);
+        Play();
     }
 
-    public static SceneObject? FindObject(string path)
-    {
-        var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
-        var rest = slash < 0 ? "" : path[(slash + 1)..];
-        foreach (var root in SceneManager.AllRoots())
-        {
-            if (root.Name != rootName) continue;
-            var found = root.Find(rest);
-            if (found is not null) return found;
-        }
-        return null;
-    }
+    public void TakeScreenshot(string path) => ScreenshotRequests.Add(path);
 
     public void Press(Vector2 point, MouseButton button = MouseButton.Left)
     {

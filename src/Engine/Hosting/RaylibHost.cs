@@ -8,7 +8,7 @@ using Raylib_cs;
 namespace Engine.Hosting;
 
 /// <summary>The game in a resizable native window titled "Vantro Story"; runs until the window closes.</summary>
-public sealed class RaylibHost : EngineHost
+public sealed class RaylibHost : EngineHost, IScriptHost
 {
     public const string Title = "Vantro Story";
     private const int MinimizedPollMilliseconds = 50;
@@ -21,15 +21,29 @@ public sealed class RaylibHost : EngineHost
 
     public RaylibHost(int width = 540, int height = 960) : this(new RaylibRenderer(), width, height) { }
 
-    private RaylibHost(RaylibRenderer renderer, int width, int height) : base(renderer, new RaylibInputSource(), TimeProvider.System)
+    private readonly SwitchedInput _input;
+
+    private RaylibHost(RaylibRenderer renderer, int width, int height) : this(renderer, new SwitchedInput(new RaylibInputSource()), width, height) { }
+
+    private RaylibHost(RaylibRenderer renderer, SwitchedInput input, int width, int height) : base(renderer, input, TimeProvider.System)
     {
         _renderer = renderer;
+        _input = input;
         _width = width;
         _height = height;
     }
 
-    /// <summary>When set, the window saves a PNG of itself once this many seconds have run.</summary>
-    public (float AfterSeconds, string Path)? Screenshot { get; set; }
+    /// <summary>Pictures of the window to save, each once this many seconds have run.</summary>
+    public List<(float AtSeconds, string Path)> Screenshots { get; } = [];
+
+    /// <summary>
+    /// Scripted input played from the first frame; while it runs it stands in for the window's mouse, keys and text
+    /// (the real pointer of a test display is ignored), afterwards the window's own input comes back.
+    /// </summary>
+    public InputScript? Script { get; set; }
+
+    /// <summary>Edge smoothing (4× multisampling) for the whole window; costly on software GL, so off unless the setting "window.msaa" asks.</summary>
+    public bool Msaa { get; set; } = Settings.GetBool("window.msaa");
 
     /// <summary>When set, the game quits by itself after this many seconds (for smoke tests).</summary>
     public float? QuitAfterSeconds { get; set; }
@@ -38,7 +52,9 @@ public sealed class RaylibHost : EngineHost
     public void Run(Action start)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (Msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_width, _height, Title);
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -53,7 +69,7 @@ public sealed class RaylibHost : EngineHost
         var clock = Stopwatch.StartNew();
         var pausedForMinimize = false;
         var focused = true;
-        var shotTaken = false;
+        var shots = Screenshots.OrderBy(s => s.AtSeconds).ToList();
         var running = 0f;
         while (!Raylib.WindowShouldClose() && !QuitRequested)
         {
@@ -92,11 +108,12 @@ public sealed class RaylibHost : EngineHost
             Screen.Configure(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var dt = Elapsed(clock);
             running += dt;
+            PumpScript(running);
             RunFrame(dt);
-            if (!shotTaken && Screenshot is { } shot && running >= shot.AfterSeconds)
+            while (shots.Count > 0 && running >= shots[0].AtSeconds)
             {
-                shotTaken = true;
-                SaveScreenshot(shot.Path);
+                SaveScreenshot(shots[0].Path);
+                shots.RemoveAt(0);
             }
             if (QuitAfterSeconds is { } limit && running >= limit) RequestQuit();
         }
@@ -104,6 +121,74 @@ public sealed class RaylibHost : EngineHost
         AudioDevice.Close();
         CloseWindow();
     }
+
+    private void PumpScript(float running)
+    {
+        if (Script is not { } script)
+        {
+            _input.Scripted = null;
+            return;
+        }
+        if (!script.Finished)
+        {
+            _input.Scripted ??= new ScriptedInput();
+            script.Pump(this, _input.Scripted, running);
+            if (script.Failure is { } failure)
+            {
+                Log.Error("{0}", failure);
+                RequestQuit();
+            }
+        }
+        // The last scripted frames still reach the game before the window's input takes over.
+        if (script.Finished && _input.Scripted is { PendingFrames: 0 }) _input.Scripted = null;
+    }
+
+    public void TakeScreenshot(string path)
+    {
+        if (_windowOpen) SaveScreenshot(path);
+    }
+
+    /// <summary>
+    /// Reads the window test flags: "--screenshot PATH [--screenshot-after S]", "--screenshot-at S PATH" (repeatable),
+    /// "--quit-after S" and "--input-script FILE". Returns an error line for a bad value, or null.
+    /// </summary>
+    public string? ApplyCommandLine(IReadOnlyList<string> args)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--screenshot-at":
+                    if (i + 2 >= args.Count || !TryReadSeconds(args[i + 1], out var at))
+                        return "--screenshot-at expects <seconds> <path>";
+                    Screenshots.Add((at, args[i + 2]));
+                    i += 2;
+                    break;
+                case "--input-script":
+                    if (i + 1 >= args.Count) return "--input-script expects a file";
+                    try { Script = InputScript.Load(args[++i]); }
+                    catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { return e.Message; }
+                    break;
+            }
+        }
+        if (Paths.FlagValue(args, "--screenshot") is { } shot)
+        {
+            var after = Paths.FlagValue(args, "--screenshot-after");
+            var seconds = 3f;
+            if (after is not null && !TryReadSeconds(after, out seconds)) return $"--screenshot-after: '{after}' is not a number of seconds";
+            Screenshots.Add((seconds, shot));
+        }
+        if (Paths.FlagValue(args, "--quit-after") is { } quit)
+        {
+            if (!TryReadSeconds(quit, out var q)) return $"--quit-after: '{quit}' is not a number of seconds";
+            QuitAfterSeconds = q;
+        }
+        return null;
+    }
+
+    private static bool TryReadSeconds(string text, out float seconds) =>
+        float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out seconds)
+        && float.IsFinite(seconds) && seconds >= 0f;
 
     private static float Elapsed(Stopwatch clock)
     {
@@ -147,5 +232,17 @@ public sealed class RaylibHost : EngineHost
     protected override void OnDispose()
     {
         CloseWindow();
+    }
+
+    /// <summary>The window's input, or a script's while one is playing.</summary>
+    private sealed class SwitchedInput(IInputSource window) : IInputSource
+    {
+        public ScriptedInput? Scripted { get; set; }
+
+        public InputFrame Poll()
+        {
+            var frame = window.Poll();
+            return Scripted is { } scripted ? scripted.Poll() : frame;
+        }
     }
 }

@@ -23,6 +23,7 @@ public static class TestComponents
         TemplateTypes.Register<TestHolder>();
         TemplateTypes.Register<TestReceiver>();
         TemplateTypes.Register<TestPalette>();
+        TemplateTypes.Register<TestHideOnClick>();
     }
 
     public static string FixtureRoot => Path.Combine(AppContext.BaseDirectory, "Fixtures", "Resources");
@@ -121,4 +122,10 @@ public sealed class TestPalette : DataAsset
     [SerializeField] public string Title { get; set; } = "";
     [SerializeField] public List<Color> Colors { get; set; } = [];
     [SerializeField] public Sprite? Icon { get; set; }
+}
+
+/// <summary>Hides its object when clicked, so a scripted tap shows in a screenshot.</summary>
+public sealed class TestHideOnClick : Component, Engine.EventSystems.IPointerClickHandler
+{
+    public void OnPointerClick(Engine.EventSystems.PointerEventData eventData) => SceneObject.SetActive(false);
 }

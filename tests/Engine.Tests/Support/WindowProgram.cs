@@ -1,31 +1,49 @@
 using Engine.Assets;
 using Engine.Core;
+using Engine.EventSystems;
 using Engine.Hosting;
 using Engine.Templates;
 
 namespace Engine.Tests.Support;
 
-/// <summary>The test assembly's own entry: "--show-template RESOURCES PATH OUT.png" opens a window with one template and saves a screenshot.</summary>
+/// <summary>
+/// The test assembly's own entry: "--show-template RESOURCES PATH OUT.png [--input-script FILE]" opens a window with
+/// one template and an event system, saves a screenshot, and plays the input script when one is given.
+/// </summary>
 public static class WindowProgram
 {
     public const string Flag = "--show-template";
 
     public static int Main(string[] args)
     {
-        if (args.Length != 4 || args[0] != Flag)
+        if (args.Length is not (4 or 6) || args[0] != Flag || (args.Length == 6 && args[4] != "--input-script"))
         {
-            Console.Error.WriteLine($"usage: {Flag} <resources folder> <template path> <screenshot.png>");
+            Console.Error.WriteLine($"usage: {Flag} <resources folder> <template path> <screenshot.png> [--input-script <file>]");
             return 2;
         }
         Log.SetSinks(new ConsoleLogSink());
-        using var host = new RaylibHost(540, 960) { Screenshot = (1.0f, args[3]), QuitAfterSeconds = 1.5f };
+        using var host = new RaylibHost(540, 960) { QuitAfterSeconds = args.Length == 6 ? 30f : 1.5f };
+        host.Screenshots.Add((1.0f, args[3]));
+        if (host.ApplyCommandLine(args[4..]) is { } error)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
         host.Run(() =>
         {
             TestComponents.Register();
             Resources.UseSource(new DirectoryAssetSource(args[1]));
+            var events = new SceneObject("EventSystem");
+            events.AddComponent<EventSystem>();
+            events.AddComponent<StandardInputModule>();
             var template = Resources.Load<Template>(args[2]) ?? throw new FileNotFoundException($"No template '{args[2]}' in {args[1]}");
             template.Instantiate();
         });
-        return File.Exists(args[3]) ? 0 : 1;
+        if (host.Script?.Failure is { } failure)
+        {
+            Console.Error.WriteLine(failure);
+            return 3;
+        }
+        return host.Script is not null || File.Exists(args[3]) ? 0 : 1;
     }
 }
