@@ -45,4 +45,16 @@ public sealed class WindowTemplateTests : IDisposable
         Assert.Equal((UIViewType.Dialog, true, true, false, -10),
             (settings.ViewType, settings.IsClosedOutside, settings.IsCached, settings.AutoClose, settings.Order));
     }
+
+    // The back key asks overlays first and the HUD draws under them: a window the back key must reach during a story,
+    // or one drawn over the HUD, is an overlay; credits opens from settings, so it is asked first and drawn in front.
+    [Fact]
+    public void Pop_ups_over_the_hud_are_overlays_and_credits_is_in_front_of_settings()
+    {
+        IUIViewSettings Settings(string path) =>
+            Instantiator.Instantiate(Resources.Load<Template>(path)!, null).GetComponent<IUIView>()!.GetContext<IUIViewContext>()!.Settings;
+        foreach (var path in new[] { "UI/Settings/SettingsScreen", "UI/Credits/CreditsScreen", "UI/UserRating/UserRatingScreen", "UI/Ads/AdsTabScreen" })
+            Assert.True(Settings(path).ViewType == UIViewType.Overlay, $"{path} is not an overlay");
+        Assert.True(Settings("UI/Credits/CreditsScreen").Order < Settings("UI/Settings/SettingsScreen").Order);
+    }
 }
