@@ -16,6 +16,7 @@ public static class EngineRuntime
         Application.Reset();
         Preferences.Reset();
         Screen.Reset();
+        TouchScreenKeyboard.Reset();
         Rendering.Camera.ResetAll();
         Tweening.Tweens.Reset();
         Audio.AudioDevice.Reset();

@@ -16,7 +16,7 @@ public static class TextLayout
         var family = settings.Family ?? FontFamily.Default;
         var m = settings.Margins;
         var content = new Rect(rect.X + m.X, rect.Y + m.W, MathF.Max(0, rect.Width - m.X - m.Z), MathF.Max(0, rect.Height - m.Y - m.W));
-        var spans = RichText.Parse(text, new TextStyle(settings.FontStyle, false, false, settings.Color, settings.FontSize), settings.RichText);
+        var spans = RichText.Parse(text, TextStyle.Of(settings), settings.RichText);
 
         var size = settings.FontSize;
         if (settings.AutoSize) size = ChooseSize(spans, settings, family, content);

@@ -37,6 +37,20 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void The_on_screen_keyboard_is_up_only_where_the_platform_has_one_and_a_new_host_forgets_it()
+    {
+        Assert.False(TouchScreenKeyboard.IsSupported);
+        TouchScreenKeyboard.Visible = true;
+        Assert.False(TouchScreenKeyboard.Visible);
+        TouchScreenKeyboard.IsSupported = true;
+        Assert.True(TouchScreenKeyboard.Visible);
+        using var next = new HeadlessHost();
+        Assert.False(TouchScreenKeyboard.IsSupported);
+        TouchScreenKeyboard.IsSupported = true;
+        Assert.False(TouchScreenKeyboard.Visible);
+    }
+
+    [Fact]
     public void A_corrupt_preferences_file_is_moved_aside_not_lost()
     {
         File.WriteAllText(_dir.File("preferences.json"), "{ not json");

@@ -27,6 +27,19 @@ public sealed class TextLayoutTests
         Assert.Equal(styles, described);
     }
 
+    [Theory]
+    [InlineData(FontStyle.Underline, "plain <b>bold</b>", "U|BU")]
+    [InlineData(FontStyle.Bold | FontStyle.Underline, "all", "BU")]
+    [InlineData(FontStyle.Strikethrough | FontStyle.Italic, "x", "IS")]
+    public void A_label_style_with_lines_underlines_every_run_and_keeps_its_face(FontStyle style, string text, string expected)
+    {
+        var layout = TextLayout.Layout(text, new TextSettings { FontSize = 20, FontStyle = style }, new Rect(0, 0, 400, 100));
+        var described = string.Join("|", layout.Runs.Select(r =>
+            (r.Style.HasFlag(FontStyle.Bold) ? "B" : "") + (r.Style.HasFlag(FontStyle.Italic) ? "I" : "") +
+            (r.Underline ? "U" : "") + (r.Strikethrough ? "S" : "")));
+        Assert.Equal(expected, described);
+    }
+
     [Fact]
     public void Colour_size_and_alpha_tags_nest()
     {

@@ -1,0 +1,25 @@
+namespace Engine.Platform;
+
+/// <summary>The on-screen keyboard: whether the platform has one and whether it is up now.</summary>
+/// <remarks>A desktop window types through the real keyboard, so neither holds unless a test or a setting fakes a
+/// phone's keyboard (text fields then leave the typing to that keyboard).</remarks>
+public static class TouchScreenKeyboard
+{
+    private static bool _visible;
+
+    /// <summary>True when the platform can show an on-screen keyboard; false on the desktop.</summary>
+    public static bool IsSupported { get; set; }
+
+    /// <summary>True while the on-screen keyboard is shown; never without <see cref="IsSupported"/>.</summary>
+    public static bool Visible
+    {
+        get => IsSupported && _visible;
+        set => _visible = value;
+    }
+
+    internal static void Reset()
+    {
+        IsSupported = false;
+        _visible = false;
+    }
+}
