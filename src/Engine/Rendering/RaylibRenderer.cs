@@ -220,6 +220,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var tint = command.Color * (command.Material?.Color ?? Core.Color.White);
         var (r, g, b, a) = tint.ToBytes();
         float tw = texture.Width, th = texture.Height;
+        // A mirrored quad winds the other way round; it must still be drawn.
+        Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(id);
         Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(r, g, b, a);

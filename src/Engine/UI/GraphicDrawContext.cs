@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Text;
@@ -61,6 +62,64 @@ public sealed class GraphicDrawContext
                 DrawSprite(sprite, SpriteGeometry.Simple(rect, sprite));
                 break;
         }
+    }
+
+    /// <summary>Draws a sprite laid out over a rectangle of the graphic's own space, each corner taken through
+    /// <paramref name="toWorld"/>: a turned transform turns the picture, a negative scale mirrors it.</summary>
+    public void DrawSprite(Sprite sprite, Rect localRect, Matrix4x4 toWorld, SpriteDrawMode mode = SpriteDrawMode.Simple, float borderScale = 1f,
+        bool fillCenter = true, FillMethod fillMethod = FillMethod.Horizontal, float fillAmount = 1f, int fillOrigin = 0, bool fillClockwise = true)
+    {
+        switch (mode)
+        {
+            case SpriteDrawMode.Filled when fillMethod is not (FillMethod.Horizontal or FillMethod.Vertical):
+                var (vertices, triangles) = SpriteGeometry.FilledRadial(localRect, sprite, fillMethod, fillAmount, fillOrigin, fillClockwise, Color);
+                if (triangles.Length == 0) return;
+                for (var i = 0; i < vertices.Length; i++) vertices[i] = vertices[i] with { Position = ToWorld(vertices[i].Position, toWorld) };
+                _list.Add(new MeshCommand(sprite.Texture, vertices, triangles, Clip, Material, Origin));
+                return;
+            case SpriteDrawMode.Sliced:
+                DrawSprite(sprite, Transformed(SpriteGeometry.Sliced(localRect, sprite, borderScale, fillCenter), toWorld));
+                return;
+            case SpriteDrawMode.Filled:
+                DrawSprite(sprite, Transformed(SpriteGeometry.FilledBar(localRect, sprite, fillMethod, fillAmount, fillOrigin), toWorld));
+                return;
+            default:
+                DrawSprite(sprite, Transformed(SpriteGeometry.Simple(localRect, sprite), toWorld));
+                return;
+        }
+    }
+
+    /// <summary>Fills a rectangle of the graphic's own space, each corner taken through <paramref name="toWorld"/>.</summary>
+    public void FillQuad(Rect localRect, Matrix4x4 toWorld, Color color)
+    {
+        var uv = new Vector3(0, 0, 1);
+        UiVertex[] vertices =
+        [
+            new(ToWorld(new Vector2(localRect.XMin, localRect.YMin), toWorld), uv, color),
+            new(ToWorld(new Vector2(localRect.XMax, localRect.YMin), toWorld), uv, color),
+            new(ToWorld(new Vector2(localRect.XMax, localRect.YMax), toWorld), uv, color),
+            new(ToWorld(new Vector2(localRect.XMin, localRect.YMax), toWorld), uv, color),
+        ];
+        _list.Add(new MeshCommand(null, vertices, [0, 1, 2, 0, 2, 3], Clip, Material, Origin));
+    }
+
+    // Mirrored corners keep their texture corners, which is what shows the picture flipped.
+    private static SpriteQuad[] Transformed(IReadOnlyList<SpriteQuad> quads, in Matrix4x4 toWorld)
+    {
+        var result = new SpriteQuad[quads.Count];
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            result[i] = new SpriteQuad(ToWorld(q.BottomLeft, toWorld), ToWorld(q.BottomRight, toWorld), ToWorld(q.TopRight, toWorld),
+                ToWorld(q.TopLeft, toWorld), q.Source);
+        }
+        return result;
+    }
+
+    private static Vector2 ToWorld(Vector2 local, in Matrix4x4 toWorld)
+    {
+        var p = Vector3.Transform(new Vector3(local, 0), toWorld);
+        return new Vector2(p.X, p.Y);
     }
 
     /// <summary>Lays the text out in the graphic's rectangle with its colour (inherited alpha applied) and draws it.</summary>

@@ -84,6 +84,11 @@ public sealed class Image : Graphic, ILayoutElement, IAnimatableColor, IAnimatab
     protected override void OnPopulate(GraphicDrawContext context)
     {
         if (context.Color.A <= 0) return;
+        if (RectTransform is { } rectTransform && Transform.LocalToWorldMatrix is var toWorld && !IsAxisAligned(toWorld))
+        {
+            PopulateTransformed(context, rectTransform, toWorld);
+            return;
+        }
         var sprite = ActiveSprite;
         var rect = context.Rect;
         if (sprite is null)
@@ -96,6 +101,26 @@ public sealed class Image : Graphic, ILayoutElement, IAnimatableColor, IAnimatab
         var borderScale = scale / (PixelsPerUnit * MathF.Max(1e-4f, PixelsPerUnitMultiplier));
         context.DrawSprite(sprite, rect, Type, borderScale, FillCenter, FillMethod, FillAmount, FillOrigin, FillClockwise);
     }
+
+    /// <summary>A turned or mirrored image: the picture is laid out in the rectangle's own space and every corner goes through
+    /// the transform, so it shows turned, or flipped where a scale is negative.</summary>
+    private void PopulateTransformed(GraphicDrawContext context, RectTransform rectTransform, Matrix4x4 toWorld)
+    {
+        var rect = rectTransform.Rect;
+        var sprite = ActiveSprite;
+        if (sprite is null)
+        {
+            context.FillQuad(rect, toWorld, context.Color);
+            return;
+        }
+        if (PreserveAspect && Type is SpriteDrawMode.Simple or SpriteDrawMode.Filled) rect = FitAspect(rect, sprite.Rect.Size);
+        var borderScale = 1f / (PixelsPerUnit * MathF.Max(1e-4f, PixelsPerUnitMultiplier));
+        context.DrawSprite(sprite, rect, toWorld, Type, borderScale, FillCenter, FillMethod, FillAmount, FillOrigin, FillClockwise);
+    }
+
+    /// <summary>Whether the transform only moves and stretches (by positive factors) along the screen axes.</summary>
+    private static bool IsAxisAligned(in Matrix4x4 m) =>
+        MathF.Abs(m.M12) < 1e-5f && MathF.Abs(m.M21) < 1e-5f && m.M11 > 0 && m.M22 > 0;
 
     private Rect FitAspect(Rect rect, Vector2 size)
     {

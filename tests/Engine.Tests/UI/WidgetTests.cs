@@ -210,6 +210,53 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void Turned_and_mirrored_images_draw_their_corners_through_the_transform()
+    {
+        using var host = new HeadlessHost(1080, 1920);
+        var canvas = UiBuilder.Canvas();
+        var texture = new Texture2D(40, 20);
+        var mirrored = UiBuilder.Image(canvas, "Mirrored", 100, 100, 40, 20);
+        mirrored.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
+        mirrored.Sprite = Sprite.Create(texture);
+        mirrored.Transform.LocalScale = new Vector3(-1, -1, 1);
+        var turned = UiBuilder.Image(canvas, "Turned", 500, 500, 40, 20);
+        turned.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
+        turned.Sprite = Sprite.Create(texture);
+        turned.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var plain = UiBuilder.Image(canvas, "Plain", 800, 800, 40, 20);
+        plain.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
+        plain.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        var sliced = UiBuilder.Image(canvas, "Sliced", 300, 300, 40, 20);
+        sliced.RectTransform!.Pivot = new Vector2(0.5f, 0.5f);
+        (sliced.Sprite, sliced.Type) = (new Sprite(texture, new Rect(0, 0, 40, 20), new Vector2(0.5f, 0.5f), 100, new Vector4(5, 5, 5, 5)), SpriteDrawMode.Sliced);
+        sliced.Transform.LocalScale = new Vector3(-1, 1, 1);
+        host.Step();
+
+        var frame = host.Renderer.LastFrame;
+        // Mirrored both ways: the sprite's bottom-left corner is drawn at the top right of its place.
+        var flipped = (SpriteCommand)frame[0];
+        Assert.Equal(new Vector2(120, 110), flipped.Quads[0].BottomLeft);
+        Assert.Equal(new Vector2(80, 90), flipped.Quads[0].TopRight);
+        var turnedQuad = ((SpriteCommand)frame[1]).Quads[0];
+        AssertClose(new Vector2(510, 480), turnedQuad.BottomLeft);
+        AssertClose(new Vector2(490, 520), turnedQuad.TopRight);
+        var fill = (MeshCommand)frame[2];
+        Assert.Equal(4, fill.Vertices.Count);
+        AssertClose(new Vector2(810, 780), fill.Vertices[0].Position);
+        // A mirrored 9-slice keeps its border size and draws its left border on the right.
+        var nine = (SpriteCommand)frame[3];
+        Assert.Equal(9, nine.Quads.Count);
+        Assert.Equal(new Rect(315, 290, 5, 5), nine.Quads[0].Bounds);
+        Assert.Equal(new Vector2(320, 290), nine.Quads[0].BottomLeft);
+    }
+
+    private static void AssertClose(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+    }
+
+    [Fact]
     public void A_label_lays_out_in_canvas_units_reports_its_chosen_size_and_draws_scaled()
     {
         using var host = new HeadlessHost(540, 960);
