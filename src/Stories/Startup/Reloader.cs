@@ -5,6 +5,7 @@ using Orvex.Common;
 using Orvex.Initialize;
 using Stories.Initialize.Tasks;
 using Stories.Registry;
+using Stories.Scenaries;
 
 namespace Stories.Initialize;
 
@@ -16,6 +17,7 @@ public sealed class Reloader : IDisposable
     private static Reloader? _instance;
     private IInitializer<IInitTask>? _initializer;
     private readonly float _loadingTime;
+    private CreateServicesTask? _servicesTask;
 
     private Reloader()
     {
@@ -29,6 +31,9 @@ public sealed class Reloader : IDisposable
 
     /// <summary>The progress of the running start-up, or 1 once it has ended.</summary>
     public static float Progress => _instance?._initializer?.GetProgress() ?? (_instance is null ? 0f : 1f);
+
+    /// <summary>The registry the running start-up is filling (null before its first task and once it has ended).</summary>
+    internal static Services? RunningServices => _instance?._initializer is null ? null : _instance._servicesTask?.Services;
 
     /// <summary>Replaces the task list, so tests can run start-up over tasks of their own.</summary>
     internal static Func<IInitDependencies>? TaskListOverride { get; set; }
@@ -69,13 +74,16 @@ public sealed class Reloader : IDisposable
         _initializer.Done += OnInitDone;
         _initializer.Error += OnInitError;
         _initializer.SetLoadingTime(_loadingTime);
-        _initializer.Start(TaskListOverride?.Invoke() ?? new InitData());
+        var data = TaskListOverride?.Invoke() ?? new InitData();
+        _servicesTask = (data as InitData)?.ServicesTask;
+        _initializer.Start(data);
     }
 
     private void OnInitDone(IEnvironmental environment)
     {
         var services = (ILogicServices)environment;
         Log.Info("Start-up finished");
+        (services.Executor ?? throw new InvalidOperationException("Start-up finished without an executor")).Execute(new StartGameScenario(), null);
         DisposeInitializer();
         Started?.Invoke(services);
     }
@@ -109,6 +117,7 @@ public sealed class Reloader : IDisposable
         public InitData()
         {
             var services = new CreateServicesTask();
+            ServicesTask = services;
             var components = new InitComponentsTask();
             var locale = new InitLocaleTask();
             var ui = new InitUITask(_instance?._initializer);
@@ -164,6 +173,9 @@ public sealed class Reloader : IDisposable
                 [notifications] = [services],
             };
         }
+
+        /// <summary>The first task, whose registry the others fill.</summary>
+        internal CreateServicesTask ServicesTask { get; }
 
         public Queue<IInitTask> Order { get; set; }
         public IReadOnlyDictionary<IContextable, IEnumerable<IInitTask>> Dependencies { get; set; }

@@ -1,37 +1,40 @@
 using Engine.Hosting;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenarios;
-using Stories.Initialize;
 using Stories.Presentation.Overlays;
 using Stories.Registry;
 using Stories.Screens.Loading;
-using Stories.Tests.Startup;
+using Stories.Screens.StoryInfo;
+using Stories.Tests.Support;
 
 namespace Stories.Tests.Gameplay;
 
 public sealed class TapToContinueScenarioTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
-    private readonly StartupResources _resources = new();
+    private readonly TestStory _story = new();
+    private readonly GameHarness _game;
+    private readonly HeadlessHost _host;
     private readonly Services _services;
 
     public TapToContinueScenarioTests()
     {
-        Reloader.Forget();
-        GameTemplateTypes.Register();
-        ILogicServices? started = null;
-        Reloader.Started += s => started = s;
-        GameScenes.Register();
-        Engine.Core.SceneManager.LoadScene(0);
-        Assert.True(_host.RunUntil(() => started is not null, 10f));
-        _services = (Services)started!;
+        _game = GameHarness.Start(_story.Seed());
+        _host = _game.Host;
+        _services = _game.RunStartup();
+        // Start-up ends on the story-info screen with the loading screen taken away behind it.
+        _game.WaitForWindowHidden<LoadingScreenModel>();
     }
 
     public void Dispose()
     {
-        Reloader.Forget();
-        _host.Dispose();
-        _resources.Dispose();
+        _game.Dispose();
+        _story.Dispose();
+    }
+
+    private void CloseMenus()
+    {
+        if (_services.UI!.GetUIViewModel<StoryInfoScreenModel>() is { } storyInfo) _services.UI.Interface.HideWindow(storyInfo, null, true);
+        _host.StepFrames(3);
     }
 
     private sealed class Scene(bool waiting) : ISceneController
@@ -62,10 +65,9 @@ public sealed class TapToContinueScenarioTests : IDisposable
     [Fact]
     public void Over_a_playing_scene_the_screen_is_shown_before_the_callback()
     {
-        _services.UI!.Interface.HideWindow(_services.UI.GetUIViewModel<LoadingScreenModel>(), null, true);
-        _host.StepFrames(3);
+        CloseMenus();
         Assert.True(Run(new Scene(waiting: false)));
-        Assert.True(_services.UI.IsViewShown<ITapToContinueScreenModel>());
+        Assert.True(_services.UI!.IsViewShown<ITapToContinueScreenModel>());
     }
 
     [Theory]
@@ -74,11 +76,7 @@ public sealed class TapToContinueScenarioTests : IDisposable
     [InlineData("menu shown")]
     public void Otherwise_it_ends_without_the_callback(string situation)
     {
-        if (situation != "menu shown")
-        {
-            _services.UI!.Interface.HideWindow(_services.UI.GetUIViewModel<LoadingScreenModel>(), null, true);
-            _host.StepFrames(3);
-        }
+        if (situation != "menu shown") CloseMenus();
         var scene = situation switch { "no scene" => null, "animation still playing" => new Scene(waiting: true), _ => new Scene(waiting: false) };
         Assert.False(Run(scene));
         Assert.False(_services.UI!.IsViewShown<ITapToContinueScreenModel>());

@@ -1,6 +1,6 @@
 using Engine.Assets;
 
-namespace Stories.Tests.Startup;
+namespace Stories.Tests.Support;
 
 /// <summary>Files of the first source that has them: test files laid over the shipped resources.</summary>
 public sealed class LayeredAssetSource(params IAssetSource[] layers) : IAssetSource
