@@ -3,9 +3,10 @@ namespace Engine.Animation;
 /// <summary>An animator controller asset: parameters and layers of states and transitions.</summary>
 public sealed class AnimatorController : Assets.Asset
 {
-    public AnimatorController(string name, IReadOnlyList<AnimatorControllerParameter> parameters, IReadOnlyList<AnimatorControllerLayer> layers)
+    public AnimatorController(string name, IReadOnlyList<AnimatorControllerParameter> parameters, IReadOnlyList<AnimatorControllerLayer> layers, Assets.AssetLoader? loader = null)
     {
         Name = name;
+        Loader = loader;
         Parameters = parameters;
         Layers = layers;
         AnimationClips = layers.SelectMany(l => l.States).Select(s => s.Clip).OfType<AnimationClip>().Distinct().ToArray();
@@ -13,6 +14,9 @@ public sealed class AnimatorController : Assets.Asset
 
     public IReadOnlyList<AnimatorControllerParameter> Parameters { get; }
     public IReadOnlyList<AnimatorControllerLayer> Layers { get; }
+    /// <summary>The loader the controller came from (the resources or its container); its behaviours' asset fields resolve there.</summary>
+    public Assets.AssetLoader? Loader { get; }
+
     /// <summary>Every clip its states play, each once.</summary>
     public IReadOnlyList<AnimationClip> AnimationClips { get; }
 

@@ -10,7 +10,9 @@ public static class AnimatorControllerReader
     public const string AnyState = "*";
 
     /// <param name="clipResolver">Loads a clip by the path a state names; its failure is reported with the state.</param>
-    public static AnimatorController Parse(string json, string fileName, Func<string, AnimationClip> clipResolver)
+    /// <param name="loader">Serves the asset paths that behaviour fields name (the resources when none is given); the
+    /// fields are checked here, so a bad value fails the controller's load rather than the animator that plays it.</param>
+    public static AnimatorController Parse(string json, string fileName, Func<string, AnimationClip> clipResolver, Assets.AssetLoader? loader = null)
     {
         JsonObject root;
         try
@@ -32,7 +34,13 @@ public static class AnimatorControllerReader
         for (var li = 0; li < layerArray.Count; li++)
             layers.Add(ReadLayer(layerArray[li], $"{fileName}: $.layers[{li}]", byName, clipResolver));
 
-        return new AnimatorController(AnimationClipReader.NameOf(fileName), parameters, layers);
+        foreach (var layer in layers)
+            foreach (var state in layer.States)
+                foreach (var entry in state.Behaviours)
+                    if (entry.Fields is { Count: > 0 })
+                        StateMachineBehaviourRegistry.Create(entry, $"{fileName}: layer '{layer.Name}', state '{state.Name}'", loader);
+
+        return new AnimatorController(AnimationClipReader.NameOf(fileName), parameters, layers, loader);
     }
 
     private static List<AnimatorControllerParameter> ReadParameters(JsonNode? node, string fileName)

@@ -1,29 +1,36 @@
 using System.Text.Json.Nodes;
+using Engine.Assets;
 
 namespace Engine.Animation;
+
+/// <summary>Sets a behaviour's fields from its "fields" object; <paramref name="where"/> names the controller and state for errors,
+/// <paramref name="loader"/> serves the asset paths the fields name.</summary>
+public delegate void StateBehaviourFieldBinder(StateMachineBehaviour behaviour, JsonObject fields, string where, AssetLoader loader);
 
 /// <summary>The behaviour types controller data may name; types are registered in code, never looked up from text.</summary>
 public static class StateMachineBehaviourRegistry
 {
     private static readonly Dictionary<string, Func<StateMachineBehaviour>> Factories = new(StringComparer.Ordinal);
 
-    /// <summary>Sets a behaviour's fields from the controller data ("fields" of a behaviour entry); the template system installs it.</summary>
-    public static Action<object, JsonObject, string>? FieldBinder { get; set; }
+    /// <summary>Sets a behaviour's fields from the controller data ("fields" of a behaviour entry); the template
+    /// system's field reader by default, so fields take the same values templates do.</summary>
+    public static StateBehaviourFieldBinder? FieldBinder { get; set; } = Templates.BehaviourFields.Bind;
 
     public static void Register<T>(string name) where T : StateMachineBehaviour, new() => Factories[name] = () => new T();
 
     public static bool IsRegistered(string name) => Factories.ContainsKey(name);
 
-    internal static StateMachineBehaviour Create(StateBehaviourEntry entry, string where)
+    /// <param name="loader">The controller's own loader, so a controller inside a container finds its assets there.</param>
+    internal static StateMachineBehaviour Create(StateBehaviourEntry entry, string where, AssetLoader? loader)
     {
         if (!Factories.TryGetValue(entry.Type, out var factory))
             throw new AnimationDataException($"{where}: behaviour type '{entry.Type}' is not registered");
         var behaviour = factory();
         if (entry.Fields is { Count: > 0 } fields)
         {
-            if (FieldBinder is null)
+            if (FieldBinder is not { } binder)
                 throw new AnimationDataException($"{where}: behaviour '{entry.Type}' has fields but no field binder is installed");
-            FieldBinder(behaviour, fields, where);
+            binder(behaviour, fields, where, loader ?? Resources.Loader);
         }
         return behaviour;
     }

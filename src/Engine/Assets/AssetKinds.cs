@@ -51,7 +51,7 @@ public static class AssetKinds
         Register<Animation.AnimatorController>([".controller.json", ".json"], ctx => Wrap(ctx, () =>
             Animation.AnimatorControllerReader.Parse(ctx.Text, ctx.File, clip =>
                 ctx.Loader.Load<Animation.AnimationClip>(clip)
-                ?? throw new Animation.AnimationDataException($"{ctx.File}: the clip \"{clip}\" was not found"))));
+                ?? throw new Animation.AnimationDataException($"{ctx.File}: the clip \"{clip}\" was not found"), ctx.Loader)));
     }
 
     // Data errors of the animation and audio readers name their file already; the loader reports them as load failures.

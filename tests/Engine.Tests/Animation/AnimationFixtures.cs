@@ -48,6 +48,7 @@ internal static class AnimationFixtures
     {
         AnimationBindings.RegisterColor<ColorProbe>("ColorProbe");
         StateMachineBehaviourRegistry.Register<RecordingBehaviour>("Recording");
+        StateMachineBehaviourRegistry.Register<FieldsBehaviour>("Fields");
     }
 
     public const string MoveClip = """
@@ -96,4 +97,17 @@ internal static class AnimationFixtures
         animator.Controller = Parse(controllerJson);
         return (animator, root);
     }
+}
+
+internal sealed class FieldsBehaviour : StateMachineBehaviour
+{
+    [Engine.Templates.SerializeField] private int _count = 0;
+    [Engine.Templates.SerializeField] private Engine.Rendering.Sprite? _sprite = null;
+    [Engine.Templates.SerializeField] private Engine.Assets.AssetReference? _reference = null;
+
+    public string Label = "";
+
+    public int Count => _count;
+    public Engine.Rendering.Sprite? Sprite => _sprite;
+    public Engine.Assets.AssetReference? Reference => _reference;
 }
