@@ -17,19 +17,19 @@ public sealed class EventRecorder : Component, IPointerEnterHandler, IPointerExi
         Log.Add($"{kind} {Name}");
     }
 
-    public void OnPointerEnter(PointerEventData e) => Add("Enter", e);
-    public void OnPointerExit(PointerEventData e) => Add("Exit", e);
-    public void OnPointerDown(PointerEventData e) => Add("Down", e);
-    public void OnPointerUp(PointerEventData e) => Add("Up", e);
-    public void OnPointerClick(PointerEventData e)
+    public void OnPointerEnter(PointerEventData eventData) => Add("Enter", eventData);
+    public void OnPointerExit(PointerEventData eventData) => Add("Exit", eventData);
+    public void OnPointerDown(PointerEventData eventData) => Add("Down", eventData);
+    public void OnPointerUp(PointerEventData eventData) => Add("Up", eventData);
+    public void OnPointerClick(PointerEventData eventData)
     {
-        ClickCount = e.ClickCount;
-        Add("Click", e);
+        ClickCount = eventData.ClickCount;
+        Add("Click", eventData);
     }
-    public void OnInitializePotentialDrag(PointerEventData e) => Add("InitDrag", e);
-    public void OnBeginDrag(PointerEventData e) => Add("BeginDrag", e);
-    public void OnDrag(PointerEventData e) => Add("Drag", e);
-    public void OnEndDrag(PointerEventData e) => Add("EndDrag", e);
-    public void OnDrop(PointerEventData e) => Add("Drop", e);
-    public void OnScroll(PointerEventData e) => Add("Scroll", e);
+    public void OnInitializePotentialDrag(PointerEventData eventData) => Add("InitDrag", eventData);
+    public void OnBeginDrag(PointerEventData eventData) => Add("BeginDrag", eventData);
+    public void OnDrag(PointerEventData eventData) => Add("Drag", eventData);
+    public void OnEndDrag(PointerEventData eventData) => Add("EndDrag", eventData);
+    public void OnDrop(PointerEventData eventData) => Add("Drop", eventData);
+    public void OnScroll(PointerEventData eventData) => Add("Scroll", eventData);
 }

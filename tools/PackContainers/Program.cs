@@ -23,6 +23,7 @@ public static class Program
         """;
 
     // Fixed entry times make a repacked container byte-identical when its files did not change.
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
     private static readonly DateTimeOffset EntryTime = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     public static int Main(string[] args)
@@ -61,7 +62,7 @@ public static class Program
         {
             return Fail(e.Message);
         }
-        if (manifest) Console.WriteLine(JsonSerializer.Serialize(records, new JsonSerializerOptions { WriteIndented = true }));
+        if (manifest) Console.WriteLine(JsonSerializer.Serialize(records, Indented));
         return 0;
     }
 

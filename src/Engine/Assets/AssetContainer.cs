@@ -144,7 +144,7 @@ public sealed class AssetContainer
     public IReadOnlyList<T> LoadAllAssets<T>() where T : Asset
     {
         ThrowIfUnloaded();
-        return _paths.Select(p => Loader.Load(p, typeof(T))).OfType<T>().ToArray();
+        return _paths.Select(p => Loader.Load<T>(p)).OfType<T>().ToArray();
     }
 
     /// <summary>Closes the container: it leaves the open list and its scenes can no longer be loaded. Objects already
@@ -182,7 +182,7 @@ public sealed class AssetContainer
     private string? Resolve(string name, Type type)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        if (name.Contains('/') && IsSafe(name) && Loader.Contains(name, type)) return name;
+        if (name.Contains('/', StringComparison.Ordinal) && IsSafe(name) && Loader.Contains(name, type)) return name;
         if (!_pathsByName.TryGetValue(name, out var paths)) return null;
         foreach (var path in paths)
             if (Loader.Contains(path, type)) return path;
@@ -190,7 +190,7 @@ public sealed class AssetContainer
     }
 
     // "x.sprite.json" describes the sprite "x"; it is not an asset of its own.
-    private static bool IsSpriteSettings(IAssetSource source, string path) =>
+    private static bool IsSpriteSettings(ZipAssetSource source, string path) =>
         (path + ".json").EndsWith(SpriteSettings.Extension, StringComparison.Ordinal) && source.Exists(path + ".json");
 
     private static bool IsSafe(string path)

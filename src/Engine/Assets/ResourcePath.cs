@@ -7,8 +7,8 @@ public static class ResourcePath
     public static void Validate(string? path)
     {
         if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException("A resource path must not be empty", nameof(path));
-        if (path.Contains('\\')) throw new ArgumentException($"Resource path '{path}' must use '/' separators", nameof(path));
-        if (path.Contains('\0')) throw new ArgumentException($"Resource path '{path}' holds a NUL character", nameof(path));
+        if (path.Contains('\\', StringComparison.Ordinal)) throw new ArgumentException($"Resource path '{path}' must use '/' separators", nameof(path));
+        if (path.Contains('\0', StringComparison.Ordinal)) throw new ArgumentException($"Resource path '{path}' holds a NUL character", nameof(path));
         if (path.StartsWith('/') || System.IO.Path.IsPathRooted(path) || (path.Length >= 2 && path[1] == ':'))
             throw new ArgumentException($"Resource path '{path}' must be relative", nameof(path));
         foreach (var segment in path.Split('/'))
@@ -23,7 +23,7 @@ public static class ResourcePath
     {
         var slash = path.LastIndexOf('/');
         var last = slash < 0 ? path : path[(slash + 1)..];
-        var dot = last.IndexOf('.');
+        var dot = last.IndexOf('.', StringComparison.Ordinal);
         return dot <= 0 ? last : last[..dot];
     }
 

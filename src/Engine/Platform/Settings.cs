@@ -25,7 +25,7 @@ public static class Settings
             if (args[i] == SetFlag && i + 1 < args.Count) pair = args[++i];
             else if (args[i].StartsWith(SetFlag + "=", StringComparison.Ordinal)) pair = args[i][(SetFlag.Length + 1)..];
             if (pair is null) continue;
-            var eq = pair.IndexOf('=');
+            var eq = pair.IndexOf('=', StringComparison.Ordinal);
             if (eq <= 0)
             {
                 Log.Warning("Ignoring {0} '{1}': expected key=value", SetFlag, pair);

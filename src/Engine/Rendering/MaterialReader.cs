@@ -57,7 +57,7 @@ public static class MaterialReader
         return material;
     }
 
-    private static IEnumerable<KeyValuePair<string, JsonNode?>> Table(JsonObject root, string key, string file) => root[key] switch
+    private static JsonObject Table(JsonObject root, string key, string file) => root[key] switch
     {
         null => [],
         JsonObject obj => obj,

@@ -49,7 +49,7 @@ public sealed class SerializedMember
         {
             foreach (var field in t.GetFields(flags))
             {
-                if (field.IsInitOnly || field.IsLiteral || field.IsDefined(typeof(NonSerializedAttribute)) || field.Name.Contains('<')) continue;
+                if (field.IsInitOnly || field.IsLiteral || field.IsDefined(typeof(NonSerializedAttribute)) || field.Name.Contains('<', StringComparison.Ordinal)) continue;
                 var attr = field.GetCustomAttribute<SerializeFieldAttribute>();
                 if (attr is null && !field.IsPublic) continue;
                 Add(result, attr?.Name ?? JsonNameOf(field.Name), field.FieldType, field);

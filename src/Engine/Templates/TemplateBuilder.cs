@@ -48,7 +48,7 @@ internal sealed class TemplateBuilder
                 foreach (var r in roots) built.Add(Create(r, null, r.Active, null));
                 SetFields(path =>
                 {
-                    var slash = path.IndexOf('/');
+                    var slash = path.IndexOf('/', StringComparison.Ordinal);
                     var first = slash < 0 ? path : path[..slash];
                     var rest = slash < 0 ? "" : path[(slash + 1)..];
                     return built.FirstOrDefault(b => b.Name == first)?.Find(rest);

@@ -26,7 +26,7 @@ internal static class TemplateParser
                 throw new TemplateException(file, Join(parentPath, defaultName), "name", $"must be a string, got {n.ToJsonString()}");
             name = v.GetValue<string>();
         }
-        if (name.Contains('/')) throw new TemplateException(file, Join(parentPath, name), "name", "an object name must not contain '/'");
+        if (name.Contains('/', StringComparison.Ordinal)) throw new TemplateException(file, Join(parentPath, name), "name", "an object name must not contain '/'");
         var path = Join(parentPath, name);
         foreach (var (key, _) in obj)
             if (!ObjectKeys.Contains(key)) throw new TemplateException(file, path, key, $"unknown key; an object has {string.Join(", ", ObjectKeys.Select(k => '"' + k + '"'))}");

@@ -99,7 +99,7 @@ public static class RichText
             tag = new Tag(name, true, default, 0, 0);
             return true;
         }
-        var eq = body.IndexOf('=');
+        var eq = body.IndexOf('=', StringComparison.Ordinal);
         var kind = (eq < 0 ? body : body[..eq]).Trim().ToLowerInvariant();
         var value = eq < 0 ? "" : body[(eq + 1)..].Trim().Trim('"', '\'');
         switch (kind)

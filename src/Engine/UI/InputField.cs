@@ -259,7 +259,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
                 return char.IsLetterOrDigit(ch) ? ch : '\0';
             case InputContentType.IntegerNumber:
                 if (char.IsAsciiDigit(ch)) return pos == 0 && text.StartsWith('-') ? '\0' : ch;
-                return ch == '-' && pos == 0 && !text.Contains('-') ? ch : '\0';
+                return ch == '-' && pos == 0 && !text.Contains('-', StringComparison.Ordinal) ? ch : '\0';
             case InputContentType.Name:
                 var before = pos > 0 ? text[pos - 1] : '\0';
                 var after = pos < text.Length ? text[pos] : '\0';
@@ -270,7 +270,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
                     return ch;
                 }
                 var besideSeparator = before is ' ' or '\'' || after is ' ' or '\'';
-                if (ch == '\'' && !text.Contains('\'') && !besideSeparator) return ch;
+                if (ch == '\'' && !text.Contains('\'', StringComparison.Ordinal) && !besideSeparator) return ch;
                 if (ch == ' ' && pos != 0 && !besideSeparator) return ch;
                 return '\0';
             default:

@@ -61,7 +61,16 @@ public abstract class InitTask : IInitTask
         }
     }
 
-    public virtual void Dispose() => HandlerList.Clear(ref _error);
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing) HandlerList.Clear(ref _error);
+    }
 
     /// <summary>Marks the task finished, normally by making Progress read 1.</summary>
     protected abstract void Done();

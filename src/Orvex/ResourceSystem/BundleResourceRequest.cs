@@ -30,7 +30,7 @@ public sealed class BundleResourceRequest<T> : ResourceRequestBase<T> where T : 
             _isDone.Value = true;
             yield break;
         }
-        var load = container.LoadAssetAsync(resourceName, typeof(T));
+        var load = container.LoadAssetAsync<T>(resourceName);
         while (true)
         {
             if (load.IsDone)

@@ -21,7 +21,7 @@ public sealed class LocalResourceRequest<T> : ResourceRequestBase<T> where T : A
 
     private IEnumerator Run()
     {
-        var load = Resources.LoadAsync(Path, typeof(T));
+        var load = Resources.LoadAsync<T>(Path);
         while (true)
         {
             _progress.Value = load.Progress;

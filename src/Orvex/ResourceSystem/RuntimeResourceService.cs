@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Assets;
 using Orvex.Common;
 
@@ -39,7 +40,7 @@ public sealed class RuntimeResourceService : IResourceService
     {
         var info = Find(resourceName);
         if (!_assetLoaders.TryGetValue(info.Storage, out var loader))
-            throw new InvalidOperationException(string.Format("Assets loader for {0} was not registered!", info.Storage));
+            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Assets loader for {0} was not registered!", info.Storage));
         return loader.Load<T>(info);
     }
 
@@ -47,14 +48,14 @@ public sealed class RuntimeResourceService : IResourceService
     {
         var info = Find(sceneName);
         if (!_sceneLoaders.TryGetValue(info.Storage, out var loader))
-            throw new InvalidOperationException(string.Format("Assets loader for {0} was not registered!", info.Storage));
+            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "Assets loader for {0} was not registered!", info.Storage));
         return loader.Load<ISceneData>(info);
     }
 
     private ResourceInfo Find(string name) =>
         name is not null && _infos.TryGetValue(name, out var info)
             ? info
-            : throw new ArgumentException(string.Format("Unregistered resource {0}", name), nameof(name));
+            : throw new ArgumentException(string.Format(CultureInfo.InvariantCulture, "Unregistered resource {0}", name), nameof(name));
 
     // Paths from the manifest reach the file system and the resource folders, so a record may not climb out of
     // the folder it names; container files given by path (Bundle) are opened as written.

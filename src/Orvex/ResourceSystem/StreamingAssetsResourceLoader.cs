@@ -40,7 +40,7 @@ public sealed class StreamingAssetsResourceLoader<T>(ICoroutineProvider coroutin
         // The asset is set before the done flag, so whoever watches the flag finds the asset already there.
         private void Take(AssetContainer container, string name)
         {
-            try { _asset.Value = container.LoadAsset(name, typeof(TT)) as TT; }
+            try { _asset.Value = container.LoadAsset<TT>(name); }
             catch (Exception e) when (e is AssetLoadException or IOException or Engine.Templates.TemplateException)
             {
                 Log.Error("Loading {0} from the container {1} failed: {2}", name, container.Name, e.Message);

@@ -164,7 +164,7 @@ public sealed class AssetContainerTests : IDisposable
     public void A_scene_registered_by_another_source_keeps_its_registration_when_the_container_unloads()
     {
         var container = OpenOrFail(StoryContainer());
-        var replacement = new DelegateSceneSource("Park", _ => new SceneObject("Replacement"));
+        var replacement = new DelegateSceneSource("Park", _ => new SceneObject("Replacement").SetActive(true));
         SceneManager.Register(replacement);
         container.Unload(false);
         Assert.True(SceneManager.CanLoad("Park"));

@@ -11,7 +11,7 @@ public sealed class SceneTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     private static DelegateSceneSource SceneWith(string name, params string[] roots) =>
-        new(name, _ => { foreach (var r in roots) new SceneObject(r); });
+        new(name, _ => { foreach (var r in roots) new SceneObject(r).SetActive(true); });
 
     [Fact]
     public void Single_load_replaces_scenes_but_keeps_survivors_and_additive_adds()

@@ -76,7 +76,7 @@ public sealed class EventSystemTests
         log.Clear();
         host.Drag(new Vector2(100, 100), new Vector2(100, 130), steps: 3);
         Assert.Equal(["Down Target", "InitDrag Target", "BeginDrag Target", "Drag Target", "Drag Target", "Drag Target", "Up Target", "Click Target", "Drop Target", "EndDrag Target"],
-            log.Where(l => !l.StartsWith("Enter") && !l.StartsWith("Exit")));
+            log.Where(l => !l.StartsWith("Enter", StringComparison.Ordinal) && !l.StartsWith("Exit", StringComparison.Ordinal)));
         Assert.False(target.GetComponent<EventRecorder>()!.Last!.Dragging);
     }
 
@@ -180,14 +180,14 @@ public sealed class EventSystemTests
         var log = new List<string>();
         Recorder(UiBuilder.Image(canvas, "Target", 0, 0, 500, 500), log);
         host.Tap(new Vector2(10, 10));
-        Assert.Single(log, l => l.StartsWith("Click"));
+        Assert.Single(log, l => l.StartsWith("Click", StringComparison.Ordinal));
         Assert.IsType<StandardInputModule>(second.CurrentInputModule);
         Assert.Null(first.CurrentInputModule);
 
         second.Enabled = false;
         Assert.Same(first, EventSystem.Current);
         host.Tap(new Vector2(10, 10));
-        Assert.Equal(2, log.Count(l => l.StartsWith("Click")));
+        Assert.Equal(2, log.Count(l => l.StartsWith("Click", StringComparison.Ordinal)));
     }
 
     [Fact]

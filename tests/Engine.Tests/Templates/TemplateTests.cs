@@ -182,7 +182,10 @@ public sealed class TemplateTests
     [Fact]
     public void Only_registered_types_can_be_named()
     {
+        // The overload taking a Type is the one under test.
+#pragma warning disable CA2263
         Assert.Throws<ArgumentException>(() => TemplateTypes.Register(typeof(string)));
+#pragma warning restore CA2263
         Assert.True(TemplateTypes.TryGet("RectTransform", out var rect));
         Assert.Equal(typeof(RectTransform), rect);
         Assert.False(TemplateTypes.TryGet("Engine.Core.SceneObject", out _));

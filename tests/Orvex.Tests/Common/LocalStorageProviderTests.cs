@@ -42,7 +42,7 @@ public sealed class LocalStorageProviderTests : IDisposable
         Assert.Equal(0, serializer.Calls);
 
         storage.SaveData(Tone.Warm, "tone");
-        storage.SaveData(new[] { 1, 2 }, "list");
+        storage.SaveData(new List<int> { 1, 2 }, "list");
         Assert.Equal(Tone.Warm, storage.LoadData<Tone>("tone"));
         Assert.Equal([1, 2], storage.LoadData<int[]>("list"));
     }

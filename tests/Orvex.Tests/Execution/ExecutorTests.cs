@@ -15,7 +15,11 @@ public sealed class ExecutorTests : IDisposable
 
     public ExecutorTests() => _executor = new Executor<Registry>(_provider, _registry);
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _executor.Dispose();
+        _host.Dispose();
+    }
 
     private interface ILogicRole;
 

@@ -74,7 +74,7 @@ public sealed class InputModuleTests
         b.AddComponent<EventRecorder>();
         host.Step();
         TouchTap(host, ScreenOf(a));
-        Assert.Equal(1, a.GetComponent<EventRecorder>()!.Log.Count(l => l.StartsWith("Click")));
+        Assert.Equal(1, a.GetComponent<EventRecorder>()!.Log.Count(l => l.StartsWith("Click", StringComparison.Ordinal)));
 
         host.TouchDown(0, ScreenOf(b));
         host.TouchMove(0, ScreenOf(b) + new Vector2(0, 60));

@@ -145,7 +145,7 @@ public sealed class LocalizationTests : IDisposable
             .ToList();
         Assert.Equal(314, fields.Count);
         Assert.Equal(314, fields.Select(f => f.Key).Distinct().Count());
-        Assert.Equal("character_\u0441hristian", (string?)TranslationsDictionary.Character.CharacterСhristian);
+        Assert.Equal("character_\u0441hristian", (string?)TranslationsDictionary.Character.CharacterChristian);
         Assert.Equal("coint_tab_rate_format", (string?)TranslationsDictionary.GameUI.CointTabRateFormat);
         Assert.Equal("shop_kyes", (string?)TranslationsDictionary.GameUI.ShopKyes);
         Assert.Equal("srart_screen_continue_story", (string?)TranslationsDictionary.GameUI.SrartScreenContinueStory);

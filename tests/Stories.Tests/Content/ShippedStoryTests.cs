@@ -163,7 +163,7 @@ public sealed class ShippedStoryTests : IDisposable
                 var path = ((string)argument["state_path"]!).Split('.');
                 Assert.Equal(["stories", "brevalis", "choicesMade"], path[..3]);
                 Assert.Contains(path[3], recorded);
-                Assert.Contains((string)argument["match"]!, new[] { "equal", "notequal", "less", "more" });
+                Assert.Contains((string)argument["match"]!, MatchNames);
             }
         }
         Assert.Contains(conditions, l => ((Dictionary<string, object?>)l.TransitionParameter!).Values
@@ -322,7 +322,7 @@ public sealed class ShippedStoryTests : IDisposable
         Assert.NotEmpty(ads.AdsRewards[(string)roles.MainCurrency!]);
         Assert.True(ads.CooldownPeriod.ContainsKey(ads.AdCooldownMode.ToString()));
         var bounties = _story.Bounties.BountiesTypes;
-        Assert.True(bounties.СhapterFinished.Count >= 2);
+        Assert.True(bounties.ChapterFinished.Count >= 2);
         Assert.NotEmpty(bounties.LastChapterFinished);
     }
 
@@ -370,7 +370,9 @@ public sealed class ShippedStoryTests : IDisposable
             .Where(f => f.FieldType == typeof(LocaleStr))
             .Select(f => ((LocaleStr)f.GetValue(null)!).ToString()!);
 
-    private static int CountTags(string text) => Regex.Matches(text, "</?[a-z]+>").Count;
+    private static readonly string[] MatchNames = ["equal", "notequal", "less", "more"];
+
+    private static int CountTags(string text) => Regex.Count(text, "</?[a-z]+>");
 
     private static Dictionary<string, string> Table(string language) =>
         ContentJson.Read<Dictionary<string, string>>(Text("Locales/" + language), "Locales/" + language);

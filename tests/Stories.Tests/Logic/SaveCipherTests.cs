@@ -118,7 +118,10 @@ public sealed class SaveCipherTests : IDisposable
 
     private static byte[] Pbkdf2Sha1(string password, string salt, int iterations, int length)
     {
+        // The shipped save format derives its keys with PBKDF2 over SHA-1; the test rebuilds that by hand.
+#pragma warning disable CA5350
         using var hmac = new HMACSHA1(Encoding.UTF8.GetBytes(password));
+#pragma warning restore CA5350
         var saltBytes = Encoding.ASCII.GetBytes(salt);
         var result = new List<byte>();
         for (var block = 1; result.Count < length; block++)

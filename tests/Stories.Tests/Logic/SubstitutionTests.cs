@@ -30,6 +30,7 @@ public sealed class SubstitutionTests : IDisposable
     {
         _language.CurrentLanguage = Language.En;
         _services.Logic!.Dispose();
+        _services.Dispose();
         _h.Dispose();
     }
 

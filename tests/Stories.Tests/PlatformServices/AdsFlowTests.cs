@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
@@ -23,8 +24,8 @@ public sealed class AdsFlowTests : IDisposable
         _statistics = new StatisticsController(new SceneObject("Timer").AddComponent<GameTimer>());
         StatisticsOrvex.Statistics.GetInstance().SetServices([_events]);
         // A cooldown already running, so start-up keeps the ad index where the state has it.
-        Preferences.SetString("adsRefreshTimer", TimeSpan.FromHours(1).Ticks.ToString());
-        Preferences.SetString("adsRefreshTimerStart", Time.Now.Ticks.ToString());
+        Preferences.SetString("adsRefreshTimer", TimeSpan.FromHours(1).Ticks.ToString(CultureInfo.InvariantCulture));
+        Preferences.SetString("adsRefreshTimerStart", Time.Now.Ticks.ToString(CultureInfo.InvariantCulture));
     }
 
     public void Dispose() => _f.Dispose();
@@ -38,7 +39,7 @@ public sealed class AdsFlowTests : IDisposable
         return new AdsModel(ads, _logic, _statistics, _ui, timer);
     }
 
-    private IEnumerable<string> AdEvents => _events.Events.Where(e => e.Id.StartsWith("ads_")).Select(e =>
+    private IEnumerable<string> AdEvents => _events.Events.Where(e => e.Id.StartsWith("ads_", StringComparison.Ordinal)).Select(e =>
         e.Id + " " + e.Parameters!.Single(p => p.Key == "ads_id").Value + " " + e.Parameters!.Single(p => p.Key == "crystals_amount").Value);
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Platform;
 using Orvex.Localization;
@@ -28,7 +29,7 @@ public sealed class DeviceTests : IDisposable
     public void Floats_truncate_toward_zero(float value, string text)
     {
         Assert.Equal(text, Formatter.TruncateFloatToString(value));
-        Assert.Equal(-1234, int.Parse(Formatter.ConvertIntToString(-1234)));
+        Assert.Equal(-1234, int.Parse(Formatter.ConvertIntToString(-1234), CultureInfo.InvariantCulture));
     }
 
     [Fact]

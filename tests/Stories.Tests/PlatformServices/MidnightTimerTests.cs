@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Core;
 using Engine.Platform;
 
@@ -11,7 +12,7 @@ public sealed class MidnightTimerTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    private static long Ticks(string key) => long.Parse(Preferences.GetString(key));
+    private static long Ticks(string key) => long.Parse(Preferences.GetString(key), CultureInfo.InvariantCulture);
 
     [Fact]
     public void The_first_run_resets_the_index_and_starts_a_cooldown_until_midnight()
@@ -38,8 +39,8 @@ public sealed class MidnightTimerTests : IDisposable
     [Fact]
     public void A_stored_cooldown_survives_a_restart_and_shows_hours_without_days()
     {
-        Preferences.SetString("adsRefreshTimer", (TimeSpan.FromHours(26) + TimeSpan.FromSeconds(5)).Ticks.ToString());
-        Preferences.SetString("adsRefreshTimerStart", Time.Now.Ticks.ToString());
+        Preferences.SetString("adsRefreshTimer", (TimeSpan.FromHours(26) + TimeSpan.FromSeconds(5)).Ticks.ToString(CultureInfo.InvariantCulture));
+        Preferences.SetString("adsRefreshTimerStart", Time.Now.Ticks.ToString(CultureInfo.InvariantCulture));
         _timer.Initialize(_logic);
         Assert.Equal(4, _logic.CurrentAdIndex);
         Assert.Equal("02:00:05", _timer.GetRemainingTime());

@@ -144,7 +144,7 @@ public sealed class NotificationTests : IDisposable
         var due = next.ReportDue();
         Assert.Equal(["We miss you"], due.Select(d => d.Title));
         Assert.Equal([11], next.Scheduled.Keys);
-        Assert.Contains(_f.Lines, l => l.StartsWith("Notification 10 came due") && l.Contains("We miss you - A new day, a new page"));
+        Assert.Contains(_f.Lines, l => l.StartsWith("Notification 10 came due", StringComparison.Ordinal) && l.Contains("We miss you - A new day, a new page"));
         if (DesktopNotificationScheduler.FindProgram("notify-send") is { } program)
             Assert.Equal([(program, (IReadOnlyList<string>)["--app-name=Vantro Story", "--", "We miss you", "A new day, a new page"])],
                 _launched.Select(l => (l.Program, l.Arguments)).ToList(), new LaunchComparer());

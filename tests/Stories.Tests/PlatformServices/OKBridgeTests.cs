@@ -69,7 +69,7 @@ public sealed class OKBridgeTests : IDisposable
         _taker.APICallback("""{"method":"payment","amount":"149"}""");
         Assert.Equal([(149, "crystals_pack")], granted);
         Assert.Contains("wrong price product 149 and 100", _f.Log.Errors);
-        Assert.DoesNotContain(_f.Lines, l => l.StartsWith("OK page callback") && (l.Contains("149") || l.Contains("100")));
+        Assert.DoesNotContain(_f.Lines, l => l.StartsWith("OK page callback", StringComparison.Ordinal) && (l.Contains("149") || l.Contains("100")));
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed class PurchaseFlowTests : IDisposable
         return (store, manager);
     }
 
-    private IEnumerable<string> ShopEvents => _events.Events.Where(e => e.Id.StartsWith("product_")).Select(e =>
+    private IEnumerable<string> ShopEvents => _events.Events.Where(e => e.Id.StartsWith("product_", StringComparison.Ordinal)).Select(e =>
         e.Id + " " + string.Join(" ", e.Parameters!.Select(p => p.Key + "=" + p.Value)));
 
     [Fact]
@@ -135,7 +135,7 @@ public sealed class PurchaseFlowTests : IDisposable
         Assert.Equal(10, _logic.Funds[FakeLogic.Crystals]);
         Assert.Equal(["store.small"], store.PendingProducts);
 
-        new PurchasingModel(manager, _logic, _statistics, _ui);
+        _ = new PurchasingModel(manager, _logic, _statistics, _ui);
         Assert.Equal(60, _logic.Funds[FakeLogic.Crystals]);
         Assert.Empty(store.PendingProducts);
     }

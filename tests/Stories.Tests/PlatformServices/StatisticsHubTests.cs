@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine.Platform;
 using Orvex.Localization;
@@ -43,7 +44,7 @@ public sealed class StatisticsHubTests : IDisposable
     [InlineData(0, """[]""", new string[0])]
     public void Initialize_builds_one_adapter_per_enabled_service_leaving_out_firebase_without_play_services(int status, string enabled, string[] adapters)
     {
-        Settings.Set(PlatformSettings.PlayServicesStatus, status.ToString());
+        Settings.Set(PlatformSettings.PlayServicesStatus, status.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(adapters, HubWith(enabled).Services.Select(s => s!.GetType().Name));
     }
 
@@ -72,7 +73,7 @@ public sealed class StatisticsHubTests : IDisposable
         Assert.Contains("-----------Firebase------------- Event ads_spawn[s1, True, 3, k, 0.5]", _f.Lines);
         Assert.Contains("-----------Facebook------------- Event ads_spawn ", _f.Lines);
         Assert.Equal(["statisticsService:FirebaseStatistics", "statisticsService:DevtoDevStatistics", "statisticsService:FacebookStatistics"],
-            _f.Lines.Where(l => l.StartsWith("statisticsService:")));
+            _f.Lines.Where(l => l.StartsWith("statisticsService:", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -34,6 +34,7 @@ public sealed class ResourceServiceTests : IDisposable
 
     public void Dispose()
     {
+        _service.Dispose();
         _log.Dispose();
         _host.Dispose();
         _dir.Dispose();

@@ -154,7 +154,7 @@ public sealed class ResEffectTests : IDisposable
             effect = spending;
         }
         Assert.Equal((units, 1), (_each, _complete));
-        Assert.Single(effect.SceneObject.Children, c => c.Name.StartsWith("Particle"));
+        Assert.Single(effect.SceneObject.Children, c => c.Name.StartsWith("Particle", StringComparison.Ordinal));
         _host.StepFrames(5);
         Assert.Equal((units, 1), (_each, _complete));
         if (withTemplate) Assert.Empty(_log.Errors);

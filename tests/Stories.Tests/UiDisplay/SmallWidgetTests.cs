@@ -69,7 +69,7 @@ public sealed class SmallWidgetTests : IDisposable
     public void A_group_of_titles_shares_its_smallest_size_with_automatic_sizing_off()
     {
         var resizer = _canvas.AddComponent<GroupTextResizer>();
-        var labels = new[] { 36f, 30f, 42f }.Select(size =>
+        var labels = new List<float> { 36f, 30f, 42f }.Select(size =>
         {
             var label = SceneObject.Create<RectTransform>("T", _canvas).AddComponent<TextLabel>();
             label.FontSize = size;

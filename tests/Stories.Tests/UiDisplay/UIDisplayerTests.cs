@@ -20,7 +20,11 @@ public sealed class UIDisplayerTests : IDisposable
         _policy.InitCloser();
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _policy.Dispose();
+        _host.Dispose();
+    }
 
     // The policy tells windows apart by their view class, so each test window gets a class of its own.
     private sealed class View<TTag>(UIViewSettings settings, string name) : IUIView

@@ -37,6 +37,8 @@ public sealed class UIServiceTests : IDisposable
     public void Dispose()
     {
         _ui.Interface.Dispose();
+        _ui.Dispose();
+        _services.Dispose();
         _host.Dispose();
     }
 
@@ -135,9 +137,12 @@ public sealed class UIServiceTests : IDisposable
     {
         Run(new ShowWindowScenario<HudModel>());
         Assert.True(_ui.IsViewShown<HudModel>());
+        // The overload taking a Type is the one under test.
+#pragma warning disable CA2263
         Assert.True(_ui.IsViewShown(typeof(IHudModel)));
         Assert.False(_ui.IsViewShown(typeof(IShopModel)));
         var e = Assert.Throws<ArgumentException>(() => _ui.IsViewShown(typeof(string)));
+#pragma warning restore CA2263
         Assert.StartsWith("System.String is not IWindowViewModel!", e.Message);
         Assert.Null(_ui.GetUIViewModel<IHudModel>());
         Assert.Equal(0, _ui.GetTotalUICount());

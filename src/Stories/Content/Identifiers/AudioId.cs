@@ -23,7 +23,7 @@ public readonly struct AudioId : IEquatable<AudioId>
 
     public override bool Equals(object? obj) => obj is AudioId other && Equals(other);
 
-    public override int GetHashCode() => unchecked((_value?.GetHashCode() ?? 0) + HashSalt);
+    public override int GetHashCode() => unchecked((_value?.GetHashCode(StringComparison.Ordinal) ?? 0) + HashSalt);
 
     public static bool operator ==(AudioId left, AudioId right) =>
         !string.IsNullOrEmpty(left._value) && string.Equals(left._value, right._value, StringComparison.Ordinal);

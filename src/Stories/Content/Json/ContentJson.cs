@@ -74,7 +74,7 @@ public static partial class ContentJson
     private static string Clean(string message, Type? expected)
     {
         var cleaned = PathSuffix().Replace(message, "").TrimEnd('.', ' ');
-        cleaned = cleaned.Replace("The JSON value could not be converted to ", "expected ");
+        cleaned = cleaned.Replace("The JSON value could not be converted to ", "expected ", StringComparison.Ordinal);
         return expected is null || cleaned.Contains(expected.Name, StringComparison.Ordinal) ? cleaned : $"expected {expected.Name}: {cleaned}";
     }
 

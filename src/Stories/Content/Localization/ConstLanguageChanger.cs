@@ -5,15 +5,15 @@ namespace Stories.Content.Localization;
 /// <summary>A language holder with a fixed language; setting the language is ignored.</summary>
 public sealed class ConstLanguageChanger : ILanguageChanger
 {
-    private readonly Language _сurrentLanguage;
+    private readonly Language _currentLanguage;
 
     public ConstLanguageChanger() : this(Language.Undefined) { }
 
-    public ConstLanguageChanger(Language сurrentLanguage) => _сurrentLanguage = сurrentLanguage;
+    public ConstLanguageChanger(Language currentLanguage) => _currentLanguage = currentLanguage;
 
     public Language CurrentLanguage
     {
-        get => _сurrentLanguage;
+        get => _currentLanguage;
         set { }
     }
 }

@@ -21,7 +21,7 @@ public sealed class TranslationsDictionary
         [StaticLocaleSet]
         public static readonly LocaleStr CharacterStephenUnknown = new("character_stephen_unknown");
         [StaticLocaleSet]
-        public static readonly LocaleStr CharacterСhristian = new("character_сhristian");
+        public static readonly LocaleStr CharacterChristian = new("character_сhristian");
         [StaticLocaleSet]
         public static readonly LocaleStr CharacterSheriff = new("character_sheriff");
         [StaticLocaleSet]

@@ -16,7 +16,7 @@ public sealed class FundsModule : IFundQuery
     private readonly StaticGameState _state;
     private readonly IGameSettings _gameSettings;
     private readonly CurrenciesManipulations _currenciesManipulations;
-    private IStoryGameSetting _storySettings;
+    private StoryGameSettings _storySettings;
 
     public FundsModule(StaticGameState state, IGameSettings settings, StoryId story)
     {
@@ -126,7 +126,7 @@ public sealed class FundsModule : IFundQuery
     private static KeyValuePair<ResourceId, int> First(Dictionary<ResourceId, int> cost) =>
         cost.Count > 0 ? cost.First() : throw new ArgumentException("The cost is empty: it names no resource");
 
-    private IStoryGameSetting SettingsOf(StoryId story) =>
+    private StoryGameSettings SettingsOf(StoryId story) =>
         _gameSettings.StoriesData.TryGetValue(story, out var settings)
             ? settings
             : throw new StoryDataException($"Story data has no story \"{story}\"");

@@ -42,9 +42,9 @@ public sealed class InitResourcesTask : ProgressInitTask, IContextable<CreateSer
         _subscription = service.LoadAssetAsync<TextAsset>(CommonCharacters).Asset.Subscribe(_ => Done());
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
-        base.Dispose();
-        _subscription?.Dispose();
+        base.Dispose(disposing);
+        if (disposing) _subscription?.Dispose();
     }
 }

@@ -23,7 +23,8 @@ public sealed class ButtonCenterResizer : Component
     /// <summary>How far to raise a label: nothing for text without both cases, else the coefficient of the font size, truncated.</summary>
     public static int PaddingShift(string text, float fontSize, float coefficient)
     {
-        if (text == text.ToUpperInvariant() || text == text.ToLowerInvariant()) return 0;
+        // Both sides compare case-changed copies on purpose: text that casing leaves alone has no lower or no upper letters.
+        if (string.Equals(text, text.ToUpperInvariant(), StringComparison.Ordinal) || string.Equals(text, text.ToLowerInvariant(), StringComparison.Ordinal)) return 0;
         return (int)(coefficient * fontSize);
     }
 }

@@ -118,29 +118,29 @@ public class UIDisplayer : IUIDisplayable, IDisposable
         _closer.SetCurrentModel(model);
     }
 
-    public virtual void Hide(Type viewModelId, ref UIDisplayableData data)
+    public virtual void Hide(Type id, ref UIDisplayableData data)
     {
-        if (_currentLoading is { } overlay && overlay.ViewModelId == viewModelId)
+        if (_currentLoading is { } overlay && overlay.ViewModelId == id)
         {
             data = overlay;
             _currentLoading = null;
         }
-        else if (_currentPersistent is { } persistent && persistent.ViewModelId == viewModelId)
+        else if (_currentPersistent is { } persistent && persistent.ViewModelId == id)
         {
             data = persistent;
             _currentPersistent = null;
         }
         else
         {
-            var index = _uiDisplayables.FindIndex(d => d.ViewModelId == viewModelId);
+            var index = _uiDisplayables.FindIndex(d => d.ViewModelId == id);
             data = index < 0 ? default : _uiDisplayables[index];
             if (index >= 0) _uiDisplayables.RemoveAt(index);
             RebindCloserAfterHide();
         }
-        RemoveFirst(_overlays, viewModelId);
-        RemoveFirst(_persistents, viewModelId);
-        RemoveFirst(_screens, viewModelId);
-        _hideCallback?.Invoke(viewModelId);
+        RemoveFirst(_overlays, id);
+        RemoveFirst(_persistents, id);
+        RemoveFirst(_screens, id);
+        _hideCallback?.Invoke(id);
     }
 
     // The closer follows the last closed-outside window still shown and sits behind it; with none it goes away.
@@ -177,7 +177,7 @@ public class UIDisplayer : IUIDisplayable, IDisposable
 
     public IReadOnlyList<IWindowViewModel> GetScreens() => ModelsOf(_screens);
 
-    private static IReadOnlyList<IWindowViewModel> ModelsOf(List<DisplayableAndOrder> list) =>
+    private static System.Collections.ObjectModel.ReadOnlyCollection<IWindowViewModel> ModelsOf(List<DisplayableAndOrder> list) =>
         list.Where(e => e.Displayable.ViewModel is not null).Select(e => e.Displayable.ViewModel!).ToList().AsReadOnly();
 
     public virtual void Dispose()

@@ -5,7 +5,7 @@ using Stories.Registry;
 namespace Stories.UiDisplay.Display;
 
 /// <summary>The one UI service: builds the window manager over the window table and the display policy.</summary>
-public sealed class UIService : IUIService
+public sealed class UIService : IUIService, IDisposable
 {
     private readonly UIDisplayer _uiDisplayer;
     private readonly Engine.Core.Transform _root;
@@ -77,4 +77,7 @@ public sealed class UIService : IUIService
     public void ShowWindow(IWindowViewModel wndViewModel, bool immediatly) => Interface.ShowWindow(wndViewModel, null, immediatly);
 
     public void HideWindow(IWindowViewModel wndViewModel, Action? action, bool immediatly) => Interface.HideWindow(wndViewModel, action, immediatly);
+
+    /// <summary>Releases the display policy and its subscriptions (the registry itself never disposes its slots).</summary>
+    public void Dispose() => _uiDisplayer.Dispose();
 }

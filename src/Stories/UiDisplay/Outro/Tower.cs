@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Templates;
+using Stories.UiDisplay.Resources;
 
 namespace Stories.UiDisplay.Outro;
 

@@ -13,16 +13,16 @@ public sealed class UIResourcesLocalized : DataAsset, IImageGettable
 
     [SerializeField] private LocalizedImages _logos = new();
 
-    public Sprite? GetLocalizedSprite(Language lang, string key)
+    public Sprite? GetLocalizedSprite(Language language, string key)
     {
         if (!_logos.TryGetValue(key, out var sprites))
         {
             Log.Error("No sprite dictionary for icon " + key);
             return null;
         }
-        if (!sprites.TryGetValue(lang, out var sprite))
+        if (!sprites.TryGetValue(language, out var sprite))
         {
-            Log.Error("No sprite for icon {0}", lang.ToString());
+            Log.Error("No sprite for icon {0}", language.ToString());
             return null;
         }
         return sprite;

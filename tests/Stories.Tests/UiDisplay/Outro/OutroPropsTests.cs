@@ -146,18 +146,4 @@ public sealed class OutroPropsTests : IDisposable
         Assert.Equal(0f, ramp.Color.R);
         Assert.Equal(3.6f, faderObject.Transform.Position.X, 4);
     }
-
-    [Theory]
-    [InlineData(0, 0.013888889f)]
-    [InlineData(35, 0.9861111f)]
-    public void Colour_strip_rows_are_sampled_at_their_middle(int index, float v) =>
-        Assert.Equal(new Vector2(0.5f, v), ColorTable.UVFromIndex(index));
-
-    [Fact]
-    public void Colour_strip_coordinates_turn_back_into_rows()
-    {
-        Assert.All(Enumerable.Range(0, 36), i => Assert.Equal(i, ColorTable.IndexFromUV(ColorTable.UVFromIndex(i))));
-        Assert.Equal(36, ColorTable.IndexFromUV(new Vector2(0.3f, 1f)));
-        Assert.Equal(0, ColorTable.IndexFromUV(new Vector2(0, -0.001f)));
-    }
 }

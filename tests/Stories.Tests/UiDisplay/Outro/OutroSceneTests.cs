@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Sources.Outro;
 using Stories.UiDisplay;
 using Stories.UiDisplay.Outro;
+using Stories.UiDisplay.Resources;
 using TestSupport;
 
 namespace Stories.Tests.UiDisplay.Outro;

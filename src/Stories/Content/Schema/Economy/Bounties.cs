@@ -24,7 +24,7 @@ public sealed class Bounties
     public Dictionary<ResourceId, int> RightStoryAnswer => Table(_rightStoryAnswer, "rightStoryAnswer");
 
     /// <summary>The chapter reward; the name begins with the Cyrillic capital Es, as the callers spell it.</summary>
-    public Dictionary<ResourceId, int> СhapterFinished => Table(_chapterFinished, "chapterFinished");
+    public Dictionary<ResourceId, int> ChapterFinished => Table(_chapterFinished, "chapterFinished");
 
     public Dictionary<ResourceId, int> LastChapterFinished => Table(_lastChapterFinished, "lastChapterFinished");
 

@@ -40,7 +40,7 @@ public sealed class LookSkin
     public LookSkin CopyReplacingJewelry(SkinId skin) => new(BodyColorSkin, HairSkin, HairColorSkin, ClothesSkin, skin);
 
     public override int GetHashCode() =>
-        string.Concat(_bodyColorSkin, _hairSkin, _hairColorSkin, _clothesSkin, _jewelrySkin).GetHashCode();
+        string.Concat(_bodyColorSkin, _hairSkin, _hairColorSkin, _clothesSkin, _jewelrySkin).GetHashCode(StringComparison.Ordinal);
 
     // Equality stays identity: two characters wearing the same ids are still two skins.
     public override bool Equals(object? obj) => ReferenceEquals(this, obj);
