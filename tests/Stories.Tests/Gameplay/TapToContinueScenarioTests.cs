@@ -27,6 +27,7 @@ public sealed class TapToContinueScenarioTests : IDisposable
 
     public void Dispose()
     {
+        _services.Dispose();
         _game.Dispose();
         _story.Dispose();
     }
