@@ -7,5 +7,11 @@ public static class CustomizationTemplateTypes
 {
     public static void Register()
     {
+        TemplateTypes.Register<CustomizationCarousel>();
+        TemplateTypes.Register<CustomizationBodyColor>();
+        TemplateTypes.Register<CustomizationHair>();
+        TemplateTypes.Register<CustomizationHairColor>();
+        TemplateTypes.Register<CustomizationClothes>();
+        TemplateTypes.Register<CustomizationNecklace>();
     }
 }
