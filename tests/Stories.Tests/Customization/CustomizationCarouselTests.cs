@@ -40,6 +40,7 @@ public sealed class CustomizationCarouselTests : IDisposable
 
     public void Dispose()
     {
+        _audio.Dispose();
         _log.Dispose();
         _host.Dispose();
     }
