@@ -141,7 +141,7 @@ public sealed class AdsFlowTests : IDisposable
         Assert.Equal(["screen_id", "story_id", "playtime"], _events.Events[1].Parameters!.Select(p => p.Key));
 
         _events.Events.Clear();
-        _ui.Hud.State.Value = MainScreenState.Scene;
+        _ui.Hud.ChangeState(MainScreenState.Scene);
         _logic.ChapterIndex = 1;
         var model = Build();
         Assert.Equal(["screen_id", "story_id", "chapter_index", "playtime", "scene_id"], _events.Events[1].Parameters!.Select(p => p.Key));

@@ -9,7 +9,7 @@ public sealed class FakeUIService : IUIService
 {
     public FakeUIService()
     {
-        Hud.LaunchIncomeEffect += (sender, _) => Effects.Add((ResEffectData)sender!);
+        Hud.SubscribeHandlers((sender, _) => Effects.Add((ResEffectData)sender!), (_, _) => { }, (_, _) => { }, (_, _, _) => { }, _ => { });
     }
 
     public MainScreenModel Hud { get; } = new();

@@ -51,7 +51,7 @@ public sealed class AdsModel
         _storyId = _logic.GetCurrentStory();
         _sceneId = _logic.GetSavedNode(_storyId)?.Scene ?? default;
         var hud = _uI.GetUIViewModel<MainScreenModel>();
-        if (hud is null || hud.State.Value == MainScreenState.Start)
+        if (hud is null || hud.State.CurrentValue == MainScreenState.Start)
         {
             _statisticsController.OnScreenOpened(nameof(AdsModel), _storyId);
             return;

@@ -1,37 +1,281 @@
+using System.Numerics;
+using Engine.Core;
 using Orvex.UI;
 using R3;
+using Stories.Content.Identifiers;
+using Stories.Content.Schema;
+using Stories.Customization.CurrencyScreens;
+using Stories.Gameplay.Scenarios;
+using Stories.Logic;
 using Stories.Registry;
+using Stories.Screens.Settings;
+using Stories.Screens.StoryInfo;
+using Stories.UiDisplay.Display;
 
 namespace Stories.Screens.Hud;
 
-/// <summary>The HUD's permanent model: its state and the currency effects other flows drive.</summary>
+/// <summary>The HUD's permanent model: its state machine, the bars' visibility, the amounts the counters show (held back
+/// while a currency effect flies), where each currency panel sits, and the effects other flows ask the view to play.</summary>
 public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenModel
 {
+    private readonly ReactiveProperty<MainScreenState> _state = new(MainScreenState.Start);
+    private readonly ReactiveProperty<Dictionary<ResourceId, int>> _resources = new([]);
+    private readonly ReactiveProperty<int> _adsRewardQuantity = new(-1);
+    private readonly Dictionary<ResourceId, Vector3> _resPositions = [];
+    private MainScreenState previousState = MainScreenState.Start;
+    private Dictionary<ResourceId, int>? _oldResDict;
     private bool _isResourcesAddingDelayed;
+    private bool _isResourcesDecreasingDelayed;
+    private bool _subscribed;
 
-    public MainScreenModel()
+    private EventHandler? _launchIncomeEffect;
+    private EventHandler? _launchSpendingEffect;
+    private ResourceChanged? _onResourceChanged;
+    private IconsHiderHandler? _enableStoryResIcon;
+    private Action<string>? _updateResourcesSkinsAction;
+
+    public ReadOnlyReactiveProperty<MainScreenState> State => _state;
+    public ReadOnlyReactiveProperty<Dictionary<ResourceId, int>> Resources => _resources;
+    public ReactiveDictionary<ResourceId, ResourceParent> ResourcesParent { get; } = new();
+    public ReactiveProperty<InterfaceVisibility> InterfaceVisibility { get; } = new(Hud.InterfaceVisibility.Invisible);
+    public ReadOnlyReactiveProperty<int> AdsRewardQuantity => _adsRewardQuantity;
+
+    /// <summary>The state before the last accepted change.</summary>
+    public MainScreenState PreviousState => previousState;
+
+    /// <summary>While set, increases wait for the running income effect before they reach the counters.</summary>
+    public bool IsResourcesAddingDelayed => _isResourcesAddingDelayed;
+
+    public bool IsResourcesDecreasingDelayed => _isResourcesDecreasingDelayed;
+
+    private LogicFacade Logic => Environment.Logic ?? throw new InvalidOperationException("The HUD model has no logic yet");
+    private Query Query => Logic.Query;
+    private IUIService UI => Environment.UI ?? throw new InvalidOperationException("The HUD model has no UI service");
+
+    public ResourceId GetExchangeCurrencyName() => Query.GetExchangeCurrency();
+
+    public ResourceId GetStoryPassCurrencyName() => Query.GetStoryPassCurrency();
+
+    public void EnableAllIcons(bool isEnabled)
     {
-        State = new ReactiveProperty<MainScreenState>(MainScreenState.Start);
-        IsInterfaceVisible = new ReactiveProperty<bool>(false);
-        AdsRewardQuantity = new ReactiveProperty<int>(-1);
+        foreach (var key in _resources.Value.Keys) _enableStoryResIcon?.Invoke(key, isEnabled, false);
     }
 
-    public ReactiveProperty<MainScreenState> State { get; }
-    public ReactiveProperty<bool> IsInterfaceVisible { get; }
-    public ReactiveProperty<int> AdsRewardQuantity { get; }
+    public void OnResourceClicked(ResourceId resourceId) =>
+        Execute(new HideWindowScenario<StoryResetScreenModel>(), () => Execute(new GoToShopScenario(resourceId, true)));
 
-    /// <summary>Asks the view to play an income effect; the sender is the <see cref="ResEffectData"/>.</summary>
-    public event EventHandler? LaunchIncomeEffect;
+    public void AddResPosition(ResourceId resourceId, Vector3 position) => _resPositions[resourceId] = position;
 
-    /// <summary>While set, the counters wait for the running income effect before they show added funds.</summary>
-    public bool IsResourcesAddingDelayed => _isResourcesAddingDelayed;
+    public Dictionary<ResourceId, Vector3> GetResPositions() => _resPositions;
+
+    public void SubscribeReactiveProperties()
+    {
+        if (_subscribed) return;
+        _subscribed = true;
+        var data = Logic.Data;
+        var current = data.Resources.Value ?? [];
+        foreach (var key in current.Keys)
+            if (!ResourcesParent.ContainsKey(key)) ResourcesParent.Add(key, ResourceParent.Container);
+        _oldResDict = current;
+        _resources.Value = current;
+        // Both deliver their current value at once; for the balances that publishes nothing new.
+        data.Resources.Subscribe(PublishResources);
+        data.CurrentActiveAdIndex.Subscribe(ChangeCurrentAdRewardQuantity);
+    }
+
+    public void SubscribeHandlers(EventHandler launchIncomeEffect, EventHandler launchSpendingEffect, ResourceChanged onResourceChanged,
+        IconsHiderHandler enableStoryResIcon, Action<string> updateResourcesSkinsAction)
+    {
+        _launchIncomeEffect = launchIncomeEffect;
+        _launchSpendingEffect = launchSpendingEffect;
+        _onResourceChanged = onResourceChanged;
+        _enableStoryResIcon = enableStoryResIcon;
+        _updateResourcesSkinsAction = updateResourcesSkinsAction;
+    }
+
+    public void ChangeState(MainScreenState state)
+    {
+        if (state == MainScreenState.Customization && _state.Value == MainScreenState.TriggeredCustomization) return;
+        previousState = _state.Value;
+        _state.Value = state;
+    }
+
+    public void ChangeStateFromShop()
+    {
+        ChangeState(previousState == MainScreenState.Start ? MainScreenState.StartStatic : previousState);
+        Execute(new HideWindowScenario<ShopScreenModel>());
+    }
+
+    public void BackButton()
+    {
+        switch (_state.Value)
+        {
+            case MainScreenState.Start:
+            case MainScreenState.StartStatic:
+                Execute(new HideWindowScenario<SettingsScreenModel>());
+                Execute(new HideWindowScenario<StoryResetScreenModel>());
+                Execute(new HideWindowScenario<AdsTabScreenModel>());
+                break;
+            case MainScreenState.Scene:
+                BackAction();
+                ChangeState(MainScreenState.Start);
+                break;
+            case MainScreenState.MainScreenShop:
+            case MainScreenState.Credits:
+            case MainScreenState.Tutorial:
+                BackAction();
+                break;
+            case MainScreenState.Customization:
+                if (previousState == MainScreenState.Start) UpdateResourcesSkins("Start");
+                BackAction();
+                break;
+            case MainScreenState.ThankForPlay:
+                UpdateResourcesSkins("Start");
+                BackAction();
+                ChangeState(MainScreenState.StartStatic);
+                break;
+            case MainScreenState.ThankForPlayStatic:
+                UpdateResourcesSkins("Start");
+                BackAction();
+                break;
+        }
+    }
+
+    public void StartCustomization()
+    {
+        Environment.SceneController?.Dispose();
+        var story = Query.GetCurrentStory();
+        var start = Query.GetTriggeredCustomizationNode(story);
+        Execute(new LoadSceneScenario(story, start, CallbackNode(story), true, false));
+        ChangeState(MainScreenState.TriggeredCustomization);
+    }
+
+    public void OpenSettingsScreen()
+    {
+        if (!UI.IsViewShown<SettingsScreenModel>()) UI.TryBackCurentOverlay();
+        Execute(new ShowWindowScenario<SettingsScreenModel>());
+    }
+
+    public void OpenAdsScreen()
+    {
+        if (!UI.IsViewShown<AdsTabScreenModel>()) UI.TryBackCurentOverlay();
+        Execute(new ShowWindowScenario<AdsTabScreenModel>(new AdsTabScreenModel(), false));
+    }
 
     public void DelayResourcesAdding() => _isResourcesAddingDelayed = true;
 
-    /// <summary>Holds the counters back and asks the view for the effect; returns at once.</summary>
+    public void DelayResourcesDecreasing() => _isResourcesDecreasingDelayed = true;
+
+    public void FinishResourceAddingDelaying()
+    {
+        _isResourcesAddingDelayed = false;
+        Republish();
+    }
+
+    public void FinishResourceDecreasingDelaying()
+    {
+        _isResourcesDecreasingDelayed = false;
+        Republish();
+    }
+
+    /// <summary>Holds increases back and asks the view to fly the icons; the view's completion releases the hold-back.</summary>
     public void PlayIncomeAnim(ResEffectData data)
     {
         DelayResourcesAdding();
-        LaunchIncomeEffect?.Invoke(data, EventArgs.Empty);
+        if (_launchIncomeEffect is { } launch)
+        {
+            launch(data, EventArgs.Empty);
+            return;
+        }
+        // No view yet (a pending purchase granted during start-up): nothing can fly, so the effect is over now and the
+        // counters must not wait for it.
+        CompleteAtOnce(data);
+        FinishResourceAddingDelaying();
+    }
+
+    public void PlaySpendAnim(ResEffectData data)
+    {
+        if (_launchSpendingEffect is { } launch) launch(data, EventArgs.Empty);
+        else CompleteAtOnce(data);
+    }
+
+    public void UpdateResourcesSkins(string animationName) => _updateResourcesSkinsAction?.Invoke(animationName);
+
+    public void EnableStoryResourceIcon(ResourceId resourceId, bool isEnabled, bool isWaitingFortheAnimationEnd) =>
+        _enableStoryResIcon?.Invoke(resourceId, isEnabled, isWaitingFortheAnimationEnd);
+
+    public void SetResourcesContainer(ResourceParent parent, Dictionary<ResourceId, int> resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        foreach (var key in resources.Keys) ResourcesParent[key] = parent;
+    }
+
+    public ChaptersInfo[] GetChaptersInfo() => Query.GetChaptersInfo();
+
+    public int GetChapterIndex() => Query.GetCurrentChapterIndex(GetCurrentStory());
+
+    public string GetStoryNameKey() => Query.GetStoryNameKey(GetCurrentStory());
+
+    public StoryId GetCurrentStory() => Query.GetCurrentStory();
+
+    public Dictionary<ResourceId, int> GetResourcePlacementOrder()
+    {
+        var order = new Dictionary<ResourceId, int>();
+        if (Environment.Config?.InitResourcesData is { } data)
+            foreach (var (key, value) in data) order[new ResourceId(key)] = value.PlacementOrder;
+        return order;
+    }
+
+    private void Republish()
+    {
+        if (_subscribed) PublishResources(Logic.Data.Resources.Value);
+    }
+
+    private void PublishResources(Dictionary<ResourceId, int>? fresh)
+    {
+        if (_isResourcesAddingDelayed && _isResourcesDecreasingDelayed) return;
+        var old = _oldResDict ?? [];
+        var shown = new Dictionary<ResourceId, int>(fresh ?? []);
+        foreach (var (key, was) in old)
+        {
+            if (!shown.TryGetValue(key, out var now)) continue;
+            if ((was < now && _isResourcesAddingDelayed) || (now < was && _isResourcesDecreasingDelayed)) shown[key] = was;
+        }
+        _resources.Value = shown;
+        foreach (var (key, was) in old)
+            if (shown.TryGetValue(key, out var now) && now != was) _onResourceChanged?.Invoke(key, now - was);
+        _oldResDict = shown;
+    }
+
+    private void ChangeCurrentAdRewardQuantity(int index)
+    {
+        var rewards = Query.GetAdsRewards(Query.GetMainCurrency());
+        _adsRewardQuantity.Value = index >= 0 && index < rewards.Length ? rewards[index] : -1;
+    }
+
+    // The node the customization scene returns to: where the current chapter was saved, else where it resumes.
+    private GameNode CallbackNode(StoryId story)
+    {
+        var progress = Logic.Data.Stories.Value?.GetValueOrDefault(story.Value ?? "");
+        if (progress is not null && progress.CurrentChapterIndex >= 0 && progress.CurrentChapterIndex < progress.ChaptersData.Length
+            && progress.ChaptersData[progress.CurrentChapterIndex].GameNode is { Length: > 0 } id)
+            return Query.GetNode(story, id);
+        return Query.GetSavedNode(story);
+    }
+
+    private void BackAction() => Environment.BackButtonHandler?.BackButtonAction();
+
+    private void Execute(Orvex.Execution.IScenario scenario, Action? callback = null)
+    {
+        if (Environment.Executor is { } executor) executor.Execute(scenario, callback);
+        else Log.Error("The HUD cannot run {0}: no executor is registered", scenario.GetType().Name);
+    }
+
+    private static void CompleteAtOnce(ResEffectData data)
+    {
+        if (data.CallBackOneElement is { } each && data.ResDict is { } resources)
+            foreach (var amount in resources.Values)
+                for (var i = 0; i < amount; i++) each();
+        data.CallBackFull?.Invoke();
     }
 }

@@ -1,0 +1,6 @@
+using Stories.Content.Identifiers;
+
+namespace Stories.Screens.Hud;
+
+/// <summary>A currency the HUD shows changed by <paramref name="deltaValue"/> (never 0).</summary>
+public delegate void ResourceChanged(ResourceId resourceId, int deltaValue);
