@@ -16,7 +16,7 @@ namespace Stories.Screens.Hud;
 
 /// <summary>The HUD's permanent model: its state machine, the bars' visibility, the amounts the counters show (held back
 /// while a currency effect flies), where each currency panel sits, and the effects other flows ask the view to play.</summary>
-public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenModel
+public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenModel, IDisposable
 {
     private readonly ReactiveProperty<MainScreenState> _state = new(MainScreenState.Start);
     private readonly ReactiveProperty<Dictionary<ResourceId, int>> _resources = new([]);
@@ -27,6 +27,7 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
     private bool _isResourcesAddingDelayed;
     private bool _isResourcesDecreasingDelayed;
     private bool _subscribed;
+    private DisposableBag _stateSubscriptions;
 
     private EventHandler? _launchIncomeEffect;
     private EventHandler? _launchSpendingEffect;
@@ -79,8 +80,20 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
         _oldResDict = current;
         _resources.Value = current;
         // Both deliver their current value at once; for the balances that publishes nothing new.
-        data.Resources.Subscribe(PublishResources);
-        data.CurrentActiveAdIndex.Subscribe(ChangeCurrentAdRewardQuantity);
+        _stateSubscriptions.Add(data.Resources.Subscribe(PublishResources));
+        _stateSubscriptions.Add(data.CurrentActiveAdIndex.Subscribe(ChangeCurrentAdRewardQuantity));
+    }
+
+    /// <summary>The model lives for the run; this ends its subscriptions to the game state with it.</summary>
+    public void Dispose()
+    {
+        _stateSubscriptions.Dispose();
+        _state.Dispose();
+        _resources.Dispose();
+        _adsRewardQuantity.Dispose();
+        InterfaceVisibility.Dispose();
+        ResourcesParent.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     public void SubscribeHandlers(EventHandler launchIncomeEffect, EventHandler launchSpendingEffect, ResourceChanged onResourceChanged,

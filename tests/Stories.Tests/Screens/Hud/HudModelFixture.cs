@@ -50,7 +50,11 @@ public sealed class HudModelFixture : IDisposable
 
     public int Shown(ResourceId id) => Model.Resources.CurrentValue.GetValueOrDefault(id);
 
-    public void Dispose() => Logic.Dispose();
+    public void Dispose()
+    {
+        Model.Dispose();
+        Logic.Dispose();
+    }
 
     public sealed class RecordingExecutor : IExecutor
     {
@@ -98,7 +102,11 @@ public sealed class HudModelFixture : IDisposable
         public void SetCallbackNode(GameNode callbackNode) { }
         public bool CheckScriptRanerExisting() => Playing;
         public bool CheckCurentAnimationEnd() => false;
-        public void Dispose() => Disposals++;
+        public void Dispose()
+        {
+            Disposals++;
+            _data.Dispose();
+        }
     }
 
     public sealed class LogicServices(LogicFacade logic, Config config, IExecutor executor, IUIService ui, IBackButtonHandler back,

@@ -167,7 +167,7 @@ public sealed class MainScreenModelTests : IDisposable
     public void Effects_asked_for_before_the_view_is_there_end_at_once_and_release_the_counters()
     {
         using var early = new HudModelFixture();
-        var model = new MainScreenModel();
+        using var model = new MainScreenModel();
         model.SetData(early.Services);
         model.SubscribeReactiveProperties();
         var (each, full) = (0, 0);
