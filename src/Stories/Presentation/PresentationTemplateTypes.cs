@@ -1,4 +1,5 @@
 using Engine.Templates;
+using Stories.Presentation.TextTyping;
 
 namespace Stories.Presentation;
 
@@ -7,5 +8,7 @@ public static class PresentationTemplateTypes
 {
     public static void Register()
     {
+        TemplateTypes.Register<TextTyper>();
+        UnfoldHooks.Register();
     }
 }
