@@ -71,6 +71,6 @@ public sealed class UnfoldHookTests : IDisposable
     {
         AnimatorOn(new SceneObject("Loose"), hook);
         _host.Advance(1f);
-        Assert.Contains(_log.Errors, e => e.StartsWith("No IPrintable ViewComponent on Animator gameobject Loose"));
+        Assert.Contains(_log.Errors, e => e.StartsWith("No IPrintable ViewComponent on Animator gameobject Loose", StringComparison.Ordinal));
     }
 }
