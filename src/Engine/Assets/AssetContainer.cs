@@ -149,9 +149,12 @@ public sealed class AssetContainer
 
     /// <summary>Closes the container: it leaves the open list and its scenes can no longer be loaded. Objects already
     /// loaded from it stay usable unless <paramref name="unloadLoadedObjects"/> is set, which releases them.</summary>
+    /// <remarks>Loads started from the container and not yet finished complete first: a scene built from it starts
+    /// loading its references as it is built, and its loader closes the container as soon as the scene has loaded.</remarks>
     public void Unload(bool unloadLoadedObjects)
     {
         if (IsUnloaded) return;
+        Loader.CompletePending();
         IsUnloaded = true;
         Open.Remove(this);
         foreach (var scene in _scenes) SceneManager.Unregister(scene);

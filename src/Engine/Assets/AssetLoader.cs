@@ -7,7 +7,7 @@ namespace Engine.Assets;
 public sealed class AssetLoader
 {
     private readonly Dictionary<(string File, AssetKind Kind), Asset> _cache = [];
-    private readonly Dictionary<(string File, AssetKind Kind), ResourceRequest> _pending = [];
+    private readonly Dictionary<(string File, AssetKind Kind), PendingLoad> _pending = [];
 
     public AssetLoader(IAssetSource source) => Source = source;
 
@@ -61,8 +61,9 @@ public sealed class AssetLoader
             FinishNow(request, path, file, kind, type, () => Source.ReadAllBytes(file));
             return request;
         }
-        if (_pending.TryGetValue((file, kind), out var first))
+        if (_pending.TryGetValue((file, kind), out var underWay))
         {
+            var first = underWay.Request;
             first.Completed += _ =>
             {
                 string? mismatch = null;
@@ -71,16 +72,29 @@ public sealed class AssetLoader
             };
             return request;
         }
-        _pending[(file, kind)] = request;
+        _pending[(file, kind)] = new PendingLoad(request, path, type);
         request.ReportProgress(0.1f);
         // The load finishes at the next drain of the main-thread queue, so it never completes inside this call and
         // completes at a predictable point of the frame (headless tests step frames without waiting on threads).
         context.Post(_ =>
         {
-            _pending.Remove((file, kind));
+            // Completed early (its source was about to close): nothing is left to do.
+            if (!_pending.Remove((file, kind), out var pending) || !ReferenceEquals(pending.Request, request)) return;
             FinishNow(request, path, file, kind, type, () => Source.ReadAllBytes(file));
         }, null);
         return request;
+    }
+
+    /// <summary>Finishes now every load still waiting for the main-thread queue, so a source about to close serves
+    /// what was asked of it while it was open.</summary>
+    public void CompletePending()
+    {
+        while (_pending.Count > 0)
+        {
+            var ((file, kind), pending) = _pending.First();
+            _pending.Remove((file, kind));
+            FinishNow(pending.Request, pending.Path, file, kind, pending.Type, () => Source.ReadAllBytes(file));
+        }
     }
 
     private void FinishNow(ResourceRequest request, string path, string file, AssetKind kind, Type type, Func<byte[]> read)
@@ -178,6 +192,8 @@ public sealed class AssetLoader
         if (mismatch is not null) Log.Warning("{0}", mismatch);
         return result;
     }
+
+    private sealed record PendingLoad(ResourceRequest Request, string Path, Type Type);
 
     private static Asset? CheckQuiet(Asset asset, Type type, string file, out string? mismatch)
     {

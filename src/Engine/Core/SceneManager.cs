@@ -156,6 +156,13 @@ public static class SceneManager
         {
             using (World.LifecycleBatch()) source.Populate(scene);
         }
+        catch
+        {
+            // A scene whose file cannot be built is no scene: drop it and whatever part of it was made.
+            Loaded.Remove(scene);
+            foreach (var root in scene.RootList.ToArray()) World.DestroyNow(root);
+            throw;
+        }
         finally { _building = previous; }
         scene.IsLoaded = true;
         if (mode == LoadSceneMode.Single || _active is null || !_active.IsLoaded) _active = scene;

@@ -16,17 +16,18 @@ public sealed class RuntimeSceneData : ISceneData
 
     public string Name { get; }
 
-    /// <summary>Starts the scene's load; the completion action runs when it completes.</summary>
-    /// <exception cref="ArgumentException">No scene of that name can be loaded.</exception>
-    public AsyncOperation Load(LoadSceneMode mode)
+    /// <summary>Starts the scene's load, or answers none when no scene of that name can be loaded; the completion
+    /// action runs when the load completes, or at once when it cannot start.</summary>
+    public AsyncOperation? Load(LoadSceneMode mode)
     {
         AsyncOperation operation;
         try { operation = SceneManager.LoadSceneAsync(Name, mode); }
-        catch (ArgumentException)
+        catch (ArgumentException e)
         {
+            Log.Error("The scene {0} cannot be loaded: {1}", Name, e.Message);
             // The completion action releases the scene's container; a scene that never loads must release it too.
             _sceneLoaded?.Invoke();
-            throw;
+            return null;
         }
         if (_sceneLoaded is not null) operation.Completed += _ => _sceneLoaded();
         return operation;

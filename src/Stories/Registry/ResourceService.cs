@@ -48,22 +48,25 @@ public sealed class ResourceService : IResourceService
     {
         var request = LoadAssetAsync<T>(loadingObjectName);
         T? loaded = null;
-        Exception? failure = null;
-        using var subscription = request.Asset.Subscribe(
-            asset =>
-            {
-                if (asset is not null) loaded = asset;
-            },
-            error => failure = error,
-            _ => { });
+        using var subscription = request.Asset.Subscribe(asset =>
+        {
+            if (asset is not null) loaded = asset;
+        });
         subscription.AddTo(owner);
         while (true)
         {
-            if (failure is not null) throw new InvalidOperationException($"Loading '{loadingObjectName}' failed: {failure.Message}", failure);
+            // The owner's end ends the delivery: a view destroyed while its asset loads never hears of it.
+            if (owner.IsDestroyed) yield break;
             if (loaded is { IsReleased: false })
             {
                 callback(loaded);
                 yield break;
+            }
+            if (request.IsDone.CurrentValue)
+            {
+                var reason = request.Error.CurrentValue
+                             ?? (loaded is null ? $"no {typeof(T).Name} of that name was found" : "it was released before it could be handed over");
+                throw new InvalidOperationException($"Loading '{loadingObjectName}' failed: {reason}");
             }
             yield return WaitForEndOfFrame.Instance;
         }

@@ -109,6 +109,25 @@ public sealed class AssetContainerTests : IDisposable
         Assert.True(released.IsReleased);
     }
 
+    [Fact]
+    public void Closing_a_container_first_finishes_the_loads_started_from_it()
+    {
+        var container = OpenOrFail(StoryContainer());
+        var config = container.LoadAssetAsync<TextAsset>("config");
+        var sprite = container.LoadAssetAsync<Sprite>("gradient");
+        var again = container.LoadAssetAsync<TextAsset>("config");
+        Assert.False(config.IsDone);
+        container.Unload(unloadLoadedObjects: false);
+        Assert.True(config.IsDone && sprite.IsDone && again.IsDone);
+        Assert.Contains("hello", ((TextAsset)config.Asset!).Text);
+        Assert.Same(config.Asset, again.Asset);
+        Assert.False(sprite.Asset!.IsReleased);
+        // The queued completions find nothing left to do and change nothing.
+        _engine.Host.StepFrames(2);
+        Assert.Same(config.Asset, again.Asset);
+        Assert.Null(config.Error);
+    }
+
     public static TheoryData<string, string[], string> BadContainers => new()
     {
         { "missing.bundle", [], "no such file" },

@@ -47,6 +47,25 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_whose_file_fails_to_build_is_dropped_with_what_was_made_of_it()
+    {
+        SceneManager.AddToBuild(SceneWith("Home", "H"));
+        SceneManager.LoadScene(0);
+        SceneManager.Register(new DelegateSceneSource("Broken", _ =>
+        {
+            new SceneObject("Half");
+            throw new InvalidDataException("Broken.scene.json: no such component type");
+        }));
+        var load = SceneManager.LoadSceneAsync("Broken", LoadSceneMode.Additive);
+        _host.Step();
+        Assert.True(load.IsDone);
+        Assert.Null(SceneManager.GetSceneByName("Broken"));
+        Assert.Equal(["Home"], SceneManager.LoadedScenes.Select(s => s.Name));
+        Assert.Equal("Home", SceneManager.GetActiveScene().Name);
+        Assert.Null(HeadlessHost.FindObject("Half"));
+    }
+
+    [Fact]
     public void An_object_parented_under_another_scene_moves_to_that_scene()
     {
         SceneManager.AddToBuild(SceneWith("Story", "StoryRoot"));

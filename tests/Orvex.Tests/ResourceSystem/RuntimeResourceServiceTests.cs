@@ -190,7 +190,7 @@ public sealed class RuntimeResourceServiceTests : IDisposable
         var request = service.LoadSceneData("Chapter1_Park");
         var data = Arrived(request);
         Assert.Single(AssetContainer.OpenContainers);
-        var load = data.Load(LoadSceneMode.Additive);
+        var load = data.Load(LoadSceneMode.Additive)!;
         Assert.True(_f.Host.RunUntil(() => load.IsDone, 5));
         var park = SceneManager.GetSceneByName("Chapter1_Park")!;
         Assert.True(park.IsLoaded);
@@ -209,7 +209,7 @@ public sealed class RuntimeResourceServiceTests : IDisposable
               { "Storage": "EmbedBundle", "ContainerPath": "gone.bundle", "ResourceName": "Chapter2_Sea" } ]
             """, "manifest.json"));
         var bundled = (BundleSceneLoader.SceneDataRequest)service.LoadSceneData("Chapter1_Park");
-        var load = Arrived(bundled).Load(LoadSceneMode.Additive);
+        var load = Arrived(bundled).Load(LoadSceneMode.Additive)!;
         Assert.True(_f.Host.RunUntil(() => load.IsDone, 5));
         Assert.True(SceneManager.GetSceneByName("Chapter1_Park")!.IsLoaded);
         Assert.Equal(file, Assert.Single(AssetContainer.OpenContainers).Name);
@@ -218,6 +218,7 @@ public sealed class RuntimeResourceServiceTests : IDisposable
         var handle = Arrived(lost);
         Assert.True(lost.IsDone.CurrentValue);
         Assert.Contains("gone.bundle", lost.Error.CurrentValue);
-        Assert.Throws<ArgumentException>(() => handle.Load(LoadSceneMode.Additive));
+        Assert.Null(handle.Load(LoadSceneMode.Additive));
+        Assert.Contains(_f.Errors, e => e.StartsWith("The scene Chapter2_Sea cannot be loaded", StringComparison.Ordinal));
     }
 }

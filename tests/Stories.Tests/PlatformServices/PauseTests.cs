@@ -3,7 +3,10 @@ using Engine.Core;
 using Engine.Platform;
 using Orvex.Common;
 using Orvex.Execution;
+using Orvex.UI;
+using Stories.Gameplay.Scenarios;
 using Stories.PlatformServices.Pause;
+using Stories.Presentation.Overlays;
 using Stories.Registry;
 
 namespace Stories.Tests.PlatformServices;
@@ -11,40 +14,47 @@ namespace Stories.Tests.PlatformServices;
 public sealed class PauseTests : IDisposable
 {
     private readonly PlatformFixture _f = new();
-    private readonly TapToContinueDouble _flow = new();
+    private readonly TapToContinueModelDouble _model = new();
+    private readonly ScreenExecutor _executor;
     private readonly PauseScreenController _controller;
     private readonly SleepTimer _timer = new(30f);
 
-    /// <summary>Stands in for the story player's flow: each scenario "shows" the screen and then calls back.</summary>
-    private sealed class TapToContinueDouble : ITapToContinueFlow
+    private sealed class TapToContinueModelDouble : ITapToContinueScreenModel
     {
         public Action? CloseAction { get; private set; }
-        public int Executed { get; set; }
-
+        public string Label => TapToContinueScreenModel.DefaultLabel;
+        public void SetLabel(string label) { }
         public void SetCloseAction(Action action) => CloseAction = action;
+        public void Close() => CloseAction?.Invoke();
+        public void SetCloser(IUIFacade uiFacade) { }
+        public bool TryBack() => false;
+    }
 
-        public IScenario CreateScenario(Action callback) => new Probe(this, callback);
+    /// <summary>Stands in for the screen being shown: each tap-to-continue scenario counts, and the controller then
+    /// hears what the real flow calls back once its screen is up.</summary>
+    private sealed class ScreenExecutor(Func<PauseScreenController> controller) : IExecutor
+    {
+        public int Executed { get; private set; }
 
-        private sealed class Probe(TapToContinueDouble owner, Action callback) : Scenario<ILogicServices>
+        public void Execute(IScenario scenario, Action? callback)
         {
-            protected override void SetEnvironment(ILogicServices environment) { }
-
-            public override IEnumerator Run(ICoroutineProvider coroutiner)
-            {
-                owner.Executed++;
-                callback();
-                yield break;
-            }
+            Assert.IsType<TapToContinueScenario>(scenario);
+            Executed++;
+            controller().DeactivateCheckers();
         }
+
+        public IEnumerator ExecuteAsync(IScenario scenario) => throw new NotSupportedException();
+
+        public void Stop(IScenario scenario) { }
     }
 
     public PauseTests()
     {
         var services = new Services();
         services.SetCommon(_f.Provider);
-        var executor = ExecuteCreator.Create(_f.Provider, services);
+        _executor = new ScreenExecutor(() => _controller!);
         _controller = new SceneObject("PauseScreenController").AddComponent<PauseScreenController>();
-        _controller.Initialize(_flow, _f.Provider, executor);
+        _controller.Initialize(_model, _f.Provider, _executor);
         _controller.AddSleepChecker(_timer);
         services.SetPauseController(_controller);
         Assert.Same(_controller, ((ILogicServices)services).PauseScreenController);
@@ -64,15 +74,15 @@ public sealed class PauseTests : IDisposable
         _controller.Activate();
         Idle(120);
         Assert.Equal(30f, _timer.TimePassed);
-        Assert.Equal(0, _flow.Executed);
+        Assert.Equal(0, _executor.Executed);
         Idle(1);
-        Assert.Equal(1, _flow.Executed);
+        Assert.Equal(1, _executor.Executed);
         // The screen is up: no idle time is counted until the player closes it.
         Idle(200);
-        Assert.Equal(1, _flow.Executed);
-        _flow.CloseAction!();
+        Assert.Equal(1, _executor.Executed);
+        _model.Close();
         Idle(121);
-        Assert.Equal(2, _flow.Executed);
+        Assert.Equal(2, _executor.Executed);
     }
 
     [Fact]
@@ -82,13 +92,13 @@ public sealed class PauseTests : IDisposable
         Idle(120);
         _f.Host.Input.Frame(Engine.Hosting.ScriptedInput.MouseDown());
         _f.Host.Step(0.25f);
-        Assert.Equal(1, _flow.Executed);
+        Assert.Equal(1, _executor.Executed);
 
-        _flow.CloseAction!();
+        _model.Close();
         Idle(100);
         _f.Host.PressKey(Key.Space);
         Idle(100);
-        Assert.Equal(1, _flow.Executed);
+        Assert.Equal(1, _executor.Executed);
     }
 
     [Fact]
@@ -97,15 +107,15 @@ public sealed class PauseTests : IDisposable
         _f.Host.SetFocused(false);
         _f.Host.SetFocused(true);
         _f.Host.SetPaused(true);
-        Assert.Equal(0, _flow.Executed);
+        Assert.Equal(0, _executor.Executed);
 
         _controller.Activate();
         _f.Host.SetPaused(false);
         _f.Host.SetPaused(true);
-        Assert.Equal(1, _flow.Executed);
+        Assert.Equal(1, _executor.Executed);
         _f.Host.SetFocused(false);
         _f.Host.SetFocused(true);
-        Assert.Equal(2, _flow.Executed);
+        Assert.Equal(2, _executor.Executed);
     }
 
     [Fact]
@@ -121,7 +131,7 @@ public sealed class PauseTests : IDisposable
         _timer.Activate();
         Idle(200);
         Assert.Equal(0f, _timer.TimePassed);
-        Assert.Equal(0, _flow.Executed);
+        Assert.Equal(0, _executor.Executed);
     }
 
     [Fact]
@@ -132,6 +142,6 @@ public sealed class PauseTests : IDisposable
         _f.Host.Step();
         Assert.True(_f.Host.MinimizeRequested);
         Assert.True(Application.IsPaused);
-        Assert.Equal(1, _flow.Executed);
+        Assert.Equal(1, _executor.Executed);
     }
 }

@@ -108,7 +108,22 @@ public sealed class ResourceServiceTests : IDisposable
         SceneObject.DestroyImmediate(owner.SceneObject);
         _host.StepFrames(10);
         Assert.False(delivered);
-        Assert.False(handle.IsDone);
+        Assert.True(handle.IsDone);
+        Assert.Null(handle.Exception);
+    }
+
+    [Theory]
+    [InlineData("settings", "Loading 'settings' failed: no TextAsset of that name was found")]
+    [InlineData("UICharsCommon", "Loading 'UICharsCommon' failed: Can't load bundle on Path")]
+    public void A_load_that_ends_without_the_asset_ends_the_routine_with_its_reason(string name, string message)
+    {
+        if (name == "UICharsCommon") File.Delete(_dir.File("StreamingAssets/characters.bundle"));
+        var owner = new SceneObject("View").AddComponent<EngineEventProvider>();
+        var delivered = false;
+        var handle = owner.StartRoutine(_service.LoadAndHandleObject<TextAsset>(name, owner, _ => delivered = true));
+        Assert.True(_host.RunUntil(() => handle.IsDone, 5));
+        Assert.False(delivered);
+        Assert.StartsWith(message, Assert.IsType<InvalidOperationException>(handle.Exception).Message);
     }
 
     [Fact]

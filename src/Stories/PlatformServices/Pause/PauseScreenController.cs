@@ -2,6 +2,8 @@ using Engine.Core;
 using Engine.Platform;
 using Orvex.Common;
 using Orvex.Execution;
+using Stories.Gameplay.Scenarios;
+using Stories.Presentation.Overlays;
 
 namespace Stories.PlatformServices.Pause;
 
@@ -9,7 +11,7 @@ namespace Stories.PlatformServices.Pause;
 public sealed class PauseScreenController : Component
 {
     private readonly List<SleepChecker> checkers = [];
-    private ITapToContinueFlow? model;
+    private ITapToContinueScreenModel? model;
     private IUpdateProvider? updateProvider;
     private IExecutor? executor;
     private bool isActive;
@@ -19,12 +21,13 @@ public sealed class PauseScreenController : Component
 
     protected override void Awake() => SceneObject.MarkSurviveSceneLoads();
 
-    public void Initialize(ITapToContinueFlow flow, IUpdateProvider provider, IExecutor scenarioExecutor)
+    /// <summary>Keeps the three; closing the tap-to-continue screen starts counting idle time again.</summary>
+    public void Initialize(ITapToContinueScreenModel tapToContinueModel, IUpdateProvider provider, IExecutor scenarioExecutor)
     {
-        model = flow;
+        model = tapToContinueModel;
         updateProvider = provider;
         executor = scenarioExecutor;
-        flow.SetCloseAction(ActivateCheckers);
+        tapToContinueModel.SetCloseAction(ActivateCheckers);
     }
 
     public void AddSleepChecker(SleepChecker checker) => checkers.Add(checker);
@@ -63,7 +66,7 @@ public sealed class PauseScreenController : Component
     public void StartScenario(Action callback)
     {
         if (model is null || executor is null) return;
-        executor.Execute(model.CreateScenario(callback), null);
+        executor.Execute(new TapToContinueScenario(model, callback), null);
     }
 
     protected override void OnApplicationPause(bool paused)

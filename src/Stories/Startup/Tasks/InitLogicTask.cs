@@ -2,13 +2,14 @@ using Engine.Core;
 using Engine.Platform;
 using Orvex.Initialize;
 using Stories.Content.Identifiers;
+using Stories.Gameplay.Core.Transitions;
 
 namespace Stories.Initialize.Tasks;
 
 // The Logic class shares its name with the Stories.Logic namespace.
 using Logic = Stories.Logic.Logic;
 
-/// <summary>Builds the game logic over the state and the story data and registers it.</summary>
+/// <summary>Builds the game logic over the state and the story data, registers it, and installs the link-condition factory over it.</summary>
 public sealed class InitLogicTask : ProgressInitTask, IContextable<CreateServicesTask>, IContextable<InitGameStateTask>,
     IContextable<LoadGameSettingsTask>
 {
@@ -45,6 +46,8 @@ public sealed class InitLogicTask : ProgressInitTask, IContextable<CreateService
             story = new StoryId(config.DefaultStory ?? "");
         }
         services.SetLogic(new Logic(_stateCtx!.State, settings, story, config));
+        // Every story link builds its condition through this factory, so it goes in with the logic it reads.
+        ChoicesGameNodeTransitionCreator.Init(services.Logic!);
         Done();
     }
 }

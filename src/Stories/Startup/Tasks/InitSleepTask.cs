@@ -1,6 +1,5 @@
 using Engine.Core;
 using Orvex.Initialize;
-using Stories.Gameplay.Scenarios;
 using Stories.PlatformServices.Pause;
 using Stories.Presentation.Overlays;
 
@@ -21,7 +20,7 @@ public sealed class InitSleepTask : ProgressInitTask, IContextable<CreateService
         var services = _context!.Services;
         _tapToContinueModel = new TapToContinueScreenModel();
         var controller = new SceneObject("PauseScreenController").AddComponent<PauseScreenController>();
-        controller.Initialize(new TapToContinueFlow(_tapToContinueModel), services.UpdateProvider!, services.Executor!);
+        controller.Initialize(_tapToContinueModel, services.UpdateProvider!, services.Executor!);
         controller.AddSleepChecker(new SleepTimer(services.Config!.sleepTime));
         services.SetPauseController(controller);
         Done();

@@ -1,0 +1,4 @@
+namespace Stories.Gameplay.Core.Transitions;
+
+/// <summary>A link condition armed with the node's activator right after the node's action has started.</summary>
+public interface IActivatableGameNodeTransition : IGameNodeTransition, IActivatable;
