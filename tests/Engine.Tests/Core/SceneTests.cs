@@ -53,7 +53,7 @@ public sealed class SceneTests : IDisposable
         SceneManager.LoadScene(0);
         SceneManager.Register(new DelegateSceneSource("Broken", _ =>
         {
-            new SceneObject("Half");
+            Assert.NotNull(new SceneObject("Half"));
             throw new InvalidDataException("Broken.scene.json: no such component type");
         }));
         var load = SceneManager.LoadSceneAsync("Broken", LoadSceneMode.Additive);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Orvex.Execution;
 using Stories.Content.Configuration;
 using Stories.Content.Identifiers;
@@ -78,7 +79,7 @@ public sealed class GameNodeActionCreator
             case GameNodeActionType.Regard:
                 return new ShowWindowAction<RegardData, RegardViewModel>(executor, Payload(actionData.Regard, "regard"), d => new RegardViewModel(d));
             default:
-                throw new StoryDataException(string.Format("Unhandled type {0}", type) + $" (node \"{nodeId}\")");
+                throw new StoryDataException(string.Format(CultureInfo.InvariantCulture, "Unhandled type {0}", type) + $" (node \"{nodeId}\")");
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using R3;
 using Stories.Content.Identifiers;
@@ -10,6 +11,7 @@ namespace Stories.Gameplay.Core;
 /// for each scene, and everything outside the player reaches the running script through it.</summary>
 public sealed class SceneController : ISceneController
 {
+    [SuppressMessage("Reliability", "CA2213", Justification = "Dispose detaches the runner of one scene; the mirror serves every scene of the run")]
     private readonly ReactiveProperty<IGameSceneData?> _data = new(null);
     private IDisposable? _dataSubscription;
     private ScriptRunner? _scriptRunner;

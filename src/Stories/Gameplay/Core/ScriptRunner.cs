@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
 using Orvex.Common;
 using R3;
@@ -13,8 +14,9 @@ namespace Stories.Gameplay.Core;
 public class ScriptRunner : IDisposable
 {
     private readonly IUpdateProvider _updateProvider;
-    private readonly ICommands _commands;
+    private readonly Commands _commands;
     private readonly GameNodeHandler _nodeHandler;
+    [SuppressMessage("Reliability", "CA2213", Justification = "Dispose ends one scene's play; the runner plays every scene of the chapter and publishes here each time")]
     private readonly ReactiveProperty<IGameSceneData?> _gameSceneData = new(null);
     // Bound once, so the frame's link test passes the same delegates every frame instead of making new ones.
     private readonly Action _onUpdate;
@@ -49,7 +51,10 @@ public class ScriptRunner : IDisposable
         _finished = finished;
         _nodeHandler.SetContext(story, entryNode.Scene);
         _updateProvider.SubscribeUpdate(_onUpdate);
+        var previous = _gameSceneData.Value as ScriptSceneData;
         _gameSceneData.Value = new ScriptSceneData(query);
+        // The scene that observed the previous play is gone; its data object ends with it.
+        previous?.Dispose();
         ChangeNode(entryNode);
     }
 
@@ -105,7 +110,7 @@ public class ScriptRunner : IDisposable
     public void OnUpdate() => _nodeHandler.UpdateLinks(_change, _stop);
 
     /// <summary>The scene's reactive state for one play: the node's background animation, dialogue and stage.</summary>
-    public sealed class ScriptSceneData : IGameSceneData
+    public sealed class ScriptSceneData : IGameSceneData, IDisposable
     {
         private readonly ReactiveProperty<GameAnimation?> _animation = new(null);
         private readonly ReactiveProperty<GameDialogData?> _dialog = new(null);
@@ -135,6 +140,13 @@ public class ScriptRunner : IDisposable
                 character.MergeSkin(_query.GetLook(character.Id));
                 Characters.Add(character);
             }
+        }
+
+        public void Dispose()
+        {
+            _animation.Dispose();
+            _dialog.Dispose();
+            Characters.Dispose();
         }
 
         public void NextDialogPhrase()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Stories.Content.Schema;
 using Stories.Logic;
 
@@ -31,7 +32,7 @@ public sealed class ChoicesGameNodeTransitionCreator : GameNodeTransitionCreator
                     long l => l,
                     double d => (float)d,
                     float f => f,
-                    _ => throw new StoryDataException(string.Format("Invalid type {0} of transition value {1}", parameter?.GetType().Name ?? "null", parameter)),
+                    _ => throw new StoryDataException(string.Format(CultureInfo.InvariantCulture, "Invalid type {0} of transition value {1}", parameter?.GetType().Name ?? "null", parameter)),
                 });
             case GameNodeTransitionType.Click:
                 return new ClickTransition();
@@ -51,7 +52,7 @@ public sealed class ChoicesGameNodeTransitionCreator : GameNodeTransitionCreator
                 return new ConditionTransition(parameter as IReadOnlyDictionary<string, object?>
                     ?? throw new StoryDataException($"Story data: a Condition link takes an object of arguments, got {ExactEnumName.Describe(parameter)}"), _logic);
             default:
-                throw new StoryDataException(string.Format("Cannot create transition with name {0} ", type));
+                throw new StoryDataException(string.Format(CultureInfo.InvariantCulture, "Cannot create transition with name {0} ", type));
         }
     }
 }
