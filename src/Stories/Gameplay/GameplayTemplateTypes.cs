@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Templates;
 using Stories.Gameplay.Entity;
 using Stories.Gameplay.Interactives;
@@ -6,14 +7,34 @@ using Stories.Gameplay.Scenes;
 
 namespace Stories.Gameplay;
 
-/// <summary>The component types templates may name among the story player's scene components (game scene, figures, portraits, backgrounds, interactives, mini-games).</summary>
+/// <summary>The component types templates may name among the story player's scene components (game scene, figures,
+/// portraits, desaturation, backgrounds, interactives, mini-games), the state behaviours scene controllers may attach,
+/// and the values scene clips may drive.</summary>
 public static class GameplayTemplateTypes
 {
     public static void Register()
     {
         TemplateTypes.Register<GameScene>();
+        TemplateTypes.Register<Character>();
         TemplateTypes.Register<Avatar>();
+        TemplateTypes.Register<AvatarCombiner>();
+        TemplateTypes.Register<AvatarBGColor>();
+        TemplateTypes.Register<DesaturatorController>();
+        TemplateTypes.Register<RendererDesaturator>();
+        TemplateTypes.Register<CharacterDesaturator>();
+        TemplateTypes.Register<AnimatorEnabler>();
+        TemplateTypes.Register<SetSortingLayer>();
         TemplateTypes.Register<Interactive>();
         TemplateTypes.Register<Minigame>();
+
+        StateMachineBehaviourRegistry.Register<InstantiateTemplateCurrent>(nameof(InstantiateTemplateCurrent));
+        StateMachineBehaviourRegistry.Register<InstantiateTemplateNext>(nameof(InstantiateTemplateNext));
+        StateMachineBehaviourRegistry.Register<ChangeCurrentBackground>(nameof(ChangeCurrentBackground));
+        StateMachineBehaviourRegistry.Register<ChangeNextBackground>(nameof(ChangeNextBackground));
+        StateMachineBehaviourRegistry.Register<IdleStatesBehaviour>(nameof(IdleStatesBehaviour));
+        StateMachineBehaviourRegistry.Register<AnimationComment>(nameof(AnimationComment));
+
+        AnimationBindings.RegisterFloat<DesaturatorController>("DesaturatorController.desaturation", c => c.Desaturation, (c, v) => c.Desaturation = v);
+        AnimationBindings.RegisterFloat<DesaturatorController>("DesaturatorController.activePlace", c => c.ActivePlace, (c, v) => c.ActivePlace = (int)MathF.Round(v));
     }
 }
