@@ -109,10 +109,10 @@ public class GameScene : Component, IDataSettable<IViewServices>
     public Animator? Animator => animator;
 
     public Avatar GetAvatar(CharacterId id) =>
-        _avatars.TryGetValue(id, out var avatar) ? avatar : throw new ArgumentException(string.Format("Unregistered character ID #{0}", id));
+        _avatars.TryGetValue(id, out var avatar) ? avatar : throw new ArgumentException("Unregistered character ID #" + id);
 
     public Character Bind(CharacterId id) =>
-        _characters.TryGetValue(id, out var character) ? character : throw new ArgumentException(string.Format("Unregistered character ID #{0}", id));
+        _characters.TryGetValue(id, out var character) ? character : throw new ArgumentException("Unregistered character ID #" + id);
 
     /// <summary>The first interactive in the scene carrying the tag, in hierarchy order.</summary>
     /// <exception cref="InvalidOperationException">No active interactive carries it.</exception>
@@ -250,7 +250,7 @@ public class GameScene : Component, IDataSettable<IViewServices>
 
     private void RemoveCharacter(VariantCharacterData data)
     {
-        if (!_characters.TryGetValue(data.Id, out var character)) throw new ArgumentException(string.Format("Unregistered character #{0}", data.Id));
+        if (!_characters.TryGetValue(data.Id, out var character)) throw new ArgumentException("Unregistered character #" + data.Id);
         character.Hide();
     }
 
