@@ -69,6 +69,12 @@ public static class TemplateTypes
         }
     }
 
+    /// <summary>Every registered type, for checks over the whole table.</summary>
+    public static IReadOnlyList<Type> All()
+    {
+        lock (Gate) return [.. NameByType.Keys];
+    }
+
     public static bool TryGet(string name, out Type type)
     {
         lock (Gate) return ByName.TryGetValue(name, out type!);

@@ -24,7 +24,8 @@ public sealed class Image : Graphic, ILayoutElement, IAnimatableColor, IAnimatab
 
     public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
 
-    [SerializeField]
+    /// <summary>Simple, sliced or filled; templates write it as "drawMode", since "type" names the component.</summary>
+    [SerializeField("drawMode")]
     public SpriteDrawMode Type { get; set; }
 
     /// <summary>For simple and filled images: keep the sprite's proportions inside the rectangle.</summary>

@@ -236,10 +236,19 @@ public class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandl
                 var pos = _caret;
                 var accepted = validator.Validate(ref text, ref pos, c);
                 if (accepted == '\0') return;
-                _caret = Math.Clamp(pos, 0, CharacterLimit > 0 ? Math.Min(CharacterLimit, text.Length) : text.Length);
-                SetText(text, true);
-                _blinkStart = Time.UnscaledTime;
-                return;
+                // A validator that leaves the text as it was accepts the character for the field to insert (an
+                // on-screen keyboard's way); one that changed the text has placed the character itself.
+                if (text == _text && pos == _caret)
+                {
+                    c = accepted;
+                }
+                else
+                {
+                    _caret = Math.Clamp(pos, 0, CharacterLimit > 0 ? Math.Min(CharacterLimit, text.Length) : text.Length);
+                    SetText(text, true);
+                    _blinkStart = Time.UnscaledTime;
+                    return;
+                }
             }
         }
         else if (ContentType != InputContentType.Standard) c = Validate(_text, _caret, c);

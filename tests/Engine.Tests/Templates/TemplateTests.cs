@@ -179,6 +179,25 @@ public sealed class TemplateTests
         Assert.Equal(("X", "components"), (e.ObjectPath, e.Field));
     }
 
+    // "type" names the component and "enabled" switches it, so no field may be written under either name.
+    [Fact]
+    public void No_registered_type_has_a_field_under_a_name_the_component_entry_keeps_for_itself()
+    {
+        var clashes = TemplateTypes.All()
+            .SelectMany(t => SerializedMember.Of(t).Where(m => m.JsonName is "type" or "enabled").Select(m => $"{t.Name}.{m.JsonName}"));
+        Assert.Empty(clashes);
+    }
+
+    [Fact]
+    public void An_image_is_drawn_sliced_when_its_template_says_so()
+    {
+        using var engine = new EngineFixture();
+        var root = Template.Parse("""
+            { "name": "Frame", "components": [ { "type": "RectTransform" }, { "type": "Image", "drawMode": "Sliced" } ] }
+            """, "Frame.template.json").Instantiate(null);
+        Assert.Equal(SpriteDrawMode.Sliced, root.GetComponent<Image>()!.Type);
+    }
+
     [Fact]
     public void Only_registered_types_can_be_named()
     {

@@ -97,6 +97,25 @@ public sealed class WidgetTests
         Assert.Equal(3, validator.Calls);
     }
 
+    [Fact]
+    public void A_custom_validator_that_leaves_the_text_alone_has_the_field_insert_what_it_accepted_at_the_caret()
+    {
+        using var host = new HeadlessHost();
+        var field = Field(UiBuilder.Canvas(), out _, out _);
+        field.ContentType = InputContentType.Custom;
+        field.CustomValidator = new AcceptingUpperValidator();
+        field.Text = "ac";
+        field.CaretPosition = 1;
+        field.Append('b');
+        field.Append('1');
+        Assert.Equal(("aBc", 2), (field.Text, field.CaretPosition));
+    }
+
+    private sealed class AcceptingUpperValidator : InputValidator
+    {
+        public override char Validate(ref string text, ref int pos, char ch) => char.IsLetter(ch) ? char.ToUpperInvariant(ch) : '\0';
+    }
+
     private sealed class AppendingUpperValidator : InputValidator
     {
         public int Calls { get; private set; }

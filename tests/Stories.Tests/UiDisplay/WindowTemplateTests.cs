@@ -38,6 +38,14 @@ public sealed class WindowTemplateTests : IDisposable
     }
 
     [Fact]
+    public void No_game_component_has_a_field_under_a_name_the_component_entry_keeps_for_itself()
+    {
+        var clashes = TemplateTypes.All()
+            .SelectMany(t => SerializedMember.Of(t).Where(m => m.JsonName is "type" or "enabled").Select(m => $"{t.Name}.{m.JsonName}"));
+        Assert.Empty(clashes);
+    }
+
+    [Fact]
     public void Window_settings_come_from_the_template()
     {
         var copy = Instantiator.Instantiate(Resources.Load<Template>("UI/CoinTab/CoinTabView")!, null);
