@@ -7,5 +7,14 @@ public static class ScreensTemplateTypes
 {
     public static void Register()
     {
+        TemplateTypes.Register<Settings.CreditElement>();
+        TemplateTypes.Register<Tutorial.NameInputValidator>();
+        TemplateTypes.Register<Library.FullStoryPanel>();
+        TemplateTypes.Register<Library.HalfStoryPanel>();
+        TemplateTypes.Register<Library.GenrePanel>();
+        TemplateTypes.Register<Library.HorizontalPanelContainer>();
+        TemplateTypes.Register<Library.GenrePanelContainer>();
+        TemplateTypes.Register<Library.LibraryItem>();
+        TemplateTypes.Register<Library.LibraryCarouselView>();
     }
 }

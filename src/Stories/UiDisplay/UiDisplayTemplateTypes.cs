@@ -34,6 +34,7 @@ public static class UiDisplayTemplateTypes
         TemplateTypes.Register<Widgets.AnimatedProgressBar>();
         TemplateTypes.Register<Widgets.SwipeZoneButton>();
         TemplateTypes.Register<Widgets.PersistentSceneObject>();
+        TemplateTypes.Register<Widgets.ActiveSwitch>();
         TemplateTypes.Register<Buttons.ButtonEffects>();
         TemplateTypes.Register<Buttons.ButtonEx>();
         TemplateTypes.Register<Buttons.UIButtonPressed>();

@@ -129,11 +129,19 @@ public sealed class AudioController : Component, IAudioController
 
     public bool IsMuted(AudioType type)
     {
-        if (!_volumeControllers.TryGetValue(type, out var on) || !on) return false;
-        if (MixerOf(type) is not { } mixer || !mixer.GetFloat(_volumeKey, out var level)) return false;
+        if (!TryReadLevel(type, out var level)) return false;
         Preferences.SetFloat(SoundPreferenceKey, level);
         Preferences.Save();
         return level < OnDb;
+    }
+
+    public bool PeekMuted(AudioType type) => TryReadLevel(type, out var level) && level < OnDb;
+
+    private bool TryReadLevel(AudioType type, out float level)
+    {
+        level = OnDb;
+        if (!_volumeControllers.TryGetValue(type, out var on) || !on) return false;
+        return MixerOf(type) is { } mixer && mixer.GetFloat(_volumeKey, out level);
     }
 
     public float GetDeviceVolume() => _deviceProvider?.GetStreamVolume() ?? -1f;

@@ -26,6 +26,11 @@ public interface IAudioController : IDisposable
     /// <summary>Whether the type's channel is muted; stores the channel's level under "sound".</summary>
     bool IsMuted(AudioType type);
 
+    /// <summary>Whether the type's channel is muted, storing nothing: for screens that only show the state.</summary>
+    /// <remarks>One stored level serves both channels, so a mere look through <see cref="IsMuted"/> would overwrite the
+    /// other channel's state. A controller without stored state may answer as <see cref="IsMuted"/> does.</remarks>
+    bool PeekMuted(AudioType type) => IsMuted(type);
+
     float GetDeviceVolume();
 
     void PlayCollection(AudioId[] ids, bool loop, float delay, float fadeIn, bool shuffle);

@@ -1,6 +1,18 @@
+using Orvex.Localization;
 using Orvex.UI;
 
 namespace Stories.Screens.Tutorial;
 
-/// <summary>The window id of the NameWindow window.</summary>
-public interface INameWindowModel : IWindowViewModel;
+/// <summary>What the name window asks of its model: the default name, the checks and the storing of a name.</summary>
+public interface INameWindowModel : IWindowViewModel
+{
+    IRxLocale GetDefaultName();
+
+    NameValidationType IsNameValid(string name);
+
+    NameValidationType TrySetName(string name);
+
+    int GetMaxNameLength();
+
+    int GetMinNameLength();
+}

@@ -51,6 +51,9 @@ public sealed class AudioControllerTests
 
         f.Controller.Mute(AudioType.Music, true);
         Assert.False(Preferences.HasKey("sound"));
+        Assert.True(f.Controller.PeekMuted(AudioType.Music));
+        Assert.False(f.Controller.PeekMuted(AudioType.Sound));
+        Assert.False(Preferences.HasKey("sound"));
         Assert.True(f.Controller.IsMuted(AudioType.Music));
         Assert.Equal(-80f, Preferences.GetFloat("sound"));
         Assert.False(f.Controller.IsMuted(AudioType.Sound));
