@@ -9,12 +9,11 @@ using Stories.UiDisplay.Display;
 namespace Stories.Screens.Library;
 
 /// <summary>The fold-out menu's model: it switches between the library and the bookshelf (the story-info screen) and folds.</summary>
-public class MenuPanelModel : CreatingWindowModel<ILogicServices>, IMenuPanelModel
+public class MenuPanelModel : CreatingWindowModel<ILogicServices>, IMenuPanelModel, IDisposable
 {
     private readonly ReactiveProperty<MenuState> _menuState = new(Library.MenuState.Library);
     private readonly ReactiveProperty<MenuPanelState> _menuPanelState = new(Library.MenuPanelState.Hide);
     private StoryData _currentStory;
-    private IDisposable? _disposable = null;
 
     public ReadOnlyReactiveProperty<MenuState> MenuState => _menuState;
 
@@ -68,7 +67,12 @@ public class MenuPanelModel : CreatingWindowModel<ILogicServices>, IMenuPanelMod
 
     public override bool TryBack() => TryHideMenuPanel();
 
-    protected override void OnClosing() => _disposable?.Dispose();
+    public void Dispose()
+    {
+        _menuState.Dispose();
+        _menuPanelState.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     private void Execute(Orvex.Execution.IScenario scenario) => Environment?.Executor?.Execute(scenario, null);
 }

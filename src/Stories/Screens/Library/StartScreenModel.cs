@@ -9,7 +9,7 @@ namespace Stories.Screens.Library;
 
 /// <summary>The library screen's model: the current story's cover, story rows and genres (empty until a catalogue exists)
 /// and the player's name.</summary>
-public class StartScreenModel : CreatingWindowModel<ILogicServices>, IStartScreenModel
+public class StartScreenModel : CreatingWindowModel<ILogicServices>, IStartScreenModel, IDisposable
 {
     public const string UndefinedName = "Undefined";
     public const string GenresTitle = "Genres";
@@ -74,6 +74,13 @@ public class StartScreenModel : CreatingWindowModel<ILogicServices>, IStartScree
     }
 
     protected override void OnClosing() => _disposable?.Dispose();
+
+    public void Dispose()
+    {
+        _disposable?.Dispose();
+        _name.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     private void ShowRefusal(string message) => Engine.Core.Log.Warning("{0}", message);
 

@@ -54,7 +54,7 @@ public class SettingsScreenModel : ExistingWindowModel<ILogicServices>, ISetting
         if (Environment?.Logic?.Query is not { } query) return;
         _storyId = query.GetCurrentStory();
         _sceneId = query.GetSavedNode(_storyId) is { } node ? node.Scene : default;
-        if (Hud?.State.Value == MainScreenState.Start)
+        if (Hud?.State.CurrentValue == MainScreenState.Start)
         {
             Environment.Statistics?.OnScreenOpened(ScreenId, _storyId);
             return;
@@ -146,7 +146,7 @@ public class SettingsScreenModel : ExistingWindowModel<ILogicServices>, ISetting
     public void SubscribeHandlers(Action<SettingsScreenType> setScreenType) => setScreenTypeAction = setScreenType;
 
     public void SetScreenType() =>
-        setScreenTypeAction?.Invoke(Hud?.State.Value is MainScreenState.Start or MainScreenState.StartStatic
+        setScreenTypeAction?.Invoke(Hud?.State.CurrentValue is MainScreenState.Start or MainScreenState.StartStatic
             ? SettingsScreenType.Screen
             : SettingsScreenType.Popup);
 

@@ -43,7 +43,7 @@ public sealed class NameInputValidator : InputValidator
             case ' ' or '-':
                 return beforeIsSeparator || at is ' ' or '\'' or '-' ? '\0' : ch;
             case '\'':
-                return beforeIsSeparator || at is '\'' or '-' || text.Contains('\'') ? '\0' : ch;
+                return beforeIsSeparator || at is '\'' or '-' || text.Contains('\'', StringComparison.Ordinal) ? '\0' : ch;
             default:
                 return '\0';
         }
