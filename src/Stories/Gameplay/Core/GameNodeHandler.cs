@@ -49,6 +49,9 @@ public sealed class GameNodeHandler
     /// <summary>The node entered last; none before the first.</summary>
     public GameNode? CurrentNode => _node;
 
+    /// <summary>The bubble continuity handed to the last node's action: the bubble continues, its emotion stays.</summary>
+    public (bool Continues, bool SameEmotion) Continuity { get; private set; }
+
     /// <summary>The node at which play goes on when the graph reaches a node without links, used once.</summary>
     public GameNode? CallbackNode => _savedGameNodeForCustomization;
 
@@ -125,6 +128,7 @@ public sealed class GameNodeHandler
             _savedDialogNode = null;
         }
         var continuity = (continues, sameEmotion);
+        Continuity = continuity;
         _node = node;
         if (node.Flags == GameNodeFlags.Start)
             _statistics?.SceneStarted(_storyId, _sceneId, _logic.Query.GetCurrentChapterIndex(_storyId));
@@ -133,6 +137,9 @@ public sealed class GameNodeHandler
         var activator = node.Action is null ? null : _actionCreator.Create(data, node.Action, continuity, node.Id).Start();
         RunAudio(node);
         ActivateLinks(activator);
+        foreach (var link in node.Links)
+            if (link.Node is null)
+                Log.Error("Story data: node \"{0}\" links to \"{1}\", which no node of the story has; the link is never followed", node.Id, link.NodeId);
     }
 
     /// <summary>The frame's link test: follows the first link whose condition holds, inside the scene or by stopping
@@ -144,14 +151,8 @@ public sealed class GameNodeHandler
         for (var i = 0; i < links.Length; i++)
         {
             var link = links[i];
-            if (!link.Transition.Match()) continue;
-            if (link.Node is not { } target)
-            {
-                // Following it is impossible and waiting is pointless: leave the story, with the reason in the log.
-                Log.Error("Story data: node \"{0}\" links to \"{1}\", which no node of the story has; play ends here", _node.Id, link.NodeId);
-                stop(null);
-                return;
-            }
+            // A link to no node cannot be followed; it was reported when the node was entered.
+            if (link.Node is not { } target || !link.Transition.Match()) continue;
             if (!target.Scene.IsUndefined && !target.Scene.Equals(_sceneId)) stop(target);
             else change(target);
             break;

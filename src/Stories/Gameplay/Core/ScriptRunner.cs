@@ -4,6 +4,7 @@ using Orvex.Common;
 using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
+using Stories.Content.Schema.Looks;
 using Stories.Logic;
 using Stories.Registry;
 
@@ -137,7 +138,7 @@ public class ScriptRunner : IDisposable
             Characters.Clear();
             foreach (var character in characters)
             {
-                character.MergeSkin(_query.GetLook(character.Id));
+                character.MergeSkin(LookOf(character.Id));
                 Characters.Add(character);
             }
         }
@@ -157,6 +158,17 @@ public class ScriptRunner : IDisposable
         public void StopSpeechAnimation()
         {
             if (Speaker() is { } speaker) PhraseStopped?.Invoke(speaker);
+        }
+
+        // A figure the story's character table lacks has no look to wear; the scene still gets to show what it can.
+        private LookSkin? LookOf(CharacterId id)
+        {
+            try { return _query.GetLook(id); }
+            catch (KeyNotFoundException e)
+            {
+                Log.Error("Story data: {0} is on stage but {1}; it is staged without a look", id, e.Message);
+                return null;
+            }
         }
 
         // A speaker the story data left off the stage has no figure or portrait to animate: the phrase goes on unvoiced.

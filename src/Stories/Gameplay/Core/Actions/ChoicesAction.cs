@@ -10,10 +10,12 @@ namespace Stories.Gameplay.Core.Actions;
 public sealed class ChoicesAction(IExecutor executor, ChoicesData data, StoryId story, SceneId scene,
     (bool Continues, bool SameEmotion) currentBubbleExistWithSameEmotion) : GameNodeAction<ChoicesData>(executor, data)
 {
+    public (bool Continues, bool SameEmotion) Continuity { get; } = currentBubbleExistWithSameEmotion;
+
     public override IActivator? Start()
     {
         var model = new ChoiceViewModel(story, scene, Data);
-        Executor.Execute(new ShowChoiceContainerScenario(model, currentBubbleExistWithSameEmotion), null);
+        Executor.Execute(new ShowChoiceContainerScenario(model, Continuity), null);
         return model;
     }
 }

@@ -10,10 +10,12 @@ namespace Stories.Gameplay.Core.Actions;
 public sealed class DialogAction(IExecutor executor, GameDialogData data, StoryId story, SceneId scene, IGameSceneData sceneData,
     (bool Continues, bool SameEmotion) currentBubbleExistWithSameEmotion) : GameNodeAction<GameDialogData>(executor, data)
 {
+    public (bool Continues, bool SameEmotion) Continuity { get; } = currentBubbleExistWithSameEmotion;
+
     public override IActivator? Start()
     {
         var model = new DialogViewModel(story, scene, sceneData, Data);
-        Executor.Execute(new ShowSpeechBubbleScenario(model, currentBubbleExistWithSameEmotion), null);
+        Executor.Execute(new ShowSpeechBubbleScenario(model, Continuity), null);
         return model;
     }
 }

@@ -89,7 +89,7 @@ public sealed class ConditionTransition : IActivatableGameNodeTransition
         var present = current.TryGetPropertyValue(last, out var stateValue);
         if (argument.Matcher == EqualityMatcher.notequal)
         {
-            if (present && stateValue is not null) return Text(argument.Value) != Text(stateValue);
+            if (present && stateValue is not null) return ValueText(argument.Value) != StateText(stateValue);
             Log.Warning("BEWARE, value for {0} is null, Can be ok if used as ELSE", last);
             return true;
         }
@@ -102,9 +102,9 @@ public sealed class ConditionTransition : IActivatableGameNodeTransition
         {
             switch (argument.Matcher)
             {
-                case EqualityMatcher.equal: return Text(argument.Value) == Text(stateValue);
-                case EqualityMatcher.more: return ToInt(stateValue) > ToInt(argument.Value);
-                case EqualityMatcher.less: return ToInt(stateValue) < ToInt(argument.Value);
+                case EqualityMatcher.equal: return ValueText(argument.Value) == StateText(stateValue);
+                case EqualityMatcher.more: return StateNumber(stateValue) > ValueNumber(argument.Value);
+                case EqualityMatcher.less: return StateNumber(stateValue) < ValueNumber(argument.Value);
                 default:
                     Log.Error("No such equality matcher {0}", argument.Matcher);
                     return false;
@@ -113,7 +113,7 @@ public sealed class ConditionTransition : IActivatableGameNodeTransition
         catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException or InvalidOperationException)
         {
             Log.Error("Condition on {0}: the values {1} and {2} cannot be compared as numbers ({3})",
-                PathText(path, path.Count), Text(stateValue), Text(argument.Value), e.Message);
+                PathText(path, path.Count), StateText(stateValue), ValueText(argument.Value), e.Message);
             return false;
         }
     }
@@ -125,7 +125,7 @@ public sealed class ConditionTransition : IActivatableGameNodeTransition
         if (!argument.TryGetValue(MatchKey, out var match) || match is null)
             throw new StoryDataException($"Story data: the condition's argument \"{key}\" has no \"{MatchKey}\"");
         var matcher = ExactEnumName.Parse<EqualityMatcher>(match, $"the \"{MatchKey}\" of the condition's argument \"{key}\"");
-        return new ConditionalArgument(Text(pathValue).Split('.'), matcher, argument.GetValueOrDefault(ValueKey));
+        return new ConditionalArgument(ValueText(pathValue).Split('.'), matcher, argument.GetValueOrDefault(ValueKey));
     }
 
     private static string PathText(IReadOnlyList<string> path, int count)
@@ -137,7 +137,7 @@ public sealed class ConditionTransition : IActivatableGameNodeTransition
 
     /// <summary>The value as text, the same way for the story data's values and the state's: strings as they are,
     /// numbers in invariant digits, booleans in lower case.</summary>
-    private static string Text(object? value) => value switch
+    private static string ValueText(object? value) => value switch
     {
         null => "",
         string s => s,
@@ -146,14 +146,14 @@ public sealed class ConditionTransition : IActivatableGameNodeTransition
         _ => JsonSerializer.Serialize(value),
     };
 
-    private static string Text(JsonNode? node) => node switch
+    private static string StateText(JsonNode? node) => node switch
     {
         null => "",
         JsonValue value when value.TryGetValue<string>(out var s) => s,
         _ => node.ToJsonString(),
     };
 
-    private static int ToInt(object? value) => value switch
+    private static int ValueNumber(object? value) => value switch
     {
         int i => i,
         long l => checked((int)l),
@@ -163,13 +163,13 @@ public sealed class ConditionTransition : IActivatableGameNodeTransition
         _ => throw new InvalidCastException($"{value?.GetType().Name ?? "none"} is not a number"),
     };
 
-    private static int ToInt(JsonNode? node)
+    private static int StateNumber(JsonNode? node)
     {
         if (node is not JsonValue value) throw new InvalidCastException($"{node?.GetValueKind().ToString() ?? "none"} is not a number");
         if (value.TryGetValue<int>(out var i)) return i;
         if (value.TryGetValue<long>(out var l)) return checked((int)l);
         if (value.TryGetValue<double>(out var d)) return Convert.ToInt32(d);
-        if (value.TryGetValue<string>(out var s)) return ToInt(s);
+        if (value.TryGetValue<string>(out var s)) return ValueNumber(s);
         if (value.TryGetValue<bool>(out var b)) return b ? 1 : 0;
         throw new InvalidCastException($"{value.GetValueKind()} is not a number");
     }
