@@ -47,8 +47,21 @@ public static class RectTransformUtility
             local = default;
             return false;
         }
-        var p = rect.InverseTransformPoint(world);
-        local = new Vector2(p.X, p.Y);
+        // Solved in the rectangle's own plane from its x and y axes, so a flattened depth scale (a pop-up grown to
+        // (1, 1, 0)) leaves the point where it is instead of making the whole transform impossible to invert.
+        var m = rect.LocalToWorldMatrix;
+        var ax = new Vector3(m.M11, m.M12, m.M13);
+        var ay = new Vector3(m.M21, m.M22, m.M23);
+        var d = world - new Vector3(m.M41, m.M42, m.M43);
+        float xx = Vector3.Dot(ax, ax), xy = Vector3.Dot(ax, ay), yy = Vector3.Dot(ay, ay);
+        var det = xx * yy - xy * xy;
+        if (MathF.Abs(det) < 1e-12f)
+        {
+            local = default;
+            return false;
+        }
+        float dx = Vector3.Dot(d, ax), dy = Vector3.Dot(d, ay);
+        local = new Vector2((dx * yy - dy * xy) / det, (dy * xx - dx * xy) / det);
         return true;
     }
 

@@ -56,15 +56,18 @@ public sealed class RectTransformTests
         Assert.Equal(new Rect(10, 30, 390, 270), rect.WorldRect);
     }
 
-    [Fact]
-    public void Screen_points_convert_to_local_points_through_scale_and_back()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void Screen_points_convert_to_local_points_through_scale_and_back(float depthScale)
     {
         using var host = new HeadlessHost();
         var canvas = UiBuilder.Canvas();
         var rect = UiBuilder.Rect(canvas, "Box", 100, 100, 200, 100);
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = new Vector2(200, 150);
-        rect.LocalScale = new Vector3(2, 2, 1);
+        // A flat depth scale (pop-ups grow to (1, 1, 0)) must not change where a tap lands.
+        rect.LocalScale = new Vector3(2, 2, depthScale);
 
         Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(rect, new Vector2(220, 170), null, out var local));
         Assert.Equal(new Vector2(10, 10), local);
