@@ -1,12 +1,134 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Routines;
+using Engine.Templates;
+using Engine.UI;
 using Orvex.UI;
 using Stories.Registry;
+using Stories.Screens.Hud;
+using Stories.UiDisplay.PopUps;
 
 namespace Stories.Customization.CurrencyScreens;
 
-/// <summary>The NotEnoughMoneyScreen window view.</summary>
+/// <summary>The not-enough-money popup: the ticket message with a countdown to the next free ticket, or the crystal
+/// message, a close button and a store button.</summary>
 public class NotEnoughMoneyScreen : Window<INotEnoughMoneyScreenModel, IViewServices>
 {
-    protected override void OnIniting(INotEnoughMoneyScreenModel viewModel) { }
+    private static readonly TimeSpan Tick = TimeSpan.FromSeconds(1);
 
-    protected override void OnDisposing() { }
+    [SerializeField] private Button? _closeButton = null;
+    [SerializeField] private Button? _goToShopButton = null;
+    [SerializeField] private SceneObject? _ticketInfo = null;
+    [SerializeField] private SceneObject? _ticketIcon = null;
+    [SerializeField] private SceneObject? _diamondInfo = null;
+    [SerializeField] private SceneObject? _diamondIcon = null;
+    [SerializeField] private SceneObject? _timer = null;
+    [SerializeField] private TextLabel? _timerText = null;
+    private INotEnoughMoneyScreenModel? _viewModel;
+    private PopUpAnimator? _animator;
+    private bool _wired;
+    private bool _countdownWanted;
+    private RoutineHandle? _countdown;
+
+    protected override void OnIniting(INotEnoughMoneyScreenModel viewModel)
+    {
+        _viewModel = viewModel;
+        _animator = GetComponent<PopUpAnimator>();
+        if (!_wired)
+        {
+            _wired = true;
+            _closeButton?.OnClick.AddListener(() => _viewModel?.CloseButton());
+            _goToShopButton?.OnClick.AddListener(OnGoToShop);
+        }
+        _countdownWanted = false;
+        var lacking = viewModel.ResourceLacking;
+        if (lacking.Equals(viewModel.StoryResource))
+        {
+            _ticketInfo?.SetActive(true);
+            _diamondInfo?.SetActive(false);
+            _diamondIcon?.SetActive(false);
+            _countdownWanted = viewModel.TicketReplenishIsActive();
+            _timer?.SetActive(_countdownWanted);
+        }
+        else if (lacking.Equals(viewModel.MainCurrency))
+        {
+            _ticketInfo?.SetActive(false);
+            _ticketIcon?.SetActive(false);
+            _diamondInfo?.SetActive(true);
+            _timer?.SetActive(false);
+        }
+    }
+
+    private void OnGoToShop()
+    {
+        // The shop or the coin tab takes the popup's place: it vanishes instead of shrinking into the button.
+        _animator?.CancelAnimation();
+        _viewModel?.GoToShop();
+    }
+
+    // The view is made inactive and bound before it is first shown; its routines can only start once it is active.
+    protected override IEnumerator OnShowing()
+    {
+        BeforeShowing();
+        _animator?.AnimateAsync();
+        yield break;
+    }
+
+    protected override IEnumerator OnShowingWithoutAnimation()
+    {
+        BeforeShowing();
+        yield break;
+    }
+
+    private void BeforeShowing()
+    {
+        _viewModel?.SetResourcesContainer(ResourceParent.CanvasLastSibling);
+        if (_countdownWanted && _countdown is not { IsDone: false }) _countdown = StartRoutine(CountDown());
+    }
+
+    protected override IEnumerator OnHiding()
+    {
+        if (_animator is not null) yield return StartRoutine(_animator.AnimateHide());
+        _viewModel?.SetResourcesContainer(ResourceParent.Container);
+    }
+
+    protected override void OnDisposing()
+    {
+        StopRoutine(_countdown);
+        _countdown = null;
+        _viewModel = null;
+    }
+
+    /// <summary>Counts down to the next free ticket once a second; while tickets stay below two it counts to the next one.</summary>
+    private IEnumerator CountDown()
+    {
+        while (_viewModel is { } model)
+        {
+            var left = TimeSpan.FromSeconds(model.GetTicketReplenishTimeLeft());
+            if (left <= TimeSpan.Zero)
+            {
+                // The refill is due but not yet counted: show zero and look again in a second, rather than reading
+                // the same past time over and over within one frame.
+                SetText(TimeSpan.Zero);
+                yield return new WaitForSeconds(1);
+            }
+            while (left > TimeSpan.Zero)
+            {
+                SetText(left);
+                left -= Tick;
+                yield return new WaitForSeconds(1);
+            }
+            if (_viewModel is null) yield break;
+            if (!_viewModel.TicketReplenishIsActive())
+            {
+                _timer?.SetActive(false);
+                yield break;
+            }
+        }
+    }
+
+    private void SetText(TimeSpan left)
+    {
+        if (_timerText is not null) _timerText.Text = Countdown.Format(left);
+    }
 }
