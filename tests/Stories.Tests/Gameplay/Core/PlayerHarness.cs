@@ -74,6 +74,10 @@ public sealed class PlayerHarness : IDisposable
         }
     }
 
+    /// <summary>The save file as written, parsed.</summary>
+    public System.Text.Json.Nodes.JsonNode SaveFile() =>
+        System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(_dir.File("state4.json")))!;
+
     public IEnumerable<string> Errors => Log.Errors;
 
     public IEnumerable<string> Warnings => Log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);

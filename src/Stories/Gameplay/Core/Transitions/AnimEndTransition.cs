@@ -15,7 +15,7 @@ public sealed class AnimEndTransition(string animName) : IActivatableGameNodeTra
     public string AnimationName => _animName;
 
     public void Activate(IActivator? activator) =>
-        _animator = SceneObject.FindObjectOfType<GameScene>()?.GetComponent<Animator>();
+        _animator = SceneObject.FindObjectOfType<GameScene>()?.Animator;
 
     public bool Match() => _animationEndingChecker.Check(_animator, _animName);
 }
