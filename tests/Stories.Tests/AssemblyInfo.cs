@@ -1,2 +1,2 @@
-// The engine keeps frame state in statics (time, scenes, input), so tests of one assembly run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test runs in a world of its own (the engine's state follows the test's async flow), so test classes run in
+// parallel; classes that share a window, a display or a file join the serial "Window" collection.

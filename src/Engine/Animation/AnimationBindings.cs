@@ -8,7 +8,7 @@ public static class AnimationBindings
 {
     private sealed record Entry(Type ComponentType, Func<object, float> Get, Action<object, float> Set);
 
-    private static readonly Dictionary<string, Entry> Entries = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Entry> Entries = new(StringComparer.Ordinal);
 
     static AnimationBindings()
     {

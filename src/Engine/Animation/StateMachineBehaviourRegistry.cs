@@ -10,7 +10,7 @@ public delegate void StateBehaviourFieldBinder(StateMachineBehaviour behaviour, 
 /// <summary>The behaviour types controller data may name; types are registered in code, never looked up from text.</summary>
 public static class StateMachineBehaviourRegistry
 {
-    private static readonly Dictionary<string, Func<StateMachineBehaviour>> Factories = new(StringComparer.Ordinal);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Func<StateMachineBehaviour>> Factories = new(StringComparer.Ordinal);
 
     /// <summary>Sets a behaviour's fields from the controller data ("fields" of a behaviour entry); the template
     /// system's field reader by default, so fields take the same values templates do.</summary>

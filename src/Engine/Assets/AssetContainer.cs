@@ -10,9 +10,13 @@ namespace Engine.Assets;
 /// </remarks>
 public sealed class AssetContainer
 {
-    private static readonly List<AssetContainer> Open = [];
-    private static readonly Dictionary<string, ContainerOpenOperation> Opening = new(StringComparer.Ordinal);
-    private static int _generation;
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static List<AssetContainer> Open => S.Open;
+    private static Dictionary<string, ContainerOpenOperation> Opening => S.Opening;
+    private static ref int _generation => ref S._generation;
 
     private readonly ZipAssetSource _source;
     private readonly List<ContainerSceneSource> _scenes = [];
@@ -209,5 +213,13 @@ public sealed class AssetContainer
     private void ThrowIfUnloaded()
     {
         if (IsUnloaded) throw new InvalidOperationException($"The container {Name} has been unloaded");
+    }
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public readonly List<AssetContainer> Open = [];
+        public readonly Dictionary<string, ContainerOpenOperation> Opening = new(StringComparer.Ordinal);
+        public int _generation;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Platform;
 
 namespace Engine.Assets;
@@ -5,7 +6,11 @@ namespace Engine.Assets;
 /// <summary>The built-in resources under assets/Resources, looked up by path without extension and by the type asked for.</summary>
 public static class Resources
 {
-    private static AssetLoader? _loader;
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static ref AssetLoader? _loader => ref S._loader;
 
     /// <summary>The loader over the built-in resources; tests may point it at a fixture folder with <see cref="UseSource"/>.</summary>
     public static AssetLoader Loader => _loader ??= new AssetLoader(new DirectoryAssetSource(Paths.ResourcesRoot));
@@ -33,5 +38,11 @@ public static class Resources
     {
         _loader?.UnloadAll(release: false);
         _loader = null;
+    }
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public AssetLoader? _loader;
     }
 }

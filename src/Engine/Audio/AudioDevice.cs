@@ -5,7 +5,11 @@ namespace Engine.Audio;
 /// <summary>The audio back end in use: silent until the window host opens the device, and silent again when no device opens.</summary>
 public static class AudioDevice
 {
-    public static IAudioBackend Backend { get; private set; } = new SilentAudioBackend();
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    public static IAudioBackend Backend { get => S.Backend; private set => S.Backend = value; }
 
     public static bool IsSilent => Backend is SilentAudioBackend;
 
@@ -38,4 +42,10 @@ public static class AudioDevice
     }
 
     internal static void Reset() => Close();
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public IAudioBackend Backend = new SilentAudioBackend();
+    }
 }

@@ -30,7 +30,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (SceneObject is not null && !IsDestroyed) World.RefreshEnabled(this);
+            if (SceneObject is not null && !IsDestroyed) Lifecycle.RefreshEnabled(this);
         }
     }
 
@@ -134,7 +134,7 @@ public abstract class Component
         SceneObject.GetComponentsInChildren<T>(includeInactive);
 
     /// <summary>Destroys a component or scene object at the end of the frame.</summary>
-    public static void Destroy(Component component) => World.QueueDestroy(component);
+    public static void Destroy(Component component) => Lifecycle.QueueDestroy(component);
 
     public static void Destroy(SceneObject sceneObject, float delay = 0f) => SceneObject.Destroy(sceneObject, delay);
 

@@ -5,7 +5,11 @@ namespace Engine.Core;
 /// <summary>The engine's log: format strings with the invariant culture, fanned out to sinks.</summary>
 public static class Log
 {
-    private static ILogSink[] _sinks = [new ConsoleLogSink()];
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState(), old => new WorldState { _sinks = old._sinks });
+
+    private static WorldState S => Slot.Value;
+
+    private static ref ILogSink[] _sinks => ref S._sinks;
 
     public static void AddSink(ILogSink sink)
     {
@@ -53,5 +57,11 @@ public static class Log
             try { sink.Write(level, message); }
             catch (Exception e) { Console.Error.WriteLine($"Log sink failed: {e.Message}"); }
         }
+    }
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public ILogSink[] _sinks = [new ConsoleLogSink()];
     }
 }

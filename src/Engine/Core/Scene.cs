@@ -11,7 +11,7 @@ public sealed class Scene
         Name = name;
         BuildIndex = buildIndex;
         IsPersistent = persistent;
-        Handle = _nextHandle++;
+        Handle = Interlocked.Increment(ref _nextHandle) - 1;
     }
 
     public string Name { get; }

@@ -5,17 +5,29 @@ namespace Engine.Core;
 /// <summary>The build list of scenes and the loaded scenes: single and additive async loads, unloads, the active scene.</summary>
 public static class SceneManager
 {
-    private static readonly List<ISceneSource> BuildList = [];
-    private static readonly Dictionary<string, ISceneSource> Extra = new(StringComparer.Ordinal);
-    private static readonly List<Scene> Loaded = [];
-    private static readonly List<PendingLoad> Pending = [];
-    private static Scene? _active;
-    private static Scene? _persistent;
-    private static Scene? _building;
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static List<ISceneSource> BuildList => S.BuildList;
+    private static Dictionary<string, ISceneSource> Extra => S.Extra;
+    private static List<Scene> Loaded => S.Loaded;
+    private static List<PendingLoad> Pending => S.Pending;
+    private static ref Scene? _active => ref S._active;
+    private static ref Scene? _persistent => ref S._persistent;
+    private static ref Scene? _building => ref S._building;
 
     /// <summary>Raised after a scene has been populated and marked loaded.</summary>
-    public static event Action<Scene, LoadSceneMode>? SceneLoaded;
-    public static event Action<Scene>? SceneUnloaded;
+    public static event Action<Scene, LoadSceneMode>? SceneLoaded
+    {
+        add => S.SceneLoaded += value;
+        remove => S.SceneLoaded -= value;
+    }
+    public static event Action<Scene>? SceneUnloaded
+    {
+        add => S.SceneUnloaded += value;
+        remove => S.SceneUnloaded -= value;
+    }
 
     public static int SceneCount => Loaded.Count;
     public static int BuildSceneCount => BuildList.Count;
@@ -154,7 +166,7 @@ public static class SceneManager
         _building = scene;
         try
         {
-            using (World.LifecycleBatch()) source.Populate(scene);
+            using (Lifecycle.LifecycleBatch()) source.Populate(scene);
         }
         catch
         {
@@ -166,17 +178,17 @@ public static class SceneManager
         finally { _building = previous; }
         scene.IsLoaded = true;
         if (mode == LoadSceneMode.Single || _active is null || !_active.IsLoaded) _active = scene;
-        SceneLoaded?.Invoke(scene, mode);
+        S.SceneLoaded?.Invoke(scene, mode);
         return scene;
     }
 
     private static void UnloadNow(Scene scene)
     {
         if (!Loaded.Remove(scene)) return;
-        foreach (var root in scene.RootList.ToArray()) World.DestroyNow(root);
+        foreach (var root in scene.RootList.ToArray()) Lifecycle.DestroyNow(root);
         scene.IsLoaded = false;
         if (_active == scene) _active = Loaded.FirstOrDefault();
-        SceneUnloaded?.Invoke(scene);
+        S.SceneUnloaded?.Invoke(scene);
     }
 
     private static Scene CreateDefaultScene()
@@ -189,9 +201,9 @@ public static class SceneManager
     internal static void Reset()
     {
         foreach (var s in Loaded.ToArray())
-            foreach (var r in s.RootList.ToArray()) World.DestroyNow(r);
+            foreach (var r in s.RootList.ToArray()) Lifecycle.DestroyNow(r);
         if (_persistent is not null)
-            foreach (var r in _persistent.RootList.ToArray()) World.DestroyNow(r);
+            foreach (var r in _persistent.RootList.ToArray()) Lifecycle.DestroyNow(r);
         Loaded.Clear();
         Pending.Clear();
         BuildList.Clear();
@@ -199,9 +211,23 @@ public static class SceneManager
         _active = null;
         _persistent = null;
         _building = null;
-        SceneLoaded = null;
-        SceneUnloaded = null;
+        S.SceneLoaded = null;
+        S.SceneUnloaded = null;
     }
 
     private sealed record PendingLoad(ISceneSource? Source, int BuildIndex, LoadSceneMode Mode, AsyncOperation Operation, Scene? Unload);
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public readonly List<ISceneSource> BuildList = [];
+        public readonly Dictionary<string, ISceneSource> Extra = new(StringComparer.Ordinal);
+        public readonly List<Scene> Loaded = [];
+        public readonly List<PendingLoad> Pending = [];
+        public Scene? _active;
+        public Scene? _persistent;
+        public Scene? _building;
+        public Action<Scene, LoadSceneMode>? SceneLoaded;
+        public Action<Scene>? SceneUnloaded;
+    }
 }

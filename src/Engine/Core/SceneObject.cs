@@ -62,7 +62,7 @@ public sealed class SceneObject
     {
         if (ActiveSelf == active || IsDestroyed) return;
         ActiveSelf = active;
-        World.RefreshActive(this);
+        Lifecycle.RefreshActive(this);
     }
 
     /// <summary>The position among the parent's children (or among the scene's roots).</summary>
@@ -140,7 +140,7 @@ public sealed class SceneObject
         if (component is Transform transform) return ReplaceTransform(transform);
         component.SceneObject = this;
         _components.Add(component);
-        World.OnComponentAdded(component);
+        Lifecycle.OnComponentAdded(component);
         return component;
     }
 
@@ -152,7 +152,7 @@ public sealed class SceneObject
         replacement.CopyPoseFrom(Transform);
         _components[0] = replacement;
         Transform = replacement;
-        World.OnComponentAdded(replacement);
+        Lifecycle.OnComponentAdded(replacement);
         return replacement;
     }
 
@@ -246,15 +246,15 @@ public sealed class SceneObject
     public static void Destroy(SceneObject? sceneObject, float delay = 0f)
     {
         if (sceneObject is null || sceneObject.IsDestroyed) return;
-        if (delay > 0f) World.QueueDelayedDestroy(sceneObject, delay);
-        else World.QueueDestroy(sceneObject);
+        if (delay > 0f) Lifecycle.QueueDelayedDestroy(sceneObject, delay);
+        else Lifecycle.QueueDestroy(sceneObject);
     }
 
     /// <summary>Destroys the object and its subtree now, with every callback; for scene unloads and hosts.</summary>
     public static void DestroyImmediate(SceneObject? sceneObject)
     {
         if (sceneObject is null || sceneObject.IsDestroyed) return;
-        World.DestroyNow(sceneObject);
+        Lifecycle.DestroyNow(sceneObject);
     }
 
     /// <summary>The first component of the kind in all loaded scenes, in hierarchy order.</summary>

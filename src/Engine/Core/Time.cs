@@ -3,18 +3,22 @@ namespace Engine.Core;
 /// <summary>Frame time (scaled and unscaled) and wall time; wall time comes only from <see cref="Provider"/>.</summary>
 public static class Time
 {
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
     /// <summary>Frames longer than this are shortened, so a stall does not leap the game ahead.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
-    private static float _timeScale = 1f;
+    private static ref float _timeScale => ref S._timeScale;
 
-    public static float DeltaTime { get; private set; }
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float DeltaTime { get => S.DeltaTime; private set => S.DeltaTime = value; }
+    public static float UnscaledDeltaTime { get => S.UnscaledDeltaTime; private set => S.UnscaledDeltaTime = value; }
     /// <summary>Scaled seconds since the host started.</summary>
-    public static float GameTime { get; private set; }
+    public static float GameTime { get => S.GameTime; private set => S.GameTime = value; }
     /// <summary>Unscaled seconds since the host started.</summary>
-    public static float UnscaledTime { get; private set; }
-    public static int FrameCount { get; private set; }
+    public static float UnscaledTime { get => S.UnscaledTime; private set => S.UnscaledTime = value; }
+    public static int FrameCount { get => S.FrameCount; private set => S.FrameCount = value; }
 
     public static float TimeScale
     {
@@ -23,7 +27,7 @@ public static class Time
     }
 
     /// <summary>The clock behind <see cref="Now"/> and <see cref="UtcNow"/>; the headless host installs a manual one.</summary>
-    public static TimeProvider Provider { get; set; } = TimeProvider.System;
+    public static TimeProvider Provider { get => S.Provider; set => S.Provider = value; }
 
     public static DateTime Now => Provider.GetLocalNow().DateTime;
     public static DateTime UtcNow => Provider.GetUtcNow().UtcDateTime;
@@ -38,10 +42,15 @@ public static class Time
         GameTime += DeltaTime;
     }
 
-    internal static void Reset()
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
     {
-        DeltaTime = UnscaledDeltaTime = GameTime = UnscaledTime = 0;
-        FrameCount = 0;
-        _timeScale = 1f;
+        public float _timeScale = 1f;
+        public float DeltaTime;
+        public float UnscaledDeltaTime;
+        public float GameTime;
+        public float UnscaledTime;
+        public int FrameCount;
+        public TimeProvider Provider = TimeProvider.System;
     }
 }

@@ -144,8 +144,8 @@ public class Transform : Component
                 parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
         }
 
-        World.RefreshActive(self);
-        World.NotifyParentChanged(self);
+        Lifecycle.RefreshActive(self);
+        Lifecycle.NotifyParentChanged(self);
     }
 
     internal static void SetSceneRecursive(SceneObject o, Scene scene)

@@ -8,7 +8,11 @@ namespace Engine.EventSystems;
 /// <remarks>The frame loop calls <see cref="ProcessFrame"/> right after the input poll.</remarks>
 public sealed class EventSystem : Component
 {
-    private static readonly List<EventSystem> Systems = [];
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static List<EventSystem> Systems => S.Systems;
     private readonly List<BaseInputModule> _modules = [];
     private SceneObject? _selected;
     private bool _startDone;
@@ -118,7 +122,11 @@ public sealed class EventSystem : Component
         return false;
     }
 
-    internal static void ResetAll() => Systems.Clear();
-
     public override string ToString() => $"EventSystem on '{SceneObject?.Name}', module {CurrentInputModule?.GetType().Name}, selected '{CurrentSelected?.Name}'";
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public readonly List<EventSystem> Systems = [];
+    }
 }

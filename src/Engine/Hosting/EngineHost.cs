@@ -21,7 +21,7 @@ public abstract class EngineHost : IApplicationHost, IDisposable
 
     protected EngineHost(IRenderBackend renderer, IInputSource input, TimeProvider clock)
     {
-        EngineRuntime.Reset();
+        World = EngineRuntime.Reset();
         _renderer = renderer;
         _input = input;
         Time.Provider = clock;
@@ -31,6 +31,9 @@ public abstract class EngineHost : IApplicationHost, IDisposable
         SynchronizationContext.SetSynchronizationContext(SyncContext);
     }
 
+    /// <summary>The world this host runs; each frame makes it the current one.</summary>
+    public World World { get; }
+
     public MainThreadSynchronizationContext SyncContext { get; }
     public bool QuitRequested { get; private set; }
     public DrawList LastDrawList => _drawList;
@@ -38,21 +41,28 @@ public abstract class EngineHost : IApplicationHost, IDisposable
     /// <summary>One frame, top to bottom.</summary>
     public void RunFrame(float deltaSeconds)
     {
+        MakeCurrent();
         Time.BeginFrame(deltaSeconds);
         Input.BeginFrame(_input.Poll());
         EventSystem.ProcessFrame();
         DeliverApplicationEvents();
-        World.RunStarts();
-        World.RunUpdate();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdate();
         SyncContext.Drain();
         SceneManager.ProcessPending();
         RoutineScheduler.ResumeFramePhase();
         Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
-        World.RunLateUpdate();
+        Lifecycle.RunLateUpdate();
         CanvasUpdateRegistry.PerformUpdate();
         _renderer.Render(DrawListBuilder.Build(_drawList));
         RoutineScheduler.ResumeEndOfFramePhase();
-        World.ProcessDestroys();
+        Lifecycle.ProcessDestroys();
+    }
+
+    /// <summary>Makes this host's world the current one (a test thread may have made another since).</summary>
+    public void MakeCurrent()
+    {
+        if (!ReferenceEquals(World.CurrentOrNull, World)) World.Current = World;
     }
 
     /// <summary>The game goes to the background (true) or returns (false); delivered at the start of the next frame.</summary>
@@ -85,9 +95,10 @@ public abstract class EngineHost : IApplicationHost, IDisposable
     /// <summary>Lets the game save and say goodbye, then destroys every scene.</summary>
     protected void Shutdown()
     {
+        MakeCurrent();
         Application.DeliverQuit();
         SceneManager.Reset();
-        World.Reset();
+        Lifecycle.Reset();
     }
 
     public void Dispose()

@@ -1,28 +1,24 @@
 using Engine.Core;
-using Engine.Platform;
 
 namespace Engine.Hosting;
 
-/// <summary>Returns every engine-wide state to its start (a new host, a new test).</summary>
+/// <summary>Starts a new world (a new host, a new test): nothing of the old one reaches the new one.</summary>
 public static class EngineRuntime
 {
-    public static void Reset()
+    /// <summary>
+    /// Ends the current world — its objects get their disable and destroy calls, its sounds stop and its containers
+    /// close — and makes a new one current, which keeps only the data folder, the settings and the log sinks.
+    /// </summary>
+    public static World Reset()
     {
-        SceneManager.Reset();
-        World.Reset();
-        Time.Reset();
-        Time.Provider = TimeProvider.System;
-        Input.Reset();
-        Application.Reset();
-        Preferences.Reset();
-        Screen.Reset();
-        TouchScreenKeyboard.Reset();
-        Rendering.Camera.ResetAll();
-        Tweening.Tweens.Reset();
-        Audio.AudioDevice.Reset();
-        Rendering.SortingLayers.Reset();
-        Assets.AssetContainer.Reset();
-        Assets.Resources.Reset();
-        UI.UiRuntime.Reset();
+        if (World.CurrentOrNull is not null)
+        {
+            SceneManager.Reset();
+            Lifecycle.Reset();
+            Audio.AudioDevice.Reset();
+            Assets.AssetContainer.Reset();
+            Assets.Resources.Reset();
+        }
+        return World.Replace();
     }
 }

@@ -7,7 +7,11 @@ namespace Engine.Physics2D;
 /// <summary>A flat shape in its object's local plane that pointer raycasts can hit; a disabled collider is never hit.</summary>
 public abstract class Collider2D : Component
 {
-    private static readonly List<Collider2D> EnabledColliders = [];
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static List<Collider2D> EnabledColliders => S.EnabledColliders;
 
     /// <summary>The shape's centre relative to the object's pivot, in local units.</summary>
     [SerializeField]
@@ -30,5 +34,9 @@ public abstract class Collider2D : Component
     /// <summary>Whether a point relative to the shape's centre, in local units, is inside it.</summary>
     protected abstract bool ContainsLocal(Vector2 point);
 
-    internal static void ResetAll() => EnabledColliders.Clear();
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public readonly List<Collider2D> EnabledColliders = [];
+    }
 }

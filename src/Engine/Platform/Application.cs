@@ -7,26 +7,54 @@ namespace Engine.Platform;
 /// <summary>Application services: pause and focus, quit and minimize, frame rate, the system language, URLs, the clipboard.</summary>
 public static class Application
 {
-    private static string _clipboard = "";
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static ref string _clipboard => ref S._clipboard;
 
     public static RuntimePlatform Platform => RuntimePlatform.Desktop;
-    public static bool IsPaused { get; private set; }
-    public static bool IsFocused { get; private set; } = true;
-    public static int TargetFrameRate { get; set; } = 60;
+    public static bool IsPaused { get => S.IsPaused; private set => S.IsPaused = value; }
+    public static bool IsFocused { get => S.IsFocused; private set => S.IsFocused = value; }
+    public static int TargetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
     /// <summary>Asks the host to keep the screen awake; a desktop window does not sleep, so this is recorded only.</summary>
-    public static bool KeepAwake { get; set; }
+    public static bool KeepAwake { get => S.KeepAwake; set => S.KeepAwake = value; }
     /// <summary>The user's language as an English name ("English", "Russian"), read once at start-up.</summary>
-    public static string SystemLanguageName { get; set; } = "Unknown";
+    public static string SystemLanguageName
+    {
+        get => Language.Value.Name;
+        set => Language.Value.Name = value;
+    }
+
+    // Read once from the environment at start-up, so it outlives the world it was read in.
+    private static readonly WorldLocal<LanguageHolder> Language = new(() => new LanguageHolder(), old => new LanguageHolder { Name = old.Name });
+
+    private sealed class LanguageHolder
+    {
+        public string Name = "Unknown";
+    }
 
     /// <summary>Raised with true when the game goes to the background (minimized) and false when it returns.</summary>
-    public static event Action<bool>? Paused;
-    public static event Action<bool>? FocusChanged;
-    public static event Action? Quitting;
+    public static event Action<bool>? Paused
+    {
+        add => S.Paused += value;
+        remove => S.Paused -= value;
+    }
+    public static event Action<bool>? FocusChanged
+    {
+        add => S.FocusChanged += value;
+        remove => S.FocusChanged -= value;
+    }
+    public static event Action? Quitting
+    {
+        add => S.Quitting += value;
+        remove => S.Quitting -= value;
+    }
 
-    internal static IApplicationHost? Host { get; set; }
+    internal static IApplicationHost? Host { get => S.Host; set => S.Host = value; }
 
     /// <summary>Opens a web address in the user's browser; only http and https are allowed.</summary>
-    public static Func<Uri, bool> UrlLauncher { get; set; } = LaunchBrowser;
+    public static Func<Uri, bool> UrlLauncher { get => S.UrlLauncher; set => S.UrlLauncher = value; }
 
     /// <summary>Reads the system language, then pins every culture to the invariant one so numbers format the same everywhere.</summary>
     public static void InitializeCulture()
@@ -102,22 +130,22 @@ public static class Application
         if (IsPaused == paused) return;
         IsPaused = paused;
         if (paused) Preferences.Save();
-        World.BroadcastPause(paused);
-        Raise(Paused, paused, "pause");
+        Lifecycle.BroadcastPause(paused);
+        Raise(S.Paused, paused, "pause");
     }
 
     internal static void DeliverFocus(bool focused)
     {
         if (IsFocused == focused) return;
         IsFocused = focused;
-        World.BroadcastFocus(focused);
-        Raise(FocusChanged, focused, "focus");
+        Lifecycle.BroadcastFocus(focused);
+        Raise(S.FocusChanged, focused, "focus");
     }
 
     internal static void DeliverQuit()
     {
-        World.BroadcastQuit();
-        foreach (var handler in Quitting?.GetInvocationList() ?? [])
+        Lifecycle.BroadcastQuit();
+        foreach (var handler in S.Quitting?.GetInvocationList() ?? [])
         {
             try { ((Action)handler)(); }
             catch (Exception e) { Log.Exception(e, "A quit handler failed"); }
@@ -134,17 +162,18 @@ public static class Application
         }
     }
 
-    internal static void Reset()
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
     {
-        IsPaused = false;
-        IsFocused = true;
-        TargetFrameRate = 60;
-        KeepAwake = false;
-        Paused = null;
-        FocusChanged = null;
-        Quitting = null;
-        Host = null;
-        _clipboard = "";
-        UrlLauncher = LaunchBrowser;
+        public string _clipboard = "";
+        public bool IsPaused;
+        public bool IsFocused = true;
+        public int TargetFrameRate = 60;
+        public bool KeepAwake;
+        public Action<bool>? Paused;
+        public Action<bool>? FocusChanged;
+        public Action? Quitting;
+        public IApplicationHost? Host;
+        public Func<Uri, bool> UrlLauncher = LaunchBrowser;
     }
 }

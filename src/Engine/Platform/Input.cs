@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Numerics;
 
 namespace Engine.Platform;
@@ -5,17 +6,21 @@ namespace Engine.Platform;
 /// <summary>Raw input of the current frame: mouse, wheel, keys, typed characters, the back key and touches.</summary>
 public static class Input
 {
-    private static InputFrame _current = new();
-    private static readonly bool[] PreviousMouse = new bool[3];
-    private static readonly bool[] MouseDown = new bool[3];
-    private static readonly bool[] MouseUp = new bool[3];
-    private static readonly HashSet<Key> PreviousKeys = [];
-    private static readonly HashSet<Key> KeysDown = [];
-    private static readonly HashSet<Key> KeysUp = [];
-    private static Vector2 _previousMouse;
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static ref InputFrame _current => ref S._current;
+    private static bool[] PreviousMouse => S.PreviousMouse;
+    private static bool[] MouseDown => S.MouseDown;
+    private static bool[] MouseUp => S.MouseUp;
+    private static HashSet<Key> PreviousKeys => S.PreviousKeys;
+    private static HashSet<Key> KeysDown => S.KeysDown;
+    private static HashSet<Key> KeysUp => S.KeysUp;
+    private static ref Vector2 _previousMouse => ref S._previousMouse;
 
     public static Vector2 MousePosition => _current.MousePosition;
-    public static Vector2 MouseDelta { get; private set; }
+    public static Vector2 MouseDelta { get => S.MouseDelta; private set => S.MouseDelta = value; }
     public static Vector2 MouseScrollDelta => _current.Wheel;
     public static bool MousePresent => true;
     public static string InputString => _current.Typed;
@@ -71,16 +76,17 @@ public static class Input
         _previousMouse = frame.MousePosition;
     }
 
-    internal static void Reset()
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
     {
-        _current = new InputFrame();
-        Array.Clear(PreviousMouse);
-        Array.Clear(MouseDown);
-        Array.Clear(MouseUp);
-        PreviousKeys.Clear();
-        KeysDown.Clear();
-        KeysUp.Clear();
-        _previousMouse = default;
-        MouseDelta = default;
+        public InputFrame _current = new();
+        public readonly bool[] PreviousMouse = new bool[3];
+        public readonly bool[] MouseDown = new bool[3];
+        public readonly bool[] MouseUp = new bool[3];
+        public readonly HashSet<Key> PreviousKeys = [];
+        public readonly HashSet<Key> KeysDown = [];
+        public readonly HashSet<Key> KeysUp = [];
+        public Vector2 _previousMouse;
+        public Vector2 MouseDelta;
     }
 }

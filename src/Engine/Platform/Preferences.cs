@@ -7,11 +7,15 @@ namespace Engine.Platform;
 /// <summary>The key-value preferences store: ints, floats and strings in a JSON file in the data folder.</summary>
 public static class Preferences
 {
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
     public const string FileName = "preferences.json";
 
-    private static Dictionary<string, JsonValue>? _values;
-    private static string? _path;
-    private static bool _dirty;
+    private static ref Dictionary<string, JsonValue>? _values => ref S._values;
+    private static ref string? _path => ref S._path;
+    private static ref bool _dirty => ref S._dirty;
 
     /// <summary>The file behind the store; changing it drops what was loaded (hosts and tests set it).</summary>
     public static string FilePath
@@ -102,10 +106,11 @@ public static class Preferences
         }
     }
 
-    internal static void Reset()
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
     {
-        _values = null;
-        _path = null;
-        _dirty = false;
+        public Dictionary<string, JsonValue>? _values;
+        public string? _path;
+        public bool _dirty;
     }
 }

@@ -5,19 +5,23 @@ namespace Engine.Platform;
 /// <summary>The game's screen: the largest 9:16 portrait rectangle centred in the window; sizes are in window pixels.</summary>
 public static class Screen
 {
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
     public const float AspectWidth = 9f;
     public const float AspectHeight = 16f;
 
-    public static int Width { get; private set; } = 1080;
-    public static int Height { get; private set; } = 1920;
-    public static int WindowWidth { get; private set; } = 1080;
-    public static int WindowHeight { get; private set; } = 1920;
+    public static int Width { get => S.Width; private set => S.Width = value; }
+    public static int Height { get => S.Height; private set => S.Height = value; }
+    public static int WindowWidth { get => S.WindowWidth; private set => S.WindowWidth = value; }
+    public static int WindowHeight { get => S.WindowHeight; private set => S.WindowHeight = value; }
     /// <summary>Where the screen sits in the window, in the window's own y-down pixels.</summary>
-    public static Rect WindowViewport { get; private set; } = new(0, 0, 1080, 1920);
-    public static float Dpi { get; set; } = 96f;
+    public static Rect WindowViewport { get => S.WindowViewport; private set => S.WindowViewport = value; }
+    public static float Dpi { get => S.Dpi; set => S.Dpi = value; }
 
     /// <summary>Fake notch insets in screen pixels (left, right, top, bottom), for testing safe-area layouts.</summary>
-    public static (float Left, float Right, float Top, float Bottom) FakeInsets { get; set; }
+    public static (float Left, float Right, float Top, float Bottom) FakeInsets { get => S.FakeInsets; set => S.FakeInsets = value; }
 
     /// <summary>The part of the screen free of notches, y-up; the whole screen unless insets are faked.</summary>
     public static Rect SafeArea
@@ -30,7 +34,11 @@ public static class Screen
     }
 
     /// <summary>Raised after the screen size changed.</summary>
-    public static event Action? Resized;
+    public static event Action? Resized
+    {
+        add => S.Resized += value;
+        remove => S.Resized -= value;
+    }
 
     /// <summary>Fits the portrait screen into a window of the given size.</summary>
     public static void Configure(int windowWidth, int windowHeight)
@@ -54,7 +62,7 @@ public static class Screen
         Width = w;
         Height = h;
         WindowViewport = new Rect((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
-        if (changed) Resized?.Invoke();
+        if (changed) S.Resized?.Invoke();
     }
 
     /// <summary>Converts a window pixel (y-down) to a screen point (y-up from the bottom-left).</summary>
@@ -64,10 +72,16 @@ public static class Screen
     public static System.Numerics.Vector2 ScreenToWindow(System.Numerics.Vector2 screen) =>
         new(screen.X + WindowViewport.X, WindowViewport.Y + Height - screen.Y);
 
-    internal static void Reset()
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
     {
-        FakeInsets = default;
-        Resized = null;
-        Configure(1080, 1920);
+        public int Width = 1080;
+        public int Height = 1920;
+        public int WindowWidth = 1080;
+        public int WindowHeight = 1920;
+        public Rect WindowViewport = new(0, 0, 1080, 1920);
+        public float Dpi = 96f;
+        public Action? Resized;
+        public (float Left, float Right, float Top, float Bottom) FakeInsets;
     }
 }

@@ -8,10 +8,14 @@ namespace Engine.Platform;
 /// <summary>Engine and stand-in settings: the shipped settings file, the data folder's settings file, then --set flags.</summary>
 public static class Settings
 {
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState(), old => old.CopyValues());
+
+    private static WorldState S => Slot.Value;
+
     public const string FileName = "settings.json";
     public const string SetFlag = "--set";
 
-    private static readonly Dictionary<string, JsonNode?> Values = new(StringComparer.Ordinal);
+    private static Dictionary<string, JsonNode?> Values => S.Values;
 
     /// <summary>Reads the layers in order; a bad file is reported with its name and skipped.</summary>
     public static void Load(IReadOnlyList<string> args)
@@ -86,4 +90,17 @@ public static class Settings
     }
 
     public static int GetInt(string key, int defaultValue = 0) => (int)MathF.Round(GetFloat(key, defaultValue));
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public readonly Dictionary<string, JsonNode?> Values = new(StringComparer.Ordinal);
+
+        public WorldState CopyValues()
+        {
+            var copy = new WorldState();
+            foreach (var (k, v) in Values) copy.Values[k] = v?.DeepClone();
+            return copy;
+        }
+    }
 }

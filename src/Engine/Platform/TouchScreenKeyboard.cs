@@ -1,3 +1,4 @@
+using Engine.Core;
 namespace Engine.Platform;
 
 /// <summary>The on-screen keyboard: whether the platform has one and whether it is up now.</summary>
@@ -5,10 +6,14 @@ namespace Engine.Platform;
 /// phone's keyboard (text fields then leave the typing to that keyboard).</remarks>
 public static class TouchScreenKeyboard
 {
-    private static bool _visible;
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static ref bool _visible => ref S._visible;
 
     /// <summary>True when the platform can show an on-screen keyboard; false on the desktop.</summary>
-    public static bool IsSupported { get; set; }
+    public static bool IsSupported { get => S.IsSupported; set => S.IsSupported = value; }
 
     /// <summary>True while the on-screen keyboard is shown; never without <see cref="IsSupported"/>.</summary>
     public static bool Visible
@@ -17,9 +22,10 @@ public static class TouchScreenKeyboard
         set => _visible = value;
     }
 
-    internal static void Reset()
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
     {
-        IsSupported = false;
-        _visible = false;
+        public bool _visible;
+        public bool IsSupported;
     }
 }

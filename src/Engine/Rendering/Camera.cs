@@ -9,7 +9,11 @@ namespace Engine.Rendering;
 /// <remarks>The camera looks along its forward axis (+z); screen points are pixels, y up from the bottom-left.</remarks>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> EnabledCameras = [];
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static List<Camera> EnabledCameras => S.EnabledCameras;
 
     /// <summary>Half the visible height in world units, for an orthographic camera.</summary>
     [SerializeField]
@@ -144,5 +148,9 @@ public sealed class Camera : Component
         return PixelWidth <= 0 || PixelHeight <= 0 ? Vector2.Zero : new Vector2(s.X / PixelWidth, s.Y / PixelHeight);
     }
 
-    internal static void ResetAll() => EnabledCameras.Clear();
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public readonly List<Camera> EnabledCameras = [];
+    }
 }

@@ -5,9 +5,13 @@ namespace Engine.Rendering;
 /// <summary>The named sorting layers of scene sprites, back to front; the game defines its list at start-up.</summary>
 public static class SortingLayers
 {
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
     public const string Default = "Default";
-    private static readonly List<string> Names = [Default];
-    private static readonly HashSet<string> Warned = [];
+    private static List<string> Names => S.Names;
+    private static HashSet<string> Warned => S.Warned;
 
     public static IReadOnlyList<string> All => Names;
 
@@ -28,9 +32,10 @@ public static class SortingLayers
         return Names.IndexOf(Default);
     }
 
-    internal static void Reset()
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
     {
-        Define(Default);
-        Warned.Clear();
+        public readonly List<string> Names = [Default];
+        public readonly HashSet<string> Warned = [];
     }
 }

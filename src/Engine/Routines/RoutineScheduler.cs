@@ -6,8 +6,12 @@ namespace Engine.Routines;
 /// <summary>Runs every started routine; the frame loop resumes them in its routine and end-of-frame phases.</summary>
 public static class RoutineScheduler
 {
-    private static readonly List<RoutineHandle> Running = [];
-    private static bool _inEndOfFrame;
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static List<RoutineHandle> Running => S.Running;
+    private static ref bool _inEndOfFrame => ref S._inEndOfFrame;
 
     public static int Count => Running.Count;
 
@@ -56,5 +60,12 @@ public static class RoutineScheduler
         foreach (var h in Running) h.MarkStopped();
         Running.Clear();
         _inEndOfFrame = false;
+    }
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public readonly List<RoutineHandle> Running = [];
+        public bool _inEndOfFrame;
     }
 }

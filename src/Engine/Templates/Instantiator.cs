@@ -22,7 +22,7 @@ public static class Instantiator
         SceneObject? copy = null;
         try
         {
-            using (World.LifecycleBatch())
+            using (Lifecycle.LifecycleBatch())
             {
                 copy = CreateStructure(original, parent?.SceneObject, original.ActiveSelf && active, name ?? original.Name, map, pairs);
                 var copied = map;

@@ -22,7 +22,7 @@ internal sealed class TemplateBuilder
         SceneObject? built = null;
         try
         {
-            using (World.LifecycleBatch())
+            using (Lifecycle.LifecycleBatch())
             {
                 built = Create(root, parent, root.Active && active, name);
                 var rootObject = built;
@@ -43,7 +43,7 @@ internal sealed class TemplateBuilder
         var built = new List<SceneObject>();
         try
         {
-            using (World.LifecycleBatch())
+            using (Lifecycle.LifecycleBatch())
             {
                 foreach (var r in roots) built.Add(Create(r, null, r.Active, null));
                 SetFields(path =>

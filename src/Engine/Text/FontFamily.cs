@@ -15,6 +15,7 @@ public sealed class FontFamily
     public const string ItalicSetting = "font.italic";
     public const string BoldItalicSetting = "font.boldItalic";
 
+    private static readonly Lock DefaultGate = new();
     private static FontFamily? _default;
     private readonly FontFace[] _faces = new FontFace[4];
 
@@ -38,12 +39,22 @@ public sealed class FontFamily
     /// <summary>The family every text uses unless told otherwise; located on first use.</summary>
     public static FontFamily Default
     {
-        get => _default ??= Locate();
-        set => _default = value;
+        get
+        {
+            // One family for the whole process: worlds and parallel tests share the parsed font files.
+            lock (DefaultGate) return _default ??= Locate();
+        }
+        set
+        {
+            lock (DefaultGate) _default = value;
+        }
     }
 
     /// <summary>Forgets the located family so that changed settings are read again.</summary>
-    public static void ResetDefault() => _default = null;
+    public static void ResetDefault()
+    {
+        lock (DefaultGate) _default = null;
+    }
 
     /// <summary>Opens a family from explicit files; missing styles fall back to the regular face.</summary>
     public static FontFamily FromFiles(string name, string regular, string? bold = null, string? italic = null, string? boldItalic = null) =>

@@ -7,7 +7,11 @@ namespace Engine.Tweening;
 /// <summary>Starts tweens and runs them; the frame loop advances them once a frame, after routines and before LateUpdate.</summary>
 public static class Tweens
 {
-    private static readonly List<Tween> Running = [];
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static List<Tween> Running => S.Running;
 
     public static int Count => Running.Count(t => t.IsActive);
 
@@ -72,8 +76,6 @@ public static class Tweens
         Running.RemoveAll(t => !t.IsActive);
     }
 
-    internal static void Reset() => Running.Clear();
-
     private static Tween Add(Tween tween)
     {
         Running.Add(tween);
@@ -84,4 +86,10 @@ public static class Tweens
 
     private static Core.Color Unclamped(Core.Color a, Core.Color b, float p) =>
         new(a.R + (b.R - a.R) * p, a.G + (b.G - a.G) * p, a.B + (b.B - a.B) * p, a.A + (b.A - a.A) * p);
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public readonly List<Tween> Running = [];
+    }
 }

@@ -10,7 +10,11 @@ namespace Engine.UI;
 /// pixels); it applies when enabled and again at each frame's layout point, so a resized window rescales the UI.</remarks>
 public sealed class CanvasScaler : Component
 {
-    private static readonly List<CanvasScaler> EnabledScalers = [];
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static List<CanvasScaler> EnabledScalers => S.EnabledScalers;
 
     [SerializeField]
     public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
@@ -80,5 +84,9 @@ public sealed class CanvasScaler : Component
             if (scaler.IsActiveAndEnabled) scaler.Apply();
     }
 
-    internal static void ResetAll() => EnabledScalers.Clear();
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public readonly List<CanvasScaler> EnabledScalers = [];
+    }
 }

@@ -7,11 +7,15 @@ namespace Engine.UI;
 /// Elements registered while a rebuild runs wait for the next one.</remarks>
 public static class CanvasUpdateRegistry
 {
-    private static readonly List<ICanvasElement> LayoutQueue = [];
-    private static readonly List<ICanvasElement> GraphicQueue = [];
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
 
-    public static bool IsRebuildingLayout { get; private set; }
-    public static bool IsRebuildingGraphics { get; private set; }
+    private static WorldState S => Slot.Value;
+
+    private static List<ICanvasElement> LayoutQueue => S.LayoutQueue;
+    private static List<ICanvasElement> GraphicQueue => S.GraphicQueue;
+
+    public static bool IsRebuildingLayout { get => S.IsRebuildingLayout; private set => S.IsRebuildingLayout = value; }
+    public static bool IsRebuildingGraphics { get => S.IsRebuildingGraphics; private set => S.IsRebuildingGraphics = value; }
 
     public static bool RegisterCanvasElementForLayoutRebuild(ICanvasElement element) => Enqueue(LayoutQueue, element);
 
@@ -87,12 +91,12 @@ public static class CanvasUpdateRegistry
         catch (Exception e) { Log.Exception(e, $"{what} of {element} failed"); }
     }
 
-    internal static void Reset()
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
     {
-        LayoutQueue.Clear();
-        GraphicQueue.Clear();
-        IsRebuildingLayout = false;
-        IsRebuildingGraphics = false;
-        LayoutRebuilder.Reset();
+        public readonly List<ICanvasElement> LayoutQueue = [];
+        public readonly List<ICanvasElement> GraphicQueue = [];
+        public bool IsRebuildingLayout;
+        public bool IsRebuildingGraphics;
     }
 }

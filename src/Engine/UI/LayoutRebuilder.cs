@@ -8,8 +8,12 @@ namespace Engine.UI;
 /// <see cref="ForceRebuildLayoutImmediate"/> does the same for one rectangle at once.</remarks>
 public static class LayoutRebuilder
 {
-    private static readonly List<Component> Controllers = [];
-    private static readonly List<RectTransform> Marked = [];
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static List<Component> Controllers => S.Controllers;
+    private static List<RectTransform> Marked => S.Marked;
 
     /// <summary>Called by layout controllers when they are enabled, so the frame's rebuild finds them.</summary>
     public static void RegisterController(Component controller)
@@ -130,9 +134,10 @@ public static class LayoutRebuilder
         catch (Exception e) { Log.Exception(e, $"Layout of {who} failed"); }
     }
 
-    internal static void Reset()
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
     {
-        Controllers.Clear();
-        Marked.Clear();
+        public readonly List<Component> Controllers = [];
+        public readonly List<RectTransform> Marked = [];
     }
 }

@@ -10,7 +10,11 @@ namespace Engine.UI;
 /// A canvas group above that is not interactable makes the control behave as not interactable.</remarks>
 public class Selectable : Component, IMoveHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
-    private static readonly List<Selectable> Live = [];
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static List<Selectable> Live => S.Live;
 
     [SerializeField("interactable")]
     private bool _interactable = true;
@@ -237,5 +241,9 @@ public class Selectable : Component, IMoveHandler, IPointerDownHandler, IPointer
     private static Vector2 Center(Selectable s) =>
         s.Transform is RectTransform rect ? rect.WorldRect.Center : new Vector2(s.Transform.Position.X, s.Transform.Position.Y);
 
-    internal static void ResetAll() => Live.Clear();
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public readonly List<Selectable> Live = [];
+    }
 }

@@ -1,11 +1,22 @@
+using Engine.Core;
 namespace Orvex.Common;
 
 /// <summary>The static slot for the game's logger; start-up installs one.</summary>
 public static class Logger
 {
-    private static ILogger? _logger;
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static ref ILogger? _logger => ref S._logger;
 
     public static ILogger? Current => _logger;
 
     public static void SetLogger(ILogger logger) => _logger = logger;
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public ILogger? _logger;
+    }
 }

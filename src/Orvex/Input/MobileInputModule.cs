@@ -10,8 +10,12 @@ namespace Orvex.Input;
 /// <remarks>It runs none of the toolkit's mouse, keyboard-navigation or selected-object processing.</remarks>
 public class MobileInputModule : InputModule
 {
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
     private const float ZoomSpeedCorrection = 1.2f;
-    private static readonly InputHelper Helper = new();
+    private static InputHelper Helper => S.Helper;
     private static readonly EventFunction<IZoomHandler> Zoom = (h, e) => h.OnZoom((ZoomEventData)e);
 
     private readonly List<PointerEventData> _held = [];
@@ -144,6 +148,9 @@ public class MobileInputModule : InputModule
         ExecuteEvents.Execute(receiver, new ZoomEventData(EventSystem, deltaZoom, new Vector3(position, 0), new Vector3(position - previousMid, 0)), Zoom);
     }
 
-    /// <summary>Forgets the last clicked object shared by all mobile modules (a new host in tests).</summary>
-    public static void ResetShared() => Helper.Reset();
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public readonly InputHelper Helper = new();
+    }
 }

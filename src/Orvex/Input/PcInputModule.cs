@@ -7,7 +7,11 @@ namespace Orvex.Input;
 /// <see cref="InputModule.PointerDown"/> on presses and outside clicks on releases. It does not gate clicks by dragging.</summary>
 public class PcInputModule : InputModule
 {
-    private static readonly InputHelper Helper = new();
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static InputHelper Helper => S.Helper;
 
     public override void Process()
     {
@@ -43,6 +47,9 @@ public class PcInputModule : InputModule
         return FillMouseState(left);
     }
 
-    /// <summary>Forgets the last clicked object shared by all PC modules (a new host in tests).</summary>
-    public static void ResetShared() => Helper.Reset();
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public readonly InputHelper Helper = new();
+    }
 }

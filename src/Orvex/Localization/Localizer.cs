@@ -6,13 +6,17 @@ namespace Orvex.Localization;
 /// <summary>The localization hub: one reactive text and one reactive sprite per key, refreshed when the language or a table changes.</summary>
 public static class Localizer
 {
-    private static readonly Dictionary<Language, LocalesStorage> _storages = [];
-    private static readonly Dictionary<string, RxLocale> _locales = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, RxLocalizedImages> _localizedImages = new(StringComparer.Ordinal);
-    private static ILanguageChanger? _changer;
-    private static IImageGettable? _imageStorage;
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
 
-    public static Dictionary<Language, LanguageInfo> SupportedLanguages { get; } = [];
+    private static WorldState S => Slot.Value;
+
+    private static Dictionary<Language, LocalesStorage> _storages => S._storages;
+    private static Dictionary<string, RxLocale> _locales => S._locales;
+    private static Dictionary<string, RxLocalizedImages> _localizedImages => S._localizedImages;
+    private static ref ILanguageChanger? _changer => ref S._changer;
+    private static ref IImageGettable? _imageStorage => ref S._imageStorage;
+
+    public static Dictionary<Language, LanguageInfo> SupportedLanguages { get => S.SupportedLanguages; }
 
     public static Language DefaultLanguage => Language.En;
 
@@ -43,6 +47,9 @@ public static class Localizer
         UpdateLocales();
         UpdateImages();
     }
+
+    /// <summary>The key's text in the current language as it is now (the key itself when no table has it).</summary>
+    public static string Translate(string key) => TryGet(key, []);
 
     /// <summary>The shared reactive text of the key; a key keeps the arguments of its first request for the whole run.</summary>
     public static IRxLocale Get(string key, params object?[] args)
@@ -89,14 +96,14 @@ public static class Localizer
         (_imageStorage ?? throw new InvalidOperationException("The localizer has no localized sprite source installed"))
         .GetLocalizedSprite(CurrentLanguage, key);
 
-    /// <summary>Forgets every table, cached text, changer and sprite source (a new run, a new test).</summary>
-    internal static void Reset()
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
     {
-        _storages.Clear();
-        _locales.Clear();
-        _localizedImages.Clear();
-        SupportedLanguages.Clear();
-        _changer = null;
-        _imageStorage = null;
+        public readonly Dictionary<Language, LocalesStorage> _storages = [];
+        public readonly Dictionary<string, RxLocale> _locales = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, RxLocalizedImages> _localizedImages = new(StringComparer.Ordinal);
+        public ILanguageChanger? _changer;
+        public IImageGettable? _imageStorage;
+        public Dictionary<Language, LanguageInfo> SupportedLanguages = [];
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Orvex.Common;
 
 namespace Orvex.UI;
@@ -5,7 +6,11 @@ namespace Orvex.UI;
 /// <summary>Makes the one UI facade of the game.</summary>
 public static class UICreator
 {
-    private static IUIFacade? _facade;
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static ref IUIFacade? _facade => ref S._facade;
 
     public static IUIFacade? Facade => _facade;
 
@@ -18,4 +23,10 @@ public static class UICreator
     }
 
     public static void Clear() => _facade = null;
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public IUIFacade? _facade;
+    }
 }

@@ -12,7 +12,9 @@ public static class PlayerNameText
     public static string Of(string? name)
     {
         if (string.IsNullOrEmpty(name)) return "";
-        var shown = name.IndexOfAny(KeySyntax) >= 0 ? name : Localizer.Get(name).ToString() ?? name;
+        // Read in the current language now: during a language switch the shared text of the name key may not have
+        // been refreshed yet when a text holding "{name}" is.
+        var shown = name.IndexOfAny(KeySyntax) >= 0 ? name : Localizer.Translate(name);
         return NeutralizeMarkup(shown);
     }
 

@@ -12,9 +12,13 @@ namespace Stories.Initialize;
 /// <summary>Runs the start-up tasks once per process and hands the filled registry to the first scenario.</summary>
 public sealed class Reloader : IDisposable
 {
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
     public const float MinimumLoadingTime = 3f;
 
-    private static Reloader? _instance;
+    private static ref Reloader? _instance => ref S._instance;
     private IInitializer<IInitTask>? _initializer;
     private readonly float _loadingTime;
     private CreateServicesTask? _servicesTask;
@@ -27,7 +31,11 @@ public sealed class Reloader : IDisposable
     }
 
     /// <summary>Raised with the registry when every task has completed.</summary>
-    public static event Action<ILogicServices>? Started;
+    public static event Action<ILogicServices>? Started
+    {
+        add => S.Started += value;
+        remove => S.Started -= value;
+    }
 
     /// <summary>The progress of the running start-up, or 1 once it has ended.</summary>
     public static float Progress => _instance?._initializer?.GetProgress() ?? (_instance is null ? 0f : 1f);
@@ -36,7 +44,7 @@ public sealed class Reloader : IDisposable
     internal static Services? RunningServices => _instance?._initializer is null ? null : _instance._servicesTask?.Services;
 
     /// <summary>Replaces the task list, so tests can run start-up over tasks of their own.</summary>
-    internal static Func<IInitDependencies>? TaskListOverride { get; set; }
+    internal static Func<IInitDependencies>? TaskListOverride { get => S.TaskListOverride; set => S.TaskListOverride = value; }
 
     public static void Create()
     {
@@ -85,7 +93,7 @@ public sealed class Reloader : IDisposable
         Log.Info("Start-up finished");
         (services.Executor ?? throw new InvalidOperationException("Start-up finished without an executor")).Execute(new StartGameScenario(), null);
         DisposeInitializer();
-        Started?.Invoke(services);
+        S.Started?.Invoke(services);
     }
 
     private void OnInitError(IInitTask task, Exception e)
@@ -107,7 +115,7 @@ public sealed class Reloader : IDisposable
     {
         _instance?.DisposeInitializer();
         _instance = null;
-        Started = null;
+        S.Started = null;
         TaskListOverride = null;
     }
 
@@ -179,5 +187,13 @@ public sealed class Reloader : IDisposable
 
         public Queue<IInitTask> Order { get; set; }
         public IReadOnlyDictionary<IContextable, IEnumerable<IInitTask>> Dependencies { get; set; }
+    }
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public Reloader? _instance;
+        public Action<ILogicServices>? Started;
+        public Func<IInitDependencies>? TaskListOverride;
     }
 }

@@ -10,6 +10,7 @@ using TestSupport;
 
 namespace Engine.Tests.Hosting;
 
+[Collection(WindowCollection.Name)]
 public sealed class InputScriptTests
 {
     private static SceneObject ShowTapToHide()

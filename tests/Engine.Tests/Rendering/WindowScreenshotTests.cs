@@ -5,6 +5,7 @@ using TestSupport;
 
 namespace Engine.Tests.Rendering;
 
+[Collection(WindowCollection.Name)]
 public sealed class WindowScreenshotTests
 {
     [SkippableFact]

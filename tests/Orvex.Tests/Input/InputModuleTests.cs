@@ -15,8 +15,6 @@ public sealed class InputModuleTests
 {
     private static T Module<T>() where T : InputModule, new()
     {
-        MobileInputModule.ResetShared();
-        PcInputModule.ResetShared();
         var system = UiBuilder.EventSystem(standardModule: false);
         return system.SceneObject.AddComponent<T>();
     }

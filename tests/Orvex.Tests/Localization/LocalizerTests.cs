@@ -11,14 +11,12 @@ public sealed class LocalizerTests : IDisposable
 
     public LocalizerTests()
     {
-        Localizer.Reset();
         Localizer.SetLanguageChanger(_changer);
         Log.SetSinks(new Sink(_log));
     }
 
     public void Dispose()
     {
-        Localizer.Reset();
         Log.SetSinks(new ConsoleLogSink());
     }
 

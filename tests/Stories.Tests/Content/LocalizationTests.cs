@@ -20,7 +20,6 @@ public sealed class LocalizationTests : IDisposable
     public LocalizationTests()
     {
         EngineRuntime.Reset();
-        Localizer.Reset();
         Preferences.FilePath = _dir.File("preferences.json");
         LanguagesDocument.Read(Languages);
         Log.SetSinks(_log);
@@ -28,7 +27,6 @@ public sealed class LocalizationTests : IDisposable
 
     public void Dispose()
     {
-        Localizer.Reset();
         EngineRuntime.Reset();
         Log.SetSinks(new ConsoleLogSink());
         _dir.Dispose();

@@ -1,3 +1,4 @@
+using Engine.Hosting;
 using System.Text;
 using Stories.Content.Identifiers;
 using Stories.Content.Json;
@@ -12,8 +13,7 @@ public sealed class StoryGraphTests : IDisposable
 
     public void Dispose()
     {
-        GameNode.SetSaveFlags(0);
-        GameNodeTransitionCreator.Reset();
+        EngineRuntime.Reset();
     }
 
     [Fact]

@@ -35,14 +35,9 @@ public sealed class DeviceTests : IDisposable
     [Fact]
     public void A_localized_string_reads_as_its_current_text()
     {
-        Localizer.Reset();
-        try
-        {
-            Localizer.SetLanguageChanger(new Changer());
-            Localizer.UpdateTranslations(Language.En, new() { ["hello"] = "Hello" }, true);
-            Assert.Equal("Hello", Formatter.ConvertIRxToString(Localizer.Get("hello")));
-        }
-        finally { Localizer.Reset(); }
+        Localizer.SetLanguageChanger(new Changer());
+        Localizer.UpdateTranslations(Language.En, new() { ["hello"] = "Hello" }, true);
+        Assert.Equal("Hello", Formatter.ConvertIRxToString(Localizer.Get("hello")));
     }
 
     private sealed class Changer : ILanguageChanger

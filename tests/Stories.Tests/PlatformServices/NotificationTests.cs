@@ -23,7 +23,6 @@ public sealed class NotificationTests : IDisposable
 
     public NotificationTests()
     {
-        Localizer.Reset();
         Localizer.SetLanguageChanger(new Changer());
         Localizer.UpdateTranslations(Language.En, new()
         {
@@ -40,7 +39,6 @@ public sealed class NotificationTests : IDisposable
 
     public void Dispose()
     {
-        Localizer.Reset();
         _f.Dispose();
     }
 

@@ -77,7 +77,6 @@ public sealed class OverTheLogicTests : IDisposable
     public void Progress_inside_the_chapter_is_what_the_soon_notification_waits_for()
     {
         var config = ConfigLoader.Read("""{ "notificationDelay": 60, "notificationComebackDays": [] }""");
-        Orvex.Localization.Localizer.Reset();
         Orvex.Localization.Localizer.SetLanguageChanger(new Changer());
         var scheduler = new DesktopNotificationScheduler(launch: (_, _) => { });
         _logic.Started();
@@ -86,7 +85,6 @@ public sealed class OverTheLogicTests : IDisposable
         ComeBackNotifications.Create(config, _logic.Facade, scheduler);
         _logic.Host.SetPaused(true);
         Assert.Empty(scheduler.Scheduled);
-        Orvex.Localization.Localizer.Reset();
     }
 
     private sealed class Changer : Orvex.Localization.ILanguageChanger

@@ -54,8 +54,6 @@ public sealed class GameHarness : IDisposable
         Settings.Merge(Path.Combine(DataDir, Settings.FileName));
         Application.SystemLanguageName = seed.SystemLanguage;
 
-        Localizer.Reset();
-        StatisticsOrvex.Statistics.StatisticsS = null;
         Reloader.Forget();
         Reloader.Started += s => _services = (Services)s;
         GameTemplateTypes.Register();
@@ -146,7 +144,6 @@ public sealed class GameHarness : IDisposable
         Reloader.Forget();
         Log.Dispose();
         Host.Dispose();
-        Localizer.Reset();
         Paths.Configure([]);
         Paths.AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets");
         Settings.Clear();

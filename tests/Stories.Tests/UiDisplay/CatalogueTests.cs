@@ -27,7 +27,6 @@ public sealed class CatalogueTests : IDisposable
 
     public void Dispose()
     {
-        Localizer.Reset();
         _log.Dispose();
         _host.Dispose();
     }
@@ -112,7 +111,6 @@ public sealed class CatalogueTests : IDisposable
     [Fact]
     public void The_localizer_shows_the_logo_of_the_current_language()
     {
-        Localizer.Reset();
         Localizer.SetLanguageChanger(new Changer());
         Localizer.SetImageStorage(LocalizedCatalogue());
         Sprite? logo = null;

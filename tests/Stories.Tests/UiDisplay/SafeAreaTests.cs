@@ -17,12 +17,10 @@ public sealed class SafeAreaTests : IDisposable
     {
         _host = new HeadlessHost(1350, 2400);
         GameTemplateTypes.Register();
-        DeviceSafeAreaProvider.Reset();
     }
 
     public void Dispose()
     {
-        DeviceSafeAreaProvider.Reset();
         _log.Dispose();
         _host.Dispose();
     }

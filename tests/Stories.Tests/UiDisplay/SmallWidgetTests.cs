@@ -18,7 +18,6 @@ public sealed class SmallWidgetTests : IDisposable
     public SmallWidgetTests()
     {
         GameTemplateTypes.Register();
-        Localizer.Reset();
         var events = new SceneObject("EventSystem");
         events.AddComponent<EventSystem>();
         events.AddComponent<StandardInputModule>();
@@ -28,7 +27,6 @@ public sealed class SmallWidgetTests : IDisposable
 
     public void Dispose()
     {
-        Localizer.Reset();
         _host.Dispose();
     }
 

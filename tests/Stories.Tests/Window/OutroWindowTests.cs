@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 
 namespace Stories.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public sealed class OutroWindowTests(ITestOutputHelper output)
 {
     [SkippableFact]

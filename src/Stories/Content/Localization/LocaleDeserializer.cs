@@ -8,7 +8,11 @@ namespace Stories.Content.Localization;
 /// <summary>Loads locale tables from the built-in text resources "Locales/" + language, falling back to English.</summary>
 public sealed class LocaleDeserializer
 {
-    private static Func<string, string?> _textLoader = LoadResourceFile;
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static ref Func<string, string?> _textLoader => ref S._textLoader;
 
     /// <summary>Installs how a built-in text resource is read (start-up wires the resource system here).</summary>
     public static void SetTextLoader(Func<string, string?> textLoader) => _textLoader = textLoader;
@@ -55,5 +59,11 @@ public sealed class LocaleDeserializer
             }
             Locales = ContentJson.Read<Dictionary<string, string>>(text, path);
         }
+    }
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public Func<string, string?> _textLoader = LoadResourceFile;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Text.Json.Serialization;
 using Stories.Content.Identifiers;
 using Stories.Content.Json;
@@ -7,9 +8,13 @@ namespace Stories.Content.Schema;
 /// <summary>One step of a story: its stage, background animation, audio, action and links.</summary>
 public sealed class GameNode
 {
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
     public const int MaxSearchSteps = 1_000_000;
 
-    private static GameNodeFlags _saveFlags;
+    private static ref GameNodeFlags _saveFlags => ref S._saveFlags;
 
     [JsonInclude, JsonPropertyName("id")] private string? _id = null;
     [JsonInclude, JsonPropertyName("override_character_parameters")] private Dictionary<string, object?>? _overrides = null;
@@ -207,5 +212,11 @@ public sealed class GameNode
             }
             return result;
         }
+    }
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public GameNodeFlags _saveFlags;
     }
 }

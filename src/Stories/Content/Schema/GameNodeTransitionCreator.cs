@@ -1,3 +1,4 @@
+using Engine.Core;
 using Stories.Gameplay.Core;
 
 namespace Stories.Content.Schema;
@@ -5,7 +6,11 @@ namespace Stories.Content.Schema;
 /// <summary>The factory of link conditions; the story player installs its implementation when the logic starts.</summary>
 public abstract class GameNodeTransitionCreator
 {
-    private static GameNodeTransitionCreator? _instance;
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static ref GameNodeTransitionCreator? _instance => ref S._instance;
 
     public static bool IsInstalled => _instance is not null;
 
@@ -18,5 +23,9 @@ public abstract class GameNodeTransitionCreator
 
     protected abstract IGameNodeTransition DoCreate(string typeName, object? parameter);
 
-    internal static void Reset() => _instance = null;
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public GameNodeTransitionCreator? _instance;
+    }
 }

@@ -9,7 +9,11 @@ namespace Stories.PlatformServices.Purchases;
 /// <summary>The purchases manager over the platform's store client; every product is consumable.</summary>
 public sealed class InAppManager : IPurchasesManager, IStoreListener
 {
-    private static IStoreController? m_StoreController;
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static ref IStoreController? m_StoreController => ref S.m_StoreController;
 
     private readonly PurchasesOptions _purchasesOptions;
     private readonly List<(StoreProduct Product, ProductContentId Content, Dictionary<ResourceId, int> Resources, int Price)> _undelivered = [];
@@ -139,5 +143,11 @@ public sealed class InAppManager : IPurchasesManager, IStoreListener
             foreach (var handler in handlers) handler(resources, price, content);
             m_StoreController?.ConfirmPendingPurchase(product);
         }
+    }
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public IStoreController? m_StoreController;
     }
 }

@@ -8,7 +8,11 @@ namespace Stories.PlatformServices.Purchases;
 /// <summary>Purchases paid on the web platform, reported by its page; the desktop never builds it.</summary>
 public sealed class InAppManagerOK : IPurchasesManager
 {
-    public static InAppManagerOK? OKmanager { get; internal set; }
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    public static InAppManagerOK? OKmanager { get => S.OKmanager; internal set => S.OKmanager = value; }
 
     private readonly PurchasesOptions _purchasesOptions;
     private ProductContentId? currentId;
@@ -50,5 +54,11 @@ public sealed class InAppManagerOK : IPurchasesManager
             return;
         }
         foreach (var handler in Volatile.Read(ref _notify)) handler(content.Resources, amount, id);
+    }
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public InAppManagerOK? OKmanager;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Core;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -6,7 +7,11 @@ namespace Stories.PlatformServices.Statistics;
 /// <summary>The table of event tokens of the attribution service; kept for completeness, nothing loads it.</summary>
 public static class AdjustEventTable
 {
-    private static DataBaseSet<Events>? _eventsTables;
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
+    private static ref DataBaseSet<Events>? _eventsTables => ref S._eventsTables;
 
     public static DataBaseSet<Events>? EventsTables => _eventsTables;
 
@@ -20,5 +25,11 @@ public static class AdjustEventTable
     private sealed class Document
     {
         [JsonPropertyName("EventsTable")] public EventKeeper[]? EventsTable { get; set; }
+    }
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public DataBaseSet<Events>? _eventsTables;
     }
 }

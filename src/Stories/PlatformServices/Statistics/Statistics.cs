@@ -8,11 +8,15 @@ namespace StatisticsOrvex;
 /// <summary>The analytics hub: delivers each event to every analytics service the configuration enables.</summary>
 public sealed class Statistics
 {
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
     private Config? _config;
     private IAnalyticsSink? _sink;
     private List<IStatisticsService?> _statisticsServices = [];
 
-    public static Statistics? StatisticsS { get; set; }
+    public static Statistics? StatisticsS { get => S.StatisticsS; set => S.StatisticsS = value; }
 
     public static bool IsExist => StatisticsS is not null;
 
@@ -61,5 +65,11 @@ public sealed class Statistics
             try { service.InvokeEvent(id, parameters); }
             catch (Exception e) { Log.Exception(e, $"Analytics service {service.GetType().Name} failed on event {id}"); }
         }
+    }
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public Statistics? StatisticsS;
     }
 }

@@ -8,15 +8,19 @@ namespace Stories.UiDisplay.PopUps;
 /// <summary>On a button that opens a pop-up, records where it was pressed; on one that closes a pop-up, forgets it.</summary>
 public sealed class ButtonPositionProvider : Component
 {
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
     [SerializeField] private PopUpButtonType _type = PopUpButtonType.Close;
     [SerializeField] private Transform? _buttonIcon = null;
 
     private Button? _button;
 
     /// <summary>The world position of the last opening button pressed, or none.</summary>
-    public static Vector2? LastPressedButtonPosition { get; private set; }
+    public static Vector2? LastPressedButtonPosition { get => S.LastPressedButtonPosition; private set => S.LastPressedButtonPosition = value; }
 
-    public static bool PositionWasPassed { get; private set; }
+    public static bool PositionWasPassed { get => S.PositionWasPassed; private set => S.PositionWasPassed = value; }
 
     /// <summary>Forgets the recorded button, for flows that end a pop-up context without a closing button.</summary>
     public static void NullifyPosition()
@@ -44,5 +48,12 @@ public sealed class ButtonPositionProvider : Component
         var p = (_buttonIcon ?? Transform).Position;
         LastPressedButtonPosition = new Vector2(p.X, p.Y);
         PositionWasPassed = true;
+    }
+
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
+    {
+        public Vector2? LastPressedButtonPosition;
+        public bool PositionWasPassed;
     }
 }

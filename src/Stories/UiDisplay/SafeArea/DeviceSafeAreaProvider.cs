@@ -9,6 +9,10 @@ namespace Stories.UiDisplay.SafeArea;
 /// <remarks>Known notched phones get fixed insets; any other screen's reported safe area is scaled into the canvas's reference units.</remarks>
 public static class DeviceSafeAreaProvider
 {
+    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+
+    private static WorldState S => Slot.Value;
+
     private static readonly Dictionary<SafeAreaDeviceId, Vector4> _safeAreaOffsetsMap = new()
     {
         [SafeAreaDeviceId.IPhoneX] = new Vector4(0, 60, 0, 30),
@@ -18,22 +22,22 @@ public static class DeviceSafeAreaProvider
         [SafeAreaDeviceId.IPhone12] = new Vector4(0, 60, 0, 30),
     };
 
-    public static float TopOffset { get; private set; }
-    public static float BotOffset { get; private set; }
+    public static float TopOffset { get => S.TopOffset; private set => S.TopOffset = value; }
+    public static float BotOffset { get => S.BotOffset; private set => S.BotOffset = value; }
 
     /// <summary>The insets last applied.</summary>
-    public static Vector4 SafeAreaOffsets { get; set; }
+    public static Vector4 SafeAreaOffsets { get => S.SafeAreaOffsets; set => S.SafeAreaOffsets = value; }
 
-    private static CanvasScaler? canvasScaler;
+    private static ref CanvasScaler? canvasScaler => ref S.canvasScaler;
     private static readonly string[] iphoneXDeviceModels = ["iPhone10,3", "iPhone10,6"];
     private static readonly string[] iphoneXSDeviceModels = ["iPhone11,2", "iPhone11,4", "iPhone11,6"];
     private static readonly string[] iphone11DeviceModels = ["iPhone12,1", "iPhone12,3", "iPhone12,5"];
     private static readonly string[] iphone12DeviceModels = ["iPhone13,1", "iPhone13,2", "iPhone13,3", "iPhone13,4"];
     private const string iphoneXrModelName = "iPhone11,8";
-    private static SafeAreaDeviceId _deviceId = SafeAreaDeviceId.Undefined;
+    private static ref SafeAreaDeviceId _deviceId => ref S._deviceId;
 
     /// <summary>Reads the device's model string; the desktop has none.</summary>
-    public static Func<string> DeviceModel { get; set; } = () => "";
+    public static Func<string> DeviceModel { get => S.DeviceModel; set => S.DeviceModel = value; }
 
     /// <summary>The recognised phone; a recognised model is read once, an unrecognised one at each use.</summary>
     public static SafeAreaDeviceId DeviceId
@@ -92,13 +96,14 @@ public static class DeviceSafeAreaProvider
         return SafeAreaDeviceId.Undefined;
     }
 
-    /// <summary>Forgets the recognised phone, the scaler and the last insets (a new run, a new test).</summary>
-    internal static void Reset()
+    /// <summary>This class's part of a world.</summary>
+    private sealed class WorldState
     {
-        _deviceId = SafeAreaDeviceId.Undefined;
-        canvasScaler = null;
-        TopOffset = BotOffset = 0;
-        SafeAreaOffsets = Vector4.Zero;
-        DeviceModel = () => "";
+        public float TopOffset;
+        public float BotOffset;
+        public Vector4 SafeAreaOffsets;
+        public CanvasScaler? canvasScaler;
+        public Func<string> DeviceModel = () => "";
+        public SafeAreaDeviceId _deviceId = SafeAreaDeviceId.Undefined;
     }
 }
