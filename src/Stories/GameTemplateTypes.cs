@@ -8,23 +8,28 @@ namespace Stories;
 /// <summary>The game's component types that templates may name: the window views of the window table and the UI scene parts.</summary>
 public static class GameTemplateTypes
 {
+    // Test classes run in parallel: the first caller registers everything before any caller returns.
+    private static readonly Lock RegisterGate = new();
     private static bool _registered;
 
     public static void Register()
     {
-        if (_registered) return;
-        _registered = true;
-        TemplateTypes.Register<Entry>();
-        TemplateTypes.Register<Initialize.StartupProgressBar>();
-        TemplateTypes.Register<UIContainer>();
-        TemplateTypes.Register<UICloser>();
-        UiDisplayTemplateTypes.Register();
-        Gameplay.GameplayTemplateTypes.Register();
-        Presentation.PresentationTemplateTypes.Register();
-        Screens.ScreensTemplateTypes.Register();
-        Customization.CustomizationTemplateTypes.Register();
-        Orvex.Input.InputModuleSetup.RegisterTemplateTypes();
-        foreach (var window in WindowTypes()) TemplateTypes.Register(window);
+        lock (RegisterGate)
+        {
+            if (_registered) return;
+            TemplateTypes.Register<Entry>();
+            TemplateTypes.Register<Initialize.StartupProgressBar>();
+            TemplateTypes.Register<UIContainer>();
+            TemplateTypes.Register<UICloser>();
+            UiDisplayTemplateTypes.Register();
+            Gameplay.GameplayTemplateTypes.Register();
+            Presentation.PresentationTemplateTypes.Register();
+            Screens.ScreensTemplateTypes.Register();
+            Customization.CustomizationTemplateTypes.Register();
+            Orvex.Input.InputModuleSetup.RegisterTemplateTypes();
+            foreach (var window in WindowTypes()) TemplateTypes.Register(window);
+            _registered = true;
+        }
     }
 
     /// <summary>Every window view class of the game.</summary>

@@ -172,7 +172,7 @@ public static class SceneManager
         {
             // A scene whose file cannot be built is no scene: drop it and whatever part of it was made.
             Loaded.Remove(scene);
-            foreach (var root in scene.RootList.ToArray()) World.DestroyNow(root);
+            foreach (var root in scene.RootList.ToArray()) Lifecycle.DestroyNow(root);
             throw;
         }
         finally { _building = previous; }

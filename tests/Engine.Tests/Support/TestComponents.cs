@@ -11,19 +11,24 @@ namespace Engine.Tests.Support;
 /// <summary>Small components the template and drawing tests build from JSON.</summary>
 public static class TestComponents
 {
+    // Test classes run in parallel: the first caller registers everything before any caller returns.
+    private static readonly Lock RegisterGate = new();
     private static bool _registered;
 
     public static void Register()
     {
-        if (_registered) return;
-        _registered = true;
-        TemplateTypes.Register<TestImage>();
-        TemplateTypes.Register<TestLabel>();
-        TemplateTypes.Register<TestClip>();
-        TemplateTypes.Register<TestHolder>();
-        TemplateTypes.Register<TestReceiver>();
-        TemplateTypes.Register<TestPalette>();
-        TemplateTypes.Register<TestHideOnClick>();
+        lock (RegisterGate)
+        {
+            if (_registered) return;
+            TemplateTypes.Register<TestImage>();
+            TemplateTypes.Register<TestLabel>();
+            TemplateTypes.Register<TestClip>();
+            TemplateTypes.Register<TestHolder>();
+            TemplateTypes.Register<TestReceiver>();
+            TemplateTypes.Register<TestPalette>();
+            TemplateTypes.Register<TestHideOnClick>();
+            _registered = true;
+        }
     }
 
     public static string FixtureRoot => Path.Combine(AppContext.BaseDirectory, "Fixtures", "Resources");

@@ -11,28 +11,33 @@ public static class OutroScene
 {
     public const string Name = "Outro";
     public const string ResourcePath = "Scenes/Outro";
+    // Test classes run in parallel: the first caller registers everything before any caller returns.
+    private static readonly Lock RegisterGate = new();
     private static bool _registered;
 
     /// <summary>Makes the outro's component types nameable in templates and its shaders findable by materials.</summary>
     public static void Register()
     {
         OutroShaders.Register();
-        if (_registered) return;
-        _registered = true;
-        TemplateTypes.Register<City>();
-        TemplateTypes.Register<Tower>();
-        TemplateTypes.Register<WindowsGrid>();
-        TemplateTypes.Register<UVOffset>();
-        TemplateTypes.Register<CameraMan>();
-        TemplateTypes.Register<Fader>();
-        TemplateTypes.Register<Sky>();
-        TemplateTypes.Register<Water>();
-        TemplateTypes.Register<Planets>();
-        TemplateTypes.Register<CarGenerator>();
-        TemplateTypes.Register<CarBehavior>();
-        TemplateTypes.Register<CloudOffset>();
-        TemplateTypes.Register<FaceCamera>();
-        TemplateTypes.Register<PlatformObjectEnabler>();
+        lock (RegisterGate)
+        {
+            if (_registered) return;
+            TemplateTypes.Register<City>();
+            TemplateTypes.Register<Tower>();
+            TemplateTypes.Register<WindowsGrid>();
+            TemplateTypes.Register<UVOffset>();
+            TemplateTypes.Register<CameraMan>();
+            TemplateTypes.Register<Fader>();
+            TemplateTypes.Register<Sky>();
+            TemplateTypes.Register<Water>();
+            TemplateTypes.Register<Planets>();
+            TemplateTypes.Register<CarGenerator>();
+            TemplateTypes.Register<CarBehavior>();
+            TemplateTypes.Register<CloudOffset>();
+            TemplateTypes.Register<FaceCamera>();
+            TemplateTypes.Register<PlatformObjectEnabler>();
+            _registered = true;
+        }
     }
 
     /// <summary>Reads the scene file and loads it in place of whatever is open.</summary>
