@@ -8,6 +8,8 @@ namespace Engine.Templates;
 /// <summary>Copies live object trees: components and their serialized fields, with references inside the copy pointing into the copy.</summary>
 public static class Instantiator
 {
+    private const string LocalPositionName = "localPosition";
+
     /// <summary>Copies a subtree under a parent (or as a root of the active scene), keeping its local layout.</summary>
     /// <remarks>Fields are copied before the copy's Awake/OnEnable run. With <paramref name="active"/> false the copy starts inactive.</remarks>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool active = true, string? name = null) =>
@@ -28,7 +30,14 @@ public static class Instantiator
                 var copied = map;
                 foreach (var (from, to) in pairs)
                     foreach (var member in SerializedMember.Of(from.GetType()))
+                    {
+                        // A rectangle's local position is worked out from its anchors in the parent's rectangle, which
+                        // differs between the original's place and the copy's: the anchored position is what is copied.
+                        if (from is UI.RectTransform && member.JsonName == LocalPositionName) continue;
                         member.SetValue(to, CopyValue(member.GetValue(from), copied));
+                    }
+                foreach (var (from, to) in pairs)
+                    if (from is UI.RectTransform rect && to is UI.RectTransform copiedRect) copiedRect.AnchoredPosition3D = rect.AnchoredPosition3D;
             }
             return copy;
         }

@@ -130,6 +130,28 @@ public sealed class TemplateTests
         Assert.Empty(root.Find("A")!.GetComponent<TestReceiver>()!.Calls);
     }
 
+    // Window templates are built once under a plain holder and copied under the canvas, where the root's rectangle is the screen.
+    [Fact]
+    public void A_copy_under_a_canvas_keeps_its_rectangles_anchored_where_the_template_says()
+    {
+        using var engine = new EngineFixture();
+        var holder = new SceneObject("Holder");
+        var window = Template.Parse("""
+            { "name": "Window", "components": [ { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] } ],
+              "children": [ { "name": "Home", "components": [ { "type": "RectTransform", "anchorMin": [0, 1], "anchorMax": [0, 1],
+                                                                  "anchoredPosition": [110, -300], "sizeDelta": [120, 120] } ] } ] }
+            """, "Window.template.json").Instantiate(holder.Transform);
+        var canvas = SceneObject.Create<RectTransform>("Canvas");
+        canvas.AddComponent<Canvas>();
+
+        var copy = Instantiator.Instantiate(window, canvas.Transform);
+
+        var home = (RectTransform)copy.Find("Home")!.Transform;
+        Assert.Equal(new Vector2(110, -300), home.AnchoredPosition);
+        var screen = ((RectTransform)canvas.Transform).Rect;
+        Assert.Equal(new Vector3(screen.XMin + 110, screen.YMax - 300, 0), home.LocalPosition);
+    }
+
     [Theory]
     [InlineData("""{ "name": "R", "components": [ { "type": "System.IO.File" } ] }""", "R", "components[0].type", "not a registered component type")]
     [InlineData("""{ "name": "R", "children": [ { "name": "C", "components": [ { "type": "TestHolder", "cout": 1 } ] } ] }""", "R/C", "TestHolder.cout", "no serialized field")]
