@@ -22,6 +22,7 @@ internal static class UiArt
         Symbols(o);
         Logos(o);
         Minigame(o);
+        ScreensArt.Generate(o);
     }
 
     // ---- Currencies ------------------------------------------------------------------------------------

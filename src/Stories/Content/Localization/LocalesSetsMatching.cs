@@ -10,6 +10,7 @@ public sealed class LocalesSetsMatching
         ["Name"] = NameLocalesSets.GetLocale,
         ["UI"] = UILocalesSets.GetLocale,
         ["Notification"] = NotificationLocalesSets.GetLocale,
+        [ScreenLabelsSets.SetId] = ScreenLabelsSets.GetLocale,
     };
 
     /// <summary>The key of the set's entry; an index without an entry gives an empty key.</summary>

@@ -7,6 +7,7 @@ using Engine.UI;
 using Orvex.Localization;
 using Orvex.UI;
 using Stories.Registry;
+using Stories.Screens.Hud;
 using Stories.UiDisplay.PopUps;
 using Stories.UiDisplay.Widgets;
 
@@ -143,7 +144,8 @@ public class SettingsScreen : Window<ISettingsScreenModel, IViewServices>
         if (_model is not null) _model.MusicMuted = muted;
     }
 
-    private void SetResourcesContainer(bool lifted) { }
+    private void SetResourcesContainer(bool lifted) =>
+        (_model as SettingsScreenModel)?.SetResourcesContainer(lifted ? ResourceParent.CanvasLastSibling : ResourceParent.Container);
 
     private IEnumerator UnderlineAgreements()
     {

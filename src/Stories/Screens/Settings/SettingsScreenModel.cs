@@ -158,6 +158,18 @@ public class SettingsScreenModel : ExistingWindowModel<ILogicServices>, ISetting
         Environment.Executor?.Execute(new ShowWindowScenario<AdsTabScreenModel>(new AdsTabScreenModel(), false), null);
     }
 
+    /// <summary>Moves the HUD's three currency panels above the window (or back into the HUD) while settings is open.</summary>
+    public void SetResourcesContainer(ResourceParent containerType)
+    {
+        if (Hud is not { } hud || Environment?.Logic?.Query is not { } query) return;
+        hud.SetResourcesContainer(containerType, new Dictionary<ResourceId, int>
+        {
+            [query.GetExchangeCurrency()] = 0,
+            [query.GetMainCurrency()] = 0,
+            [query.GetStoryPassCurrency()] = 0,
+        });
+    }
+
     private void SetMuted(AudioType type, bool muted)
     {
         if (Audio is not { } audio) return;
