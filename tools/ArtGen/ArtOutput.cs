@@ -14,6 +14,51 @@ internal sealed class ArtOutput(string repoRoot)
 
     public long TotalBytes { get; private set; }
 
+    /// <summary>Where each cut layer sits in the frame it was drawn in, by relative path.</summary>
+    public Dictionary<string, SKRectI> LayerBounds { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Renders a layer in a frame of the given size, then saves only the part that has any paint, remembering
+    /// where that part sat in the frame; a layer of a portrait then costs its own area, not the whole frame's.</summary>
+    public SKRectI Layer(string relativePath, int width, int height, Action<SKCanvas> draw)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        draw(canvas);
+        canvas.Flush();
+        using var image = surface.Snapshot();
+        var bounds = PaintedBounds(image);
+        using var cut = image.Subset(bounds) ?? throw new InvalidOperationException($"{relativePath}: cannot cut {bounds}");
+        Save(relativePath, cut, new SpriteMeta());
+        LayerBounds[relativePath.Replace('\\', '/')] = bounds;
+        return bounds;
+    }
+
+    // Alpha of 2 or less is blur tail nobody sees; a layer with no paint at all keeps one pixel.
+    private static SKRectI PaintedBounds(SKImage image)
+    {
+        using var bitmap = SKBitmap.FromImage(image);
+        int left = bitmap.Width, top = bitmap.Height, right = -1, bottom = -1;
+        var pixels = bitmap.Pixels;
+        for (var y = 0; y < bitmap.Height; y++)
+        {
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                if (pixels[y * bitmap.Width + x].Alpha <= 2)
+                {
+                    continue;
+                }
+
+                left = Math.Min(left, x);
+                right = Math.Max(right, x);
+                top = Math.Min(top, y);
+                bottom = Math.Max(bottom, y);
+            }
+        }
+
+        return right < 0 ? new SKRectI(0, 0, 1, 1) : new SKRectI(left, top, right + 1, bottom + 1);
+    }
+
     /// <summary>Renders a picture of the given size and saves it as PNG at a path relative to the repository.</summary>
     public void Png(string relativePath, int width, int height, Action<SKCanvas> draw, SpriteMeta? meta = null)
     {

@@ -9,11 +9,16 @@ internal static class BackgroundPainter
     public const int W = 1080;
     public const int H = 1920;
 
+    /// <summary>Each scene's backgrounds go into the scene's own folder, which becomes the scene's container.</summary>
     public static void Generate(ArtOutput o)
     {
-        foreach (var loc in StoryBible.Locations)
+        foreach (var (sceneId, backgrounds) in StoryBible.SceneBackgrounds)
         {
-            o.Png($"assets/Resources/Stories/{StoryBible.StoryId}/Backgrounds/{loc.Id}.png", W, H, c => Draw(c, loc.Id, new Random(loc.Seed)));
+            foreach (var id in backgrounds)
+            {
+                var loc = StoryBible.Locations.Single(l => l.Id == id);
+                o.Png($"{SceneArt.Folder(sceneId)}/Backgrounds/{loc.Id}.png", W, H, c => Draw(c, loc.Id, new Random(loc.Seed)));
+            }
         }
     }
 
@@ -21,14 +26,18 @@ internal static class BackgroundPainter
     {
         switch (id)
         {
-            case "station_day": Station(c, rnd); break;
+            case "station_day": Station(c, rnd, true); break;
+            case "station_platform": Station(c, rnd, false); break;
             case "street_day": Street(c, rnd, false); break;
             case "street_night": Street(c, rnd, true); break;
             case "apartment_day": Apartment(c, rnd, false); break;
             case "apartment_night": Apartment(c, rnd, true); break;
+            case "apartment_dark": Apartment(c, rnd, true, false); break;
             case "rehearsal_room": Rehearsal(c, rnd); break;
             case "cafe_day": Cafe(c, rnd); break;
-            case "cafe_stage_night": Stage(c, rnd); break;
+            case "cafe_stage_night": Stage(c, rnd, StageLight.Show); break;
+            case "cafe_stage_house": Stage(c, rnd, StageLight.House); break;
+            case "cafe_stage_dim": Stage(c, rnd, StageLight.Dim); break;
             case "rooftop_night": Rooftop(c, rnd); break;
             default: throw new ArgumentException("no painter for location " + id, nameof(id));
         }
@@ -305,7 +314,7 @@ internal static class BackgroundPainter
 
     // ---- Locations -------------------------------------------------------------------------------------
 
-    private static void Station(SKCanvas c, Random rnd)
+    private static void Station(SKCanvas c, Random rnd, bool train)
     {
         Sky(c, false, 1300);
         Cloud(c, 260, 360, 1.3f, new SKColor(255, 255, 255, 200));
@@ -352,18 +361,18 @@ internal static class BackgroundPainter
             }
         }
 
-        // The train on the left track.
-        var train = new SKRect(-60, 820, 520, 1300);
-        RoundRect(c, train, 60, Hex(0xE8EEF4));
-        Fill(c, new SKRect(-60, 1120, 520, 1170), Hex(0xD8504A));
-        for (var i = 0; i < 3; i++)
+        // The train on the left track (the scene brings its own train in; the covers show it standing).
+        if (train)
         {
-            var wr = new SKRect(-20 + i * 180, 880, 120 + i * 180, 1060);
-            RoundRect(c, wr, 18, Hex(0x5A7090));
-            RoundRect(c, new SKRect(wr.Left + 10, wr.Top + 10, wr.MidX, wr.Top + 50), 10, new SKColor(255, 255, 255, 70));
+            TrainBody(c, new SKRect(-60, 820, 520, 1300));
+            Fill(c, new SKRect(-60, 1300, 520, 1330), Hex(0x2A2A34));
         }
-
-        Fill(c, new SKRect(-60, 1300, 520, 1330), Hex(0x2A2A34));
+        else
+        {
+            // The empty track bed the arriving train stops over.
+            Fill(c, new SKRect(0, 1300, W, 1330), Hex(0x2A2A34));
+            Line(c, 0, 1312, W, 1312, Hex(0x8A8A96), 4);
+        }
 
         // Platform.
         VerticalGradient(c, new SKRect(0, 1330, W, H), Hex(0xC8C0B8), Hex(0xE8E0D4));
@@ -393,6 +402,19 @@ internal static class BackgroundPainter
         Fill(c, new SKRect(680, 1310, 694, 1380), steel);
         Fill(c, new SKRect(966, 1310, 980, 1380), steel);
         Plant(c, 1020, 1480, 1.0f);
+    }
+
+    /// <summary>A commuter carriage: white with a red band and three windows, its wheels left to the caller.</summary>
+    public static void TrainBody(SKCanvas c, SKRect train)
+    {
+        RoundRect(c, train, 60, Hex(0xE8EEF4));
+        Fill(c, new SKRect(train.Left, train.Top + 300, train.Right, train.Top + 350), Hex(0xD8504A));
+        for (var i = 0; i < 3; i++)
+        {
+            var wr = new SKRect(train.Left + 40 + i * 180, train.Top + 60, train.Left + 180 + i * 180, train.Top + 240);
+            RoundRect(c, wr, 18, Hex(0x5A7090));
+            RoundRect(c, new SKRect(wr.Left + 10, wr.Top + 10, wr.MidX, wr.Top + 50), 10, new SKColor(255, 255, 255, 70));
+        }
     }
 
     private static void Street(SKCanvas c, Random rnd, bool night)
@@ -464,7 +486,7 @@ internal static class BackgroundPainter
         }
     }
 
-    private static void Apartment(SKCanvas c, Random rnd, bool night)
+    private static void Apartment(SKCanvas c, Random rnd, bool night, bool lampOn = true)
     {
         var wall = night ? Hex(0x5A4E78) : Hex(0xF2DCC8);
         Fill(c, new SKRect(0, 0, W, H), wall);
@@ -550,7 +572,34 @@ internal static class BackgroundPainter
         Oval(c, 360, 1760, 250, 60, night ? Hex(0xA85A7A) : Hex(0xF2B898));
         Guitar(c, 150, 1560, 0.75f, Hex(0xD88A3A));
 
-        if (night)
+        if (night && !lampOn)
+        {
+            // The lamp is off: only the moon through the window lights the attic.
+            Line(c, 990, 1120, 990, 1250, Hex(0x2A2030), 8);
+            using (var shade = Path(p =>
+            {
+                p.MoveTo(940, 1120);
+                p.LineTo(1040, 1120);
+                p.LineTo(1020, 1060);
+                p.LineTo(960, 1060);
+                p.Close();
+            }))
+            {
+                Fill(c, shade, Hex(0x6A5A7A));
+            }
+
+            using var moonlight = Path(p =>
+            {
+                p.MoveTo(win.Left, win.Top);
+                p.LineTo(win.Right, win.Top);
+                p.LineTo(win.Right - 140, H);
+                p.LineTo(win.Left - 360, H);
+                p.Close();
+            });
+            VerticalGradient(c, new SKRect(0, 0, W, H), new SKColor(8, 6, 30, 120), new SKColor(8, 6, 30, 170));
+            Blurred(c, moonlight, new SKColor(170, 190, 255, 40), 30);
+        }
+        else if (night)
         {
             // Desk lamp light pooling warm into the cold room.
             Line(c, 990, 1120, 990, 1250, Hex(0x2A2030), 8);
@@ -737,7 +786,11 @@ internal static class BackgroundPainter
         Blurred(c, beam, new SKColor(255, 246, 220, 50), 30);
     }
 
-    private static void Stage(SKCanvas c, Random rnd)
+    private enum StageLight { Show, House, Dim }
+
+    /// <summary>The Lantern stage: with the show's spotlight and audience (covers), with the house lights up, or
+    /// dim before the spotlight comes on (the scene draws the spotlight and the audience as sprites of their own).</summary>
+    private static void Stage(SKCanvas c, Random rnd, StageLight light)
     {
         VerticalGradient(c, new SKRect(0, 0, W, H), Hex(0x1A1028), Hex(0x2A1838));
         // Curtains.
@@ -767,22 +820,18 @@ internal static class BackgroundPainter
 
         StringLights(c, -20, 330, W + 20, 330, 120, rnd, 18);
 
-        // Spotlight cone.
-        using (var cone = Path(p =>
+        if (light == StageLight.Show)
         {
-            p.MoveTo(480, 0);
-            p.LineTo(600, 0);
-            p.LineTo(900, 1480);
-            p.LineTo(180, 1480);
-            p.Close();
-        }))
-        {
-            Blurred(c, cone, new SKColor(255, 240, 200, 60), 30);
+            SpotlightCone(c);
         }
 
         // Stage floor.
         VerticalGradient(c, new SKRect(0, 1360, W, 1560), Hex(0x5A3A2A), Hex(0x3A2418));
-        Oval(c, 540, 1480, 360, 70, new SKColor(255, 240, 200, 90));
+        if (light == StageLight.Show)
+        {
+            Oval(c, 540, 1480, 360, 70, new SKColor(255, 240, 200, 90));
+        }
+
         Fill(c, new SKRect(0, 1560, W, 1600), Hex(0x2A1810));
         // Mic stand and stool.
         Line(c, 720, 1470, 720, 1040, Hex(0x9A9AA8), 8);
@@ -794,6 +843,21 @@ internal static class BackgroundPainter
 
         // The audience: tables and heads in silhouette.
         VerticalGradient(c, new SKRect(0, 1600, W, H), Hex(0x1A1020), Hex(0x100A16));
+        if (light == StageLight.House)
+        {
+            // House lights: warm light over the whole room, the floor in front of the stage lit.
+            VerticalGradient(c, new SKRect(0, 1600, W, H), Hex(0x5A3A3A), Hex(0x3A2430));
+            RadialGlow(c, W / 2f, 260, 900, new SKColor(255, 210, 150, 70));
+            Fill(c, new SKRect(0, 0, W, H), new SKColor(255, 200, 140, 30));
+            return;
+        }
+
+        if (light == StageLight.Dim)
+        {
+            Fill(c, new SKRect(0, 0, W, H), new SKColor(10, 4, 24, 120));
+            return;
+        }
+
         for (var i = 0; i < 7; i++)
         {
             var x = 60 + i * 160f + R(rnd, -20, 20);
@@ -808,6 +872,20 @@ internal static class BackgroundPainter
             Circle(c, x, 1660, 14, Hex(0xFFC870));
             RadialGlow(c, x, 1660, 70, new SKColor(255, 200, 112, 100));
         }
+    }
+
+    /// <summary>The spotlight's soft cone from the rig to the stage floor.</summary>
+    public static void SpotlightCone(SKCanvas c, byte alpha = 60)
+    {
+        using var cone = Path(p =>
+        {
+            p.MoveTo(480, 0);
+            p.LineTo(600, 0);
+            p.LineTo(900, 1480);
+            p.LineTo(180, 1480);
+            p.Close();
+        });
+        Blurred(c, cone, new SKColor(255, 240, 200, alpha), 30);
     }
 
     private static void Rooftop(SKCanvas c, Random rnd)

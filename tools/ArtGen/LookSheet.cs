@@ -3,15 +3,13 @@ using SkiaSharp;
 namespace VantroStory.Tools.ArtGen;
 
 /// <summary>
-/// Stacks the written portrait layers the way the portrait template does, for a set of looks and emotions,
-/// so a reviewer sees whole people rather than loose layers.
+/// Stacks the written portrait layers the way the portrait templates do, each cut layer back at its place in the
+/// portrait frame, for a set of looks and emotions, so a reviewer sees whole people rather than loose layers.
 /// </summary>
 internal static class LookSheet
 {
-    public static void Write(string repoRoot, string path, int w = 360, int h = 480, int skip = 0, int take = int.MaxValue)
+    public static void Write(ArtOutput o, string path, int w = 360, int h = 480)
     {
-        var dir = Path.Combine(repoRoot, CharacterArt.Root);
-        var heroine = Path.Combine(dir, "mainheroine/Portrait");
         var rows = new List<string[]>();
         for (var i = 0; i < StoryBible.Emotions.Length; i++)
         {
@@ -24,21 +22,21 @@ internal static class LookSheet
             var hairId = StoryBible.HairColorId(hair, color);
             var layers = new List<string>
             {
-                Path.Combine(dir, "portrait_bg.png"),
-                $"{heroine}/hair_{hairId}_sub.png", $"{heroine}/body_{body}.png", $"{heroine}/clothes_{clothes}.png",
+                CharacterArt.PortraitBackground,
+                CharacterArt.HeroineLayer($"hair_{hairId}_sub"), CharacterArt.HeroineLayer($"body_{body}"), CharacterArt.HeroineLayer($"clothes_{clothes}"),
             };
             if (jewel != "jnone")
             {
-                layers.Add($"{heroine}/jewelry_{jewel}.png");
+                layers.Add(CharacterArt.HeroineLayer($"jewelry_{jewel}"));
             }
 
-            layers.Add($"{heroine}/face_neutral.png");
+            layers.Add(CharacterArt.HeroineLayer("face_neutral"));
             if (emotion != "neutral")
             {
-                layers.Add($"{heroine}/face_{emotion}_{body}.png");
+                layers.Add(CharacterArt.HeroineLayer($"face_{emotion}_{body}"));
             }
 
-            layers.Add($"{heroine}/hair_{hairId}_main.png");
+            layers.Add(CharacterArt.HeroineLayer($"hair_{hairId}_main"));
             rows.Add([.. layers]);
         }
 
@@ -46,21 +44,20 @@ internal static class LookSheet
         {
             foreach (var emotion in StoryBible.Emotions)
             {
-                var p = Path.Combine(dir, id, "Portrait");
-                var layers = new List<string> { Path.Combine(dir, "portrait_bg.png"), $"{p}/{id}_back.png", $"{p}/face_neutral.png" };
+                var layers = new List<string> { CharacterArt.PortraitBackground, CharacterArt.OtherLayer(id, "back"), CharacterArt.OtherLayer(id, "face_neutral") };
                 if (emotion != "neutral")
                 {
-                    layers.Add($"{p}/face_{emotion}.png");
+                    layers.Add(CharacterArt.OtherLayer(id, $"face_{emotion}"));
                 }
 
-                layers.Add($"{p}/{id}_front.png");
+                layers.Add(CharacterArt.OtherLayer(id, "front"));
                 rows.Add([.. layers]);
             }
         }
 
-        rows = [.. rows.Skip(skip).Take(take)];
         var columns = Math.Min(7, rows.Count);
         var count = rows.Count;
+        var scale = w / (float)PersonPainter.PortraitWidth;
         using var bmp = new SKBitmap(columns * w, (count + columns - 1) / columns * h);
         using var c = new SKCanvas(bmp);
         c.Clear(new SKColor(0xD8, 0xD0, 0xE4));
@@ -72,7 +69,8 @@ internal static class LookSheet
             var first = true;
             foreach (var layer in rows[i])
             {
-                using var b = SKBitmap.Decode(layer) ?? throw new InvalidOperationException("cannot read " + layer);
+                var bounds = o.LayerBounds[layer];
+                using var b = SKBitmap.Decode(Path.Combine(o.RepoRoot, layer)) ?? throw new InvalidOperationException("cannot read " + layer);
                 using var paint = new SKPaint { IsAntialias = true };
                 if (first)
                 {
@@ -80,7 +78,8 @@ internal static class LookSheet
                     first = false;
                 }
 
-                c.DrawBitmap(b, new SKRect(x, y, x + w, y + h), paint);
+                var place = new SKRect(x + bounds.Left * scale, y + bounds.Top * scale, x + bounds.Right * scale, y + bounds.Bottom * scale);
+                c.DrawBitmap(b, place, paint);
             }
         }
 

@@ -3,20 +3,16 @@ using VantroStory.Tools.ArtGen;
 var root = RepoRoot.Find();
 var output = new ArtOutput(root);
 var only = args.Length > 0 ? args[0] : "all";
-if (only == "preview")
-{
-    LookSheet.Write(root, "/tmp/preview.png", 720, 960, int.Parse(args[1]), 2);
-    return;
-}
 
 if (only is "all" or "characters")
 {
     CharacterArt.Generate(output);
 }
 
-if (only is "all" or "backgrounds")
+if (only is "all" or "backgrounds" or "scenes")
 {
     BackgroundPainter.Generate(output);
+    SceneArt.Generate(output);
 }
 
 if (only is "all" or "covers")
@@ -32,7 +28,7 @@ if (only is "all" or "ui")
 if (only is "all" or "characters")
 {
     ContactSheet.Write(output, Path.Combine(root, "tools/ArtGen/contact-sheet.png"));
-    LookSheet.Write(root, Path.Combine(root, "tools/ArtGen/look-sheet.png"));
+    LookSheet.Write(output, Path.Combine(root, "tools/ArtGen/look-sheet.png"));
 }
 
 Console.WriteLine($"{output.Written.Count} pictures, {output.TotalBytes / 1024} KiB of PNG, under {root}");

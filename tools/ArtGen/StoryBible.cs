@@ -39,6 +39,23 @@ internal static class StoryBible
         new("cafe_day", "The Lantern café counter and tables, day", 107),
         new("cafe_stage_night", "The Lantern café stage with a spotlight, night", 108),
         new("rooftop_night", "The apartment rooftop over the city, night", 109),
+        new("station_platform", "Brevalis Central platform before the train pulls in", 101),
+        new("apartment_dark", "The attic room at night with the lamp still off", 105),
+        new("cafe_stage_house", "The Lantern café stage with the house lights up", 108),
+        new("cafe_stage_dim", "The Lantern café stage in the dark before the spotlight", 108),
+    ];
+
+    /// <summary>The backgrounds each scene shows, drawn into the scene's own folder.</summary>
+    public static readonly (string SceneId, string[] Backgrounds)[] SceneBackgrounds =
+    [
+        ("Ch1_Station", ["station_platform"]),
+        ("Ch1_Street", ["street_day"]),
+        ("Ch1_Apartment", ["apartment_dark", "apartment_night"]),
+        ("Ch2_Rehearsal", ["rehearsal_room"]),
+        ("Ch2_Cafe", ["cafe_day"]),
+        ("Ch2_StreetNight", ["street_night"]),
+        ("Ch3_CafeStage", ["cafe_stage_house", "cafe_stage_dim"]),
+        ("Ch3_Rooftop", ["rooftop_night"]),
     ];
 
     /// <summary>Scene id (exact case, as the "scenes" table names it) to its background location.</summary>
