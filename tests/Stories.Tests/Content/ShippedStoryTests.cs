@@ -222,7 +222,7 @@ public sealed class ShippedStoryTests : IDisposable
             Assert.Single(item.CostData);
             Assert.Equal(new ResourceId("diamond"), item.CostData.Keys.Single());
             Assert.True(File.Exists(Path.Combine(icons, icon + ".png")), icon);
-            Assert.All(layers, l => Assert.True(File.Exists(Path.Combine(portrait, l + ".png")), l));
+            Assert.All(layers, l => Assert.True(File.Exists(Path.Combine(portrait, "mainheroine_" + l + ".png")), l));
         }
         foreach (var (id, item) in look.BodyColors) Drawn("bodycolor_" + (string)id!, item, (string)item.Skin!);
         foreach (var (id, item) in look.Hairs) Drawn("hair_" + (string)id!, item);
