@@ -23,6 +23,7 @@ if (only is "all" or "covers")
 if (only is "all" or "ui")
 {
     UiArt.Generate(output);
+    LoadingArt.Generate(output);
 }
 
 if (only is "all" or "characters")
