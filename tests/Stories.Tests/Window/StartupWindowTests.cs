@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 namespace Stories.Tests.Window;
 
 /// <summary>The start-up screens in the real window, in English and in Russian.</summary>
+[Collection(WindowCollection.Name)]
 public sealed class StartupWindowTests(ITestOutputHelper output)
 {
     // Regions of the 9:16 window, as fractions from the top-left (the loading template's layout).
