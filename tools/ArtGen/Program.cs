@@ -26,6 +26,11 @@ if (only is "all" or "ui")
     LoadingArt.Generate(output);
 }
 
+if (only is "all" or "ui" or "storytext")
+{
+    StoryTextArt.Generate(output);
+}
+
 if (only is "all" or "characters")
 {
     ContactSheet.Write(output, Path.Combine(root, "tools/ArtGen/contact-sheet.png"));
