@@ -61,6 +61,9 @@ public sealed class TapToContinueScenario : Scenario<ILogicServices>
             ? interactive.IdleMessage
             : default;
         _model.SetLabel(label);
+        // The pause handling's model is not the one the window system registered, so it is never bound; without the
+        // facade its close would run the close action and leave the hint on screen.
+        _model.SetCloser(_uiService.Interface);
         yield return _executor.ExecuteAsync(new ShowWindowScenario<ITapToContinueScreenModel>(_model, false));
         _callback?.Invoke();
     }

@@ -49,7 +49,8 @@ public class MessageScreen : Window<MessageScreenModel, IViewServices>
             Log.Warning("No notice template for a {0} message", data.Type);
             return;
         }
-        var copy = Instantiator.Instantiate(template, _container ?? Transform, active: true);
+        var copy = Instantiator.Instantiate(template, _container ?? Transform);
+        copy.SceneObject.SetActive(true);
         copy.Init(data);
         _shownMessages.Add(copy);
         // The cap of the arriving kind is held against all notices on screen, of both kinds.
