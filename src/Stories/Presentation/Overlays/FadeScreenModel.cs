@@ -11,6 +11,9 @@ public class FadeScreenModel : ExistingWindowModel<ILogicServices>, IPassable
 {
     private bool _done;
 
+    /// <summary>The last fade record given.</summary>
+    public FadeScreenData? Data { get; private set; }
+
     public FadeType FadeType { get; private set; }
 
     public ColorId ColorId { get; private set; }
@@ -22,6 +25,7 @@ public class FadeScreenModel : ExistingWindowModel<ILogicServices>, IPassable
     public void SetFadeData(FadeScreenData data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        Data = data;
         FadeType = data.FadeType;
         ColorId = data.ColorId;
         Time = data.Time;
