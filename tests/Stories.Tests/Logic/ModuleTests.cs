@@ -118,6 +118,18 @@ public sealed class ModuleTests : IDisposable
     }
 
     [Fact]
+    public void A_default_look_without_jewelry_draws_none_instead_of_failing()
+    {
+        var json = StoryJson.Replace("\"jewelry\": \"ring\" }", "\"jewelry\": \"NONE\" }", StringComparison.Ordinal);
+        Assert.NotEqual(StoryJson, json);
+        var settings = new GameSettingsCreator(json, "tide.json").Create();
+        using var facade = new LogicFacade(new Stories.Logic.Logic(new Stories.Logic.State.StaticGameState(), settings, Tide, _h.Config), _h.Config);
+        var look = facade.Query.GetLook(Heroine)!;
+        Assert.True(string.IsNullOrEmpty((string?)look.JewelrySkin));
+        Assert.Equal("hair_curls", (string?)look.HairSkin);
+    }
+
+    [Fact]
     public void Setup_lists_are_followed_by_owned_items_of_the_same_category()
     {
         _h.Commands.SetClothes(Heroine, new ClothesId("swimsuit"));

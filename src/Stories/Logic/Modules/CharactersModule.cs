@@ -168,9 +168,13 @@ public sealed class CharactersModule
             Entry(look.Hairs, Part(hair, id, "hair"), "hair").Skin,
             Entry(look.HairColors, Part(hairColor, id, "hair colour"), "hair colour").Skin,
             Entry(look.Clothes, Part(clothes, id, "clothes"), "clothes").Skin,
-            Entry(look.Jewelry, Part(jewelry, id, "jewelry"), "jewelry").Skin);
+            JewelrySkin(look, Part(jewelry, id, "jewelry")));
         return skin;
     }
+
+    // "NONE" is the catalogue's way to say "no jewelry": it draws nothing rather than being a missing item.
+    private SkinId JewelrySkin(LookSettings look, JewelryId jewelry) =>
+        string.Equals((string?)jewelry, LookSettings.NoJewelry, StringComparison.Ordinal) ? default : Entry(look.Jewelry, jewelry, "jewelry").Skin;
 
     public void SetBodyColor(CharacterId id, BodyColorId bodyColor) =>
         SetPart(id, look => look.Copy(bodyColor), (string?)bodyColor, Entry(Look.BodyColors, bodyColor, "body colour"), jewelry: false);
