@@ -18,6 +18,7 @@ public static class GameTemplateTypes
         {
             if (_registered) return;
             TemplateTypes.Register<Entry>();
+            TemplateTypes.Register<Initialize.StartupProgressBar>();
             TemplateTypes.Register<UIContainer>();
             TemplateTypes.Register<UICloser>();
             UiDisplayTemplateTypes.Register();

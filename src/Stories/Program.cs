@@ -10,10 +10,7 @@ namespace Stories;
 /// <summary>Starts the game in its window.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, null);
-
-    /// <summary>Runs the game; <paramref name="prepare"/> sees the window host before it opens (window tests add their input there).</summary>
-    public static int Run(string[] args, Action<RaylibHost>? prepare)
+    public static int Main(string[] args)
     {
         Application.InitializeCulture();
         Paths.Configure(args);
@@ -36,7 +33,6 @@ public static class Program
             Log.Error("{0}", badFlag);
             return 2;
         }
-        prepare?.Invoke(host);
         host.Run(() =>
         {
             GameTemplateTypes.Register();

@@ -23,6 +23,7 @@ internal static class UiArt
         Logos(o);
         Minigame(o);
         ScreensArt.Generate(o);
+        HudArt.Generate(o);
     }
 
     // ---- Currencies ------------------------------------------------------------------------------------

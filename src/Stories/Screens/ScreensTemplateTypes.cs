@@ -7,6 +7,7 @@ public static class ScreensTemplateTypes
 {
     public static void Register()
     {
+        TemplateTypes.Register<Hud.ResourcePanel>();
         TemplateTypes.Register<Settings.CreditElement>();
         TemplateTypes.Register<Tutorial.NameInputValidator>();
         TemplateTypes.Register<Library.FullStoryPanel>();
@@ -16,7 +17,5 @@ public static class ScreensTemplateTypes
         TemplateTypes.Register<Library.GenrePanelContainer>();
         TemplateTypes.Register<Library.LibraryItem>();
         TemplateTypes.Register<Library.LibraryCarouselView>();
-        TemplateTypes.Register<Loading.CustomScreenLoader>();
-        TemplateTypes.Register<Loading.LocaleKeyLabel>();
     }
 }

@@ -1,4 +1,3 @@
-using Orvex.Localization;
 using Orvex.UI;
 
 namespace Stories.Presentation.Overlays;
@@ -6,11 +5,9 @@ namespace Stories.Presentation.Overlays;
 /// <summary>The tap-to-continue window's model: the localization key of its line and the action run when it closes.</summary>
 public interface ITapToContinueScreenModel : IWindowViewModel
 {
-    LocaleStr Label { get; }
+    string Label { get; }
 
-    void SetLabel(LocaleStr label);
+    void SetLabel(string label);
 
     void SetCloseAction(Action action);
-
-    IRxLocale GetRxLocale(string key);
 }

@@ -1,12 +1,653 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine.Animation;
+using Engine.Core;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Templates;
+using Engine.UI;
+using Orvex.Localization;
 using Orvex.UI;
+using R3;
+using Stories.Content.Identifiers;
+using Stories.Customization.CurrencyScreens;
 using Stories.Registry;
+using Stories.UiDisplay.Buttons;
+using Stories.UiDisplay.Effects;
+using Stories.UiDisplay.SafeArea;
+using Stories.UiDisplay.Widgets;
 
 namespace Stories.Screens.Hud;
 
-/// <summary>The HUD window view.</summary>
+/// <summary>The persistent HUD: a top and a bottom bar that slide in and out with the HUD state, the home, settings, ads and
+/// wardrobe buttons, a panel per currency with its counter, the next ad's reward, the story and chapter title, and the
+/// flying-currency effects.</summary>
 public class MainScreen : Window<IMainScreenModel, IViewServices>
 {
-    protected override void OnIniting(IMainScreenModel viewModel) { }
+    public const float AutoHideTime = 5f;
+    public const float AlwaysTime = float.MaxValue;
+    public const string ShowInterfaceTrigger = "showInterface";
+    public const string HideInterfaceTrigger = "hideInterface";
+    public const string StoryNameFormatKey = "chapter_name_format";
+    public const string ChapterWordKey = "start_screen_chapter";
+    public const string AdIncomeKey = "ad_income";
+    public const float HomeDelay = 0.1f;
+    public const float CustomizationDelay = 0.3f;
+    public const float CounterWait = 0.5f;
+    public const float GameplayIncomeTime = 4f;
+    public const float PositionsDelay = 1f;
+    public const float EffectLifetime = 1f;
+
+    private const string _enlargeIcon = ResourcePanel.EnlargeIcon;
+    private const string _showIncomeGameplay = "ShowIncomeGamePlay";
+
+    private static readonly string[] StateNames = Enum.GetNames<MainScreenState>();
+    private static readonly MainScreenState[] _gameplayStates =
+        [MainScreenState.Scene, MainScreenState.Tutorial, MainScreenState.Customization, MainScreenState.TriggeredCustomization];
+
+    // The windows under which the bars do not count down (the player is choosing how to get currency).
+    private static readonly Type[] PausingWindows = [typeof(ICoinTabScreenModel), typeof(INotEnoughMoneyScreenModel), typeof(IAdsTabScreenModel)];
+
+    // Shared by every HUD of a world: the moment until which swipes may not bring the bars back.
+    private static readonly WorldLocal<DisablerState> _interfaceDisabled = new(() => new DisablerState());
+
+    [SerializeField] private ResourcePanelDictionary _panelTemplates = new();
+    [SerializeField] private RectTransform? _panelContainer = null;
+    [SerializeField] private Animator? _animator = null;
+    [SerializeField] private ButtonEx? _homeButton = null;
+    [SerializeField] private ButtonEx? _settingsButton = null;
+    [SerializeField] private ButtonEx? _adsButton = null;
+    [SerializeField] private ButtonEx? _customizationButton = null;
+    [SerializeField] private SwipeZoneButton? _topInterfaceOpenButton = null;
+    [SerializeField] private SwipeZoneButton? _botInterfaceOpenButton = null;
+    [SerializeField] private TextLabel? _adsIncome = null;
+    [SerializeField] private SceneObject? _adsIncomeHolder = null;
+    [SerializeField] private TextLabel? _storyName = null;
+    [SerializeField] private TextLabel? _storyChapter = null;
+    [SerializeField] private HorizontalLayoutGroup? _resHolderLayoutGroup = null;
+    [SerializeField] private IncomeEffect? _incomeEffect = null;
+    [SerializeField] private SpendingEffect? _spendingEffect = null;
+    [SerializeField] private Transform? _incomeEffectDefaultPos = null;
+    [SerializeField] private RectTransform? _topShade = null;
+    [SerializeField] private SceneObject? _secondTopGrad = null;
+    [SerializeField] private RectTransform? _botShade = null;
+    [SerializeField] private SceneObject? _secondBotGrad = null;
+
+    private readonly List<IDisposable> _disposables = [];
+    private readonly Dictionary<ResourceId, Vector3> _resPositions = [];
+    private readonly Dictionary<ResourceId, ResourcePanel> _resourcePanels = [];
+    private readonly Dictionary<ResourceId, RoutineHandle> _counters = [];
+    private readonly bool[] _pausingShown = new bool[PausingWindows.Length];
+    private Dictionary<ResourceId, int> _resourcesPlacementOrder = [];
+    private MainScreenState _state;
+    private IMainScreenModel? _viewModel;
+    private Canvas? _canvas;
+    private float _interfaceShowingTimer;
+    private bool _interfaceIsOn;
+    private bool _homePending;
+    private bool _customizationPending;
+    private bool _positionsPending;
+    private bool _wired;
+    private Sprite? _homeNormalSprite;
+    private string _titleName = "";
+    private string _titleFormat = "";
+    private string _titleChapterName = "";
+    private string _titleChapterWord = "";
+    private bool _hasChapterRecord;
+    private int _chapterNumber;
+    private string _adIncomeText = "";
+    private int _adReward = -1;
+    private IDisposable? _adIncomeSubscription;
+
+    public MainScreenState CurrentState => _state;
+    public bool InterfaceIsOn => _interfaceIsOn;
+    public float InterfaceShowingTimer => _interfaceShowingTimer;
+    public IReadOnlyDictionary<ResourceId, ResourcePanel> Panels => _resourcePanels;
+    public IReadOnlyDictionary<ResourceId, Vector3> ResPositions => _resPositions;
+
+    /// <summary>Whether swipes may bring the bars back; shared by every HUD, set for a while by <see cref="InterfaceDisabler"/>.</summary>
+    public static bool IsInterfaceDisabled => Time.GameTime < _interfaceDisabled.Value.Until;
+
+    private Canvas? Canvas => _canvas is { IsDestroyed: false } ? _canvas : _canvas = GetComponentInParent<Canvas>(true);
+
+    /// <summary>Keeps swipes from bringing the bars back for a while (a screen that has just closed over the story).</summary>
+    public static IEnumerator InterfaceDisabler(float seconds)
+    {
+        // A deadline rather than a flag cleared at the end: the routine ends with its host, which may close first.
+        var state = _interfaceDisabled.Value;
+        state.Until = MathF.Max(state.Until, Time.GameTime + seconds);
+        yield return new WaitForSeconds(seconds);
+    }
+
+    private sealed class DisablerState
+    {
+        public float Until = float.NegativeInfinity;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Wire();
+    }
+
+    protected override void Start()
+    {
+        _canvas = GetComponentInParent<Canvas>(true);
+        _homeButton?.Select();
+        if (_positionsPending) StartRoutine(AddResPositions());
+    }
+
+    protected override void OnIniting(IMainScreenModel viewModel)
+    {
+        _viewModel = viewModel;
+        Wire();
+        Keep(viewModel.State.Subscribe(OnStateChanged));
+        viewModel.SubscribeReactiveProperties();
+        Keep(viewModel.AdsRewardQuantity.Subscribe(ChangeAdsRewardReflection));
+        Keep(viewModel.Resources.Subscribe(OnResourcesChanged));
+        Keep(viewModel.ResourcesParent.ObserveReplace().Subscribe(_ => ChangeResParent()));
+        Keep(viewModel.InterfaceVisibility.Subscribe(OnInterfaceVisibilityChanged));
+        viewModel.SubscribeHandlers(LaunchIncomeEffect, LaunchSpendingEffect, OnResourceChanged, EnableStoryResourceIcon, OnUpdateResourcesSkins);
+        TrackPausingWindows();
+        if (SceneObject.ActiveInHierarchy) _homeButton?.Select();
+        CreatePanels();
+    }
 
     protected override void OnDisposing() { }
+
+    protected override void OnDestroy()
+    {
+        foreach (var d in _disposables) d.Dispose();
+        _disposables.Clear();
+        _adIncomeSubscription?.Dispose();
+        if (Environment?.UI is { } ui)
+        {
+            ui.ViewShown -= OnViewShown;
+            ui.ViewHidden -= OnViewHidden;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_interfaceShowingTimer > 0 && !AnyPausingWindowShown()) _interfaceShowingTimer -= Time.DeltaTime;
+        if (!_interfaceIsOn || _interfaceShowingTimer > 0 || _animator is null || _viewModel is null) return;
+        _animator.ResetTrigger(ShowInterfaceTrigger);
+        _animator.SetTrigger(HideInterfaceTrigger);
+        _animator.SetBool(StateNames[(int)_state], true);
+        _viewModel.InterfaceVisibility.Value = InterfaceVisibility.Invisible;
+    }
+
+    // ---- Creation and buttons ------------------------------------------------------------------------------
+
+    // The window is bound before its object first wakes, so whichever comes first wires the buttons.
+    private void Wire()
+    {
+        if (_wired) return;
+        _wired = true;
+        _homeButton?.OnClick.AddListener(() => Tap(ref _homePending, OnHomeButtonClicked));
+        _settingsButton?.OnClick.AddListener(OnSettingsButtonClicked);
+        _adsButton?.OnClick.AddListener(OnAdsButtonClicked);
+        _customizationButton?.OnClick.AddListener(() => Tap(ref _customizationPending, OnCustomizationButtonClicked));
+        _topInterfaceOpenButton?.AddListenerOnSwipe(SetInterfaceOn);
+        _botInterfaceOpenButton?.AddListenerOnSwipe(SetInterfaceOn);
+        new MainScreenAreaTransformer(_topShade, _secondTopGrad, DeviceSafeAreaProvider.TopOffset).TryToTransform();
+        new MainScreenAreaTransformer(_botShade, _secondBotGrad, DeviceSafeAreaProvider.BotOffset).TryToTransform();
+    }
+
+    // A second tap while the first one's delayed action is pending would act twice: it is ignored.
+    private void Tap(ref bool pending, Func<IEnumerator> routine)
+    {
+        if (pending || _viewModel is null) return;
+        pending = true;
+        StartRoutine(routine());
+    }
+
+    public IEnumerator OnHomeButtonClicked()
+    {
+        yield return new WaitForSeconds(HomeDelay);
+        _homePending = false;
+        _viewModel?.BackButton();
+    }
+
+    public IEnumerator OnCustomizationButtonClicked()
+    {
+        yield return new WaitForSeconds(CustomizationDelay);
+        _customizationPending = false;
+        _viewModel?.StartCustomization();
+    }
+
+    public void OnSettingsButtonClicked() => _viewModel?.OpenSettingsScreen();
+
+    public void OnAdsButtonClicked() => _viewModel?.OpenAdsScreen();
+
+    // ---- State and bars --------------------------------------------------------------------------------------
+
+    public void OnStateChanged(MainScreenState state)
+    {
+        _state = state;
+        _animator?.Play(StateNames[(int)state]);
+        if (_viewModel is null) return;
+        EnableStoryResourceIcon(_viewModel.GetStoryPassCurrencyName(), !IsGameplay(state), false);
+        if (state == MainScreenState.MainScreenShop) _viewModel.EnableAllIcons(true);
+        // The home button looks pressed on the home screen, and only there.
+        if ((_homeButton?.Image ?? _homeButton?.GetComponent<Image>()) is { } home)
+        {
+            _homeNormalSprite ??= home.Sprite;
+            var pressed = state is MainScreenState.Start or MainScreenState.StartStatic;
+            var sprite = pressed ? _homeButton!.SpriteState.PressedSprite ?? _homeNormalSprite : _homeNormalSprite;
+            if (sprite is not null) home.Sprite = sprite;
+        }
+    }
+
+    public static float CalculateInterfaceShowingTime(InterfaceVisibility visibility) => visibility switch
+    {
+        InterfaceVisibility.VisibleAutoHide => AutoHideTime,
+        InterfaceVisibility.VisibleAlways => AlwaysTime,
+        _ => 0f,
+    };
+
+    public void OnInterfaceVisibilityChanged(InterfaceVisibility visibility)
+    {
+        var time = CalculateInterfaceShowingTime(visibility);
+        if (visibility != InterfaceVisibility.Invisible && !_interfaceIsOn) ShowInterface(time);
+        else _interfaceShowingTimer = time;
+        _interfaceIsOn = visibility != InterfaceVisibility.Invisible;
+    }
+
+    public void ShowInterface(float time)
+    {
+        if (_animator is not null)
+            foreach (var parameter in _animator.Parameters) _animator.SetBool(parameter.Name, false);
+        _interfaceShowingTimer = time;
+        RefreshChapterText();
+        _animator?.ResetTrigger(HideInterfaceTrigger);
+        _animator?.SetTrigger(ShowInterfaceTrigger);
+    }
+
+    /// <summary>A swipe on a screen edge: the bars come out for the auto-hide time, or restart it.</summary>
+    public void SetInterfaceOn()
+    {
+        if (_viewModel is null || IsInterfaceDisabled || _viewModel.InterfaceVisibility.Value == InterfaceVisibility.VisibleAlways) return;
+        _viewModel.InterfaceVisibility.Value = InterfaceVisibility.Invisible;
+        _viewModel.InterfaceVisibility.Value = InterfaceVisibility.VisibleAutoHide;
+    }
+
+    private static bool IsGameplay(MainScreenState state) => Array.IndexOf(_gameplayStates, state) >= 0;
+
+    private void TrackPausingWindows()
+    {
+        if (Environment?.UI is not { } ui) return;
+        ui.ViewShown -= OnViewShown;
+        ui.ViewHidden -= OnViewHidden;
+        ui.ViewShown += OnViewShown;
+        ui.ViewHidden += OnViewHidden;
+        for (var i = 0; i < PausingWindows.Length; i++) _pausingShown[i] = ui.IsViewShown(PausingWindows[i]);
+    }
+
+    private void OnViewShown(UIDisplayableData data, UIViewType type) => MarkPausing(data.ViewModelId, true);
+
+    private void OnViewHidden(Type id) => MarkPausing(id, false);
+
+    private void MarkPausing(Type? id, bool shown)
+    {
+        if (id is null) return;
+        for (var i = 0; i < PausingWindows.Length; i++)
+            if (PausingWindows[i] == id) _pausingShown[i] = shown;
+    }
+
+    private bool AnyPausingWindowShown()
+    {
+        foreach (var shown in _pausingShown)
+            if (shown) return true;
+        return false;
+    }
+
+    // ---- Title and ad reward -----------------------------------------------------------------------------
+
+    public void RefreshChapterText()
+    {
+        if (_viewModel is null) return;
+        foreach (var d in _disposables) d.Dispose();
+        _disposables.Clear();
+        var chapters = _viewModel.GetChaptersInfo();
+        var index = _viewModel.GetChapterIndex();
+        _hasChapterRecord = index >= 0 && index < chapters.Length;
+        _chapterNumber = index + 1;
+        _titleChapterName = "";
+        _disposables.Add(Localizer.Get(_viewModel.GetStoryNameKey()).Subscribe(text => { _titleName = text; ComposeTitle(); }));
+        _disposables.Add(Localizer.Get(StoryNameFormatKey).Subscribe(text => { _titleFormat = text; ComposeTitle(); }));
+        if (_hasChapterRecord)
+            _disposables.Add(Localizer.Get(chapters[index].ChapterName ?? "").Subscribe(text => { _titleChapterName = text; ComposeTitle(); }));
+        _disposables.Add(Localizer.Get(ChapterWordKey).Subscribe(text => { _titleChapterWord = text; ComposeTitle(); }));
+    }
+
+    // The title is rebuilt from all four texts each time one arrives, so a language change reads the same whatever order
+    // the texts are refreshed in; braces in a chapter name are text, not format items.
+    private void ComposeTitle()
+    {
+        if (_storyName is not null) _storyName.Text = _titleName;
+        if (_storyChapter is null) return;
+        if (!_hasChapterRecord)
+        {
+            _storyChapter.Text = "";
+            return;
+        }
+        var escaped = _titleChapterName.Replace("{", "{{", StringComparison.Ordinal).Replace("}", "}}", StringComparison.Ordinal);
+        try
+        {
+            var withName = string.Format(CultureInfo.InvariantCulture, _titleFormat, "{0}", " - ", escaped);
+            var word = string.Format(CultureInfo.InvariantCulture, "{0} {1}", _titleChapterWord, _chapterNumber);
+            _storyChapter.Text = string.Format(CultureInfo.InvariantCulture, withName, word);
+        }
+        catch (FormatException e)
+        {
+            Log.Error("Locale text \"{0}\" is not a chapter title format with three arguments ({1}): the chapter name is shown alone",
+                StoryNameFormatKey, e.Message);
+            _storyChapter.Text = _titleChapterName;
+        }
+    }
+
+    public void ChangeAdsRewardReflection(int reward)
+    {
+        _adReward = reward;
+        _adsIncomeHolder?.SetActive(reward != -1);
+        // One subscription for the view's life: each delivery formats the latest reward.
+        _adIncomeSubscription ??= Localizer.Get(AdIncomeKey).Subscribe(text =>
+        {
+            _adIncomeText = text;
+            ShowAdReward();
+        });
+        ShowAdReward();
+    }
+
+    private void ShowAdReward()
+    {
+        if (_adsIncome is null) return;
+        try { _adsIncome.Text = string.Format(CultureInfo.InvariantCulture, _adIncomeText, _adReward); }
+        catch (FormatException e)
+        {
+            Log.Error("Locale text \"{0}\" is not a format with one argument ({1})", AdIncomeKey, e.Message);
+            _adsIncome.Text = _adReward.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    // ---- Panels ------------------------------------------------------------------------------------------
+
+    private void CreatePanels()
+    {
+        if (_viewModel is null || _panelContainer is null) return;
+        _resourcesPlacementOrder = _viewModel.GetResourcePlacementOrder();
+        foreach (var (currency, amount) in _viewModel.Resources.CurrentValue)
+        {
+            if (_resourcePanels.ContainsKey(currency)) continue;
+            if (currency.Value is not { } key || !_panelTemplates.TryGetValue(key, out var template))
+            {
+                Log.Error("The HUD has no panel template for currency \"{0}\": it is not shown", currency.Value);
+                continue;
+            }
+            var panel = Instantiator.Instantiate(template, _panelContainer, true, template.Name);
+            panel.SceneObject.SiblingIndex = Math.Min(PlacementOf(currency), _resourcePanels.Count);
+            panel.Initialize(currency, amount, _viewModel.OnResourceClicked);
+            _resourcePanels[currency] = panel;
+        }
+        if (SceneObject.ActiveInHierarchy) StartRoutine(AddResPositions());
+        else _positionsPending = true;
+    }
+
+    private int PlacementOf(ResourceId currency) => _resourcesPlacementOrder.TryGetValue(currency, out var order) ? order : _resourcePanels.Count;
+
+    private IEnumerator AddResPositions()
+    {
+        _positionsPending = false;
+        yield return new WaitForSeconds(PositionsDelay);
+        foreach (var (currency, panel) in _resourcePanels)
+        {
+            var position = panel.Icon.Position;
+            _resPositions[currency] = position;
+            _viewModel?.AddResPosition(currency, position);
+        }
+    }
+
+    private void OnResourcesChanged(Dictionary<ResourceId, int> resources)
+    {
+        foreach (var (currency, value) in resources)
+        {
+            if (!_resourcePanels.TryGetValue(currency, out var panel)) continue;
+            if (value < panel.GetCurrentQuantity()) panel.PlayAnimation(_enlargeIcon);
+            panel.ResourceChanged(value);
+        }
+    }
+
+    public void OnResourceChanged(ResourceId currency, int delta)
+    {
+        if (!_resourcePanels.TryGetValue(currency, out var panel)) return;
+        if (delta > 0) ResourceIncome(delta, panel);
+        else if (delta < 0) ResourceLoss(delta, panel);
+    }
+
+    private void ResourceLoss(int delta, ResourcePanel panel) => StartChangeResourceIncrementally(delta, panel);
+
+    private void ResourceIncome(int delta, ResourcePanel panel)
+    {
+        if (!IsGameplay(_state) || (Environment?.UI?.GetTotalUIOverlays() ?? 0) > 0 || !SceneObject.ActiveInHierarchy)
+        {
+            StartChangeResourceIncrementally(delta, panel);
+            return;
+        }
+        // Income during play with nothing over the scene: its panel alone comes out for a while.
+        _animator?.Play(_showIncomeGameplay, 0, 0f);
+        SetLayout(false);
+        foreach (var other in _resourcePanels.Values) other.SceneObject.SetActive(other == panel);
+        StartRoutine(WaitForAnim(delta, panel));
+    }
+
+    private IEnumerator WaitForAnim(int delta, ResourcePanel panel)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        StartChangeResourceIncrementally(delta, panel);
+        yield return new WaitForSeconds(GameplayIncomeTime);
+        SetLayout(true);
+        foreach (var other in _resourcePanels.Values) other.SceneObject.SetActive(true);
+        OnStateChanged(_state);
+    }
+
+    public bool StopChangeResourceIncrementally(ResourcePanel panel)
+    {
+        var currency = panel.GetResourceId();
+        if (!_counters.Remove(currency, out var running)) return false;
+        StopRoutine(running);
+        return true;
+    }
+
+    public void StartChangeResourceIncrementally(int delta, ResourcePanel panel)
+    {
+        var wasRunning = StopChangeResourceIncrementally(panel);
+        if (!SceneObject.ActiveInHierarchy)
+        {
+            panel.ShowQuantity(panel.GetCurrentQuantity());
+            return;
+        }
+        var handle = StartRoutine(Counter(delta, panel, !wasRunning));
+        if (!handle.IsDone) _counters[panel.GetResourceId()] = handle;
+    }
+
+    private IEnumerator Counter(int delta, ResourcePanel panel, bool shouldWaitAnimation)
+    {
+        if (delta > 0) panel.PlayAnimation(_enlargeIcon);
+        var end = panel.GetCurrentQuantity();
+        var begin = end - delta;
+        panel.ShowQuantity(begin);
+        if (shouldWaitAnimation) yield return new WaitForSeconds(CounterWait);
+        var t = 0f;
+        while (true)
+        {
+            t += Time.DeltaTime;
+            panel.ShowQuantity((int)(begin + (double)(end - begin) * Math.Min(1f, t)));
+            yield return null;
+            if (t >= 1f) break;
+        }
+        panel.ShowQuantity(end);
+        _counters.Remove(panel.GetResourceId());
+    }
+
+    public void OnUpdateResourcesSkins(string animationName)
+    {
+        foreach (var panel in _resourcePanels.Values)
+        {
+            panel.SceneObject.SetActive(true);
+            panel.PlayAnimation(animationName);
+        }
+    }
+
+    public void EnableStoryResourceIcon(ResourceId currency, bool isEnabled, bool isWaitingFortheAnimationEnd)
+    {
+        if (isWaitingFortheAnimationEnd && SceneObject.ActiveInHierarchy) StartRoutine(EnableStoryResourceIconRoutine(currency, isEnabled));
+        else ApplyIcon(currency, isEnabled);
+    }
+
+    private IEnumerator EnableStoryResourceIconRoutine(ResourceId currency, bool isEnabled)
+    {
+        var remembered = _state;
+        yield return new WaitForSeconds(CounterWait);
+        while (_counters.ContainsKey(currency)) yield return null;
+        if (_state != remembered) yield break;
+        ApplyIcon(currency, isEnabled);
+    }
+
+    private void ApplyIcon(ResourceId currency, bool isEnabled)
+    {
+        if (!_resourcePanels.TryGetValue(currency, out var panel) || panel.SceneObject.ActiveSelf == isEnabled) return;
+        if (!isEnabled) SetLayout(false);
+        panel.SceneObject.SetActive(isEnabled);
+    }
+
+    private void ChangeResParent()
+    {
+        if (_viewModel is null) return;
+        SetLayout(false);
+        var inContainer = 0;
+        foreach (var (currency, parent) in _viewModel.ResourcesParent)
+        {
+            if (!_resourcePanels.TryGetValue(currency, out var panel)) continue;
+            if (parent == ResourceParent.CanvasLastSibling && Canvas is { } canvas)
+            {
+                panel.Transform.SetParent(canvas.Transform, true);
+                panel.SceneObject.SetAsLastSibling();
+            }
+            else if (_panelContainer is not null)
+            {
+                panel.Transform.SetParent(_panelContainer, true);
+                panel.SceneObject.SiblingIndex = PlacementOf(currency);
+                if (panel.SceneObject.ActiveSelf) inContainer++;
+            }
+        }
+        if (inContainer == _viewModel.ResourcesParent.Count) SetLayout(true);
+    }
+
+    private void SetLayout(bool on)
+    {
+        if (_resHolderLayoutGroup is not null) _resHolderLayoutGroup.Enabled = on;
+    }
+
+    // ---- Effects -----------------------------------------------------------------------------------------
+
+    public void LaunchIncomeEffect(object? sender, EventArgs args)
+    {
+        var data = sender as ResEffectData;
+        var resources = data?.ResDict;
+        if (data is null || resources is null || resources.Count == 0 || _incomeEffect is null || Canvas is not { } canvas)
+        {
+            if (data is null) Log.Error("An income effect was asked for without its data");
+            else if (resources is { Count: > 0 }) Log.Error("The HUD has no income effect or canvas: the income shows at once");
+            data?.CallBackFull?.Invoke();
+            _viewModel?.FinishResourceAddingDelaying();
+            return;
+        }
+        var start = (data.InitResPos ?? _incomeEffectDefaultPos ?? Transform).Position;
+        var story = _viewModel?.GetCurrentStory() ?? default;
+        // One copy per currency: an effect counts the units of one launch only, so one record completes once, after
+        // the last currency's icons have landed.
+        var effects = new IResEffect[resources.Count];
+        var pending = resources.Count;
+        void Complete()
+        {
+            if (--pending != 0) return;
+            data.CallBackFull?.Invoke();
+            _viewModel?.FinishResourceAddingDelaying();
+            DestroyEffect(effects);
+        }
+        var i = 0;
+        foreach (var (currency, amount) in resources)
+        {
+            var copy = Instantiator.Instantiate(_incomeEffect, canvas.Transform, true, _incomeEffect.Name);
+            copy.Transform.Position = start;
+            copy.SetStoryParticleEffect(story);
+            effects[i++] = copy;
+            copy.Launch(KeyValuePair.Create(currency, amount), Complete, data.CallBackOneElement, AttractorOf(currency), data.EffectLaunchField);
+        }
+    }
+
+    public void LaunchSpendingEffect(object? sender, EventArgs args)
+    {
+        var data = sender as ResEffectData;
+        var resources = data?.ResDict;
+        if (data is null || resources is null || resources.Count == 0 || _spendingEffect is null || Canvas is not { } canvas)
+        {
+            if (data is null) Log.Error("A spending effect was asked for without its data");
+            else if (resources is { Count: > 0 }) Log.Error("The HUD has no spending effect or canvas: the spending shows at once");
+            data?.CallBackFull?.Invoke();
+            return;
+        }
+        if (data.TargetPos is null) Log.Warning("A spending effect has no target: its icons fly to the middle of the screen");
+        var target = (data.TargetPos ?? _incomeEffectDefaultPos ?? Transform).Position;
+        var story = _viewModel?.GetCurrentStory() ?? default;
+        var effects = new IResEffect[resources.Count];
+        var pending = resources.Count;
+        void Complete()
+        {
+            if (--pending != 0) return;
+            data.CallBackFull?.Invoke();
+            DestroyEffect(effects);
+        }
+        var i = 0;
+        foreach (var (currency, amount) in resources)
+        {
+            var copy = Instantiator.Instantiate(_spendingEffect, canvas.Transform, true, _spendingEffect.Name);
+            copy.SetStoryParticleEffect(story);
+            effects[i++] = copy;
+            var source = data.InitResPos?.Position ?? AttractorOf(currency);
+            copy.Launch(KeyValuePair.Create(currency, amount), Complete, data.CallBackOneElement, source, target, data.EffectLaunchField);
+        }
+    }
+
+    /// <summary>Moves the income effect's template to the sender's world position.</summary>
+    public void SetEffectPos(object? sender, EventArgs args)
+    {
+        if (sender is Transform position && _incomeEffect is not null) _incomeEffect.Transform.Position = position.Position;
+    }
+
+    // Recorded icon positions first; a panel that has none yet gives its icon's place now; no panel, the screen's middle.
+    private Vector3 AttractorOf(ResourceId currency)
+    {
+        if (_resPositions.TryGetValue(currency, out var position)) return position;
+        if (_resourcePanels.TryGetValue(currency, out var panel)) return panel.Icon.Position;
+        Log.Warning("The HUD shows no panel for currency \"{0}\": its icons fly to the middle of the screen", currency.Value);
+        return (_incomeEffectDefaultPos ?? Transform).Position;
+    }
+
+    private void DestroyEffect(IResEffect[] effects)
+    {
+        if (SceneObject.ActiveInHierarchy) StartRoutine(DestroyAfterLifetime(effects));
+        else
+            foreach (var effect in effects) SceneObject.Destroy(effect?.GetSceneObject(), EffectLifetime);
+    }
+
+    private static IEnumerator DestroyAfterLifetime(IResEffect[] effects)
+    {
+        yield return new WaitForSeconds(EffectLifetime);
+        foreach (var effect in effects) SceneObject.Destroy(effect?.GetSceneObject());
+    }
+
+    private void Keep(IDisposable subscription) => AddDisposable(subscription);
 }

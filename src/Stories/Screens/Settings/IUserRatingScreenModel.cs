@@ -2,5 +2,15 @@ using Orvex.UI;
 
 namespace Stories.Screens.Settings;
 
-/// <summary>The window id of the UserRatingScreen window.</summary>
-public interface IUserRatingScreenModel : IWindowViewModel;
+/// <summary>What the rating pop-up asks of its model.</summary>
+public interface IUserRatingScreenModel : IWindowViewModel
+{
+    /// <summary>Runs the callback of the screen that embedded the pop-up, if any.</summary>
+    void ExplicitInvokeClose();
+
+    void SetRating(int stars);
+
+    bool IsEmbedded();
+
+    int GetRating();
+}

@@ -1,0 +1,71 @@
+using Engine.Platform;
+using Orvex.Common;
+using Stories.Content.Identifiers;
+using Stories.Gameplay.Core;
+using Stories.PlatformServices.Device;
+using Stories.Presentation.Audio;
+using Stories.Screens.Hud;
+using Stories.UiDisplay.Display;
+using Stories.UiDisplay.PopUps;
+
+namespace Stories.Screens;
+
+/// <summary>The system back key: closes the top overlay, else lets persistent windows react, else during a story brings the
+/// HUD bars out or leaves the story, and outside a story steps back from the current screen or minimizes the game.</summary>
+public sealed class SystemButtonsInput : IBackButtonHandler, IDisposable
+{
+    private static readonly AudioId soundClick = new("Back");
+
+    private readonly IUpdateProvider updateProvider;
+    private readonly ISceneController sceneController;
+    private readonly IUIService UIservice;
+    private readonly IAudioController audioProvider;
+    private bool _disposed;
+
+    public SystemButtonsInput(IUpdateProvider updateProvider, ISceneController sceneController, IUIService uiService, IAudioController audioProvider)
+    {
+        this.updateProvider = updateProvider ?? throw new ArgumentNullException(nameof(updateProvider));
+        this.sceneController = sceneController ?? throw new ArgumentNullException(nameof(sceneController));
+        UIservice = uiService ?? throw new ArgumentNullException(nameof(uiService));
+        this.audioProvider = audioProvider ?? throw new ArgumentNullException(nameof(audioProvider));
+        updateProvider.SubscribeUpdate(BackActionUpdateProvider);
+    }
+
+    public void BackButtonAction() => BackAction();
+
+    public void BackActionUpdateProvider()
+    {
+        if (Input.BackPressed) BackAction();
+    }
+
+    public void BackAction()
+    {
+        audioProvider.Play(soundClick, false, 0f, 0f);
+        ButtonPositionProvider.NullifyPosition();
+        if (UIservice.TryBackCurentOverlay()) return;
+        if (UIservice.TryBackAllPersistent()) return;
+        if (sceneController.CheckScriptRanerExisting())
+        {
+            var hud = UIservice.GetUIViewModel<MainScreenModel>();
+            if (hud is null) return;
+            var visibility = hud.InterfaceVisibility.Value;
+            if (visibility != InterfaceVisibility.Invisible && hud.State.CurrentValue != MainScreenState.TriggeredCustomization)
+            {
+                sceneController.ExitGameScene();
+                hud.ChangeState(MainScreenState.Start);
+            }
+            else if (visibility == InterfaceVisibility.Invisible) hud.InterfaceVisibility.Value = InterfaceVisibility.VisibleAutoHide;
+            return;
+        }
+        if (!UIservice.TryBackCurentScreen()) AndroidUtilities.MinimizeApplication();
+    }
+
+    // The update host holds this object through its handler, so it cannot be collected while subscribed: the owner
+    // (the registry, for the whole run) ends the subscription here instead of a finalizer.
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        updateProvider.UnSubscribeUpdate(BackActionUpdateProvider);
+    }
+}
