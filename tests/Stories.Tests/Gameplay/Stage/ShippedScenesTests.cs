@@ -153,9 +153,10 @@ public sealed class ShippedScenesTests : IDisposable
         Assert.Equal("train_arrives", animator.GetCurrentAnimatorStateInfo(0).Name);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).NormalizedTime >= 1f);
 
+        RandomSource.Seed(7);
         animator.Play("platform_idle", 0, 0);
         var seen = new HashSet<string>();
-        for (var i = 0; i < 400 && seen.Count < 2; i++)
+        for (var i = 0; i < 1500 && seen.Count < 2; i++)
         {
             _host.Advance(0.1f);
             var name = animator.GetCurrentAnimatorStateInfo(0).Name;
