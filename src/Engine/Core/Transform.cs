@@ -47,7 +47,21 @@ public class Transform : Component
 
     public Matrix4x4 LocalToWorldMatrix => Parent is { } p ? LocalMatrix * p.LocalToWorldMatrix : LocalMatrix;
 
-    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    /// <summary>The inverse of <see cref="LocalToWorldMatrix"/>; with a flattened axis somewhere up the chain (a pop-up grown to
+    /// a depth scale of 0) that axis counts as unscaled, so points in the plane still come back where they were drawn.</summary>
+    public Matrix4x4 WorldToLocalMatrix =>
+        Matrix4x4.Invert(LocalToWorldMatrix, out var inv) || Matrix4x4.Invert(FlatSafeLocalToWorld, out inv) ? inv : Matrix4x4.Identity;
+
+    private Matrix4x4 FlatSafeLocalToWorld
+    {
+        get
+        {
+            static float Safe(float s) => s == 0 ? 1 : s;
+            var scale = new Vector3(Safe(_localScale.X), Safe(_localScale.Y), Safe(_localScale.Z));
+            var local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+            return Parent is { } p ? local * p.FlatSafeLocalToWorld : local;
+        }
+    }
 
     public Vector3 Position
     {

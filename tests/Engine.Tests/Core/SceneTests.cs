@@ -129,6 +129,22 @@ public sealed class SceneTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(child.Transform));
     }
 
+    // Pop-ups grow to a depth scale of 0; their children are still placed and read in the plane they are drawn in.
+    [Fact]
+    public void A_child_of_a_flattened_parent_keeps_its_world_position_round_trip()
+    {
+        var parent = new SceneObject("Popup");
+        parent.Transform.LocalPosition = new Vector3(100, 50, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 0);
+        var child = new SceneObject("Knob", parent);
+
+        child.Transform.Position = new Vector3(140, 90, 0);
+
+        AssertNear(new Vector3(20, 20, 0), child.Transform.LocalPosition);
+        AssertNear(new Vector3(140, 90, 0), child.Transform.Position);
+        AssertNear(new Vector3(-10, 5, 0), parent.Transform.InverseTransformPoint(new Vector3(80, 60, 0)));
+    }
+
     [Theory]
     [InlineData(0, 0, 90)]
     [InlineData(0, 45, 0)]
