@@ -25,7 +25,13 @@ public static class GameplayTemplateTypes
         TemplateTypes.Register<AnimatorEnabler>();
         TemplateTypes.Register<SetSortingLayer>();
         TemplateTypes.Register<Interactive>();
-        TemplateTypes.Register<Minigame>();
+        TemplateTypes.Register<ClickInteractive>();
+        TemplateTypes.Register<ClickableObject>();
+        TemplateTypes.Register<GuitarMinigame>();
+        TemplateTypes.Register<GuitarClickArea>();
+        TemplateTypes.Register<NoteSpawner>();
+        TemplateTypes.Register<Note>();
+        TemplateTypes.Register<NoteBody>();
 
         StateMachineBehaviourRegistry.Register<InstantiateTemplateCurrent>(nameof(InstantiateTemplateCurrent));
         StateMachineBehaviourRegistry.Register<InstantiateTemplateNext>(nameof(InstantiateTemplateNext));

@@ -5,10 +5,12 @@ namespace Stories.Gameplay.Interactives;
 /// <summary>Makes the model of an interactive node from its data string.</summary>
 public static class InteractiveModelFactory
 {
+    public const string Headphones = "headphones";
+
     public static IInteractiveModel Create(string? data, Config config)
     {
         ArgumentNullException.ThrowIfNull(config);
-        return new InteractiveModel();
+        return string.Equals(data, Headphones, StringComparison.Ordinal) ? new HeadphonesInteractiveModel(config) : new InteractiveModel();
     }
 
     /// <summary>The default interactive model: done when told so.</summary>
