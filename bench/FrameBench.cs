@@ -13,7 +13,7 @@ public static class FrameBench
         protected override void Update() => _angle += Time.DeltaTime;
     }
 
-    public static (string, double, string) Run()
+    public static (string, double?, string) Run()
     {
         double empty;
         using (var host = new HeadlessHost()) empty = Timing.BestSeconds(() => host.Step(), 2000);

@@ -2,14 +2,15 @@ using System.Diagnostics;
 using Bench;
 
 // Each benchmark prints a ratio of two timings taken in the same run, so figures compare across machines.
-var results = new List<(string Name, double Ratio, string Meaning)>
-{
-    FrameBench.Run(),
-    StoryLoadBench.Run(),
-    SaveWriteBench.Run(),
-};
+if (args.Length > 0 && args[0] == WindowBench.BareLoopFlag) return WindowBench.BareLoop(args);
+var only = args.Length > 0 ? args[0] : null;
+var results = new List<(string Name, double? Ratio, string Meaning)>();
+if (only is null or "frame") results.Add(FrameBench.Run());
+if (only is null or "story") results.Add(StoryLoadBench.Run());
+if (only is null or "save") results.Add(SaveWriteBench.Run());
+if (only is null or "window") results.AddRange(WindowBench.Run());
 foreach (var (name, ratio, meaning) in results)
-    Console.WriteLine($"{name}: {ratio:0.00}x  ({meaning})");
+    Console.WriteLine(ratio is { } r ? $"{name}: {r:0.00}x  ({meaning})" : $"{name}: {meaning}");
 return 0;
 
 namespace Bench

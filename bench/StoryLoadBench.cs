@@ -6,7 +6,7 @@ namespace Bench;
 /// <summary>Reading the shipped story into its records against a bare parse of the same JSON text.</summary>
 public static class StoryLoadBench
 {
-    public static (string, double, string) Run()
+    public static (string, double?, string) Run()
     {
         var path = Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "Stories", "brevalis", "story.json");
         var text = File.ReadAllText(path);

@@ -18,7 +18,6 @@ public static class GameTemplateTypes
         {
             if (_registered) return;
             TemplateTypes.Register<Entry>();
-            TemplateTypes.Register<Initialize.StartupProgressBar>();
             TemplateTypes.Register<UIContainer>();
             TemplateTypes.Register<UICloser>();
             UiDisplayTemplateTypes.Register();

@@ -10,7 +10,10 @@ namespace Stories;
 /// <summary>Starts the game in its window.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, null);
+
+    /// <summary>Runs the game; <paramref name="prepare"/> sees the window host before it opens (window tests add their input there).</summary>
+    public static int Run(string[] args, Action<RaylibHost>? prepare)
     {
         Application.InitializeCulture();
         Paths.Configure(args);
@@ -33,6 +36,7 @@ public static class Program
             Log.Error("{0}", badFlag);
             return 2;
         }
+        prepare?.Invoke(host);
         host.Run(() =>
         {
             GameTemplateTypes.Register();

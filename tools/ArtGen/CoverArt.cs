@@ -66,7 +66,7 @@ internal static class CoverArt
         o.Png($"{Root}/Covers/cover_season2.png", 1080, 1350, c => ComingSoon(c, 1080, 1350));
         o.Png($"{Root}/Covers/chapter_covers_season2.png", 1000, 560, c => ComingSoon(c, 1000, 560));
 
-        o.Png($"{Root}/Loading/loading_brevalis.png", 1080, 1920, c =>
+        o.Png($"{Root}/Loading/loading_brevalis_picture.png", 1080, 1920, c =>
         {
             BackgroundPainter.Draw(c, "street_day", new Random(102));
             Person(c, heroine, 540, 560, 0.82f, "smile", false);

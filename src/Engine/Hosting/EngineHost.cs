@@ -57,6 +57,7 @@ public abstract class EngineHost : IApplicationHost, IDisposable
         _renderer.Render(DrawListBuilder.Build(_drawList));
         RoutineScheduler.ResumeEndOfFramePhase();
         Lifecycle.ProcessDestroys();
+        Preferences.WriteIfDue();
     }
 
     /// <summary>Makes this host's world the current one (a test thread may have made another since).</summary>

@@ -45,6 +45,9 @@ public sealed class RaylibHost : EngineHost, IScriptHost
     /// <summary>Edge smoothing (4× multisampling) for the whole window; costly on software GL, so off unless the setting "window.msaa" asks.</summary>
     public bool Msaa { get; set; } = Settings.GetBool("window.msaa");
 
+    /// <summary>When set, the host measures frames, processor time and resident memory from this many seconds on, and logs them at the end (benchmarks).</summary>
+    public float? StatsFromSeconds { get; set; }
+
     /// <summary>When set, the game quits by itself after this many seconds (for smoke tests).</summary>
     public float? QuitAfterSeconds { get; set; }
 
@@ -71,6 +74,7 @@ public sealed class RaylibHost : EngineHost, IScriptHost
         var focused = true;
         var shots = Screenshots.OrderBy(s => s.AtSeconds).ToList();
         var running = 0f;
+        FrameStats? stats = null;
         while (!Raylib.WindowShouldClose() && !QuitRequested)
         {
             if (Raylib.IsWindowMinimized())
@@ -115,8 +119,11 @@ public sealed class RaylibHost : EngineHost, IScriptHost
                 SaveScreenshot(shots[0].Path);
                 shots.RemoveAt(0);
             }
+            if (stats is null && StatsFromSeconds is { } from && running >= from) stats = FrameStats.Start();
+            stats?.Frame();
             if (QuitAfterSeconds is { } limit && running >= limit) RequestQuit();
         }
+        stats?.Report();
         Shutdown();
         AudioDevice.Close();
         CloseWindow();
@@ -163,6 +170,11 @@ public sealed class RaylibHost : EngineHost, IScriptHost
                         return "--screenshot-at expects <seconds> <path>";
                     Screenshots.Add((at, args[i + 2]));
                     i += 2;
+                    break;
+                case "--stats-from":
+                    if (i + 1 >= args.Count || !TryReadSeconds(args[i + 1], out var from)) return "--stats-from expects <seconds>";
+                    StatsFromSeconds = from;
+                    i++;
                     break;
                 case "--input-script":
                     if (i + 1 >= args.Count) return "--input-script expects a file";

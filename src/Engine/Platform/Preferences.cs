@@ -13,9 +13,17 @@ public static class Preferences
 
     public const string FileName = "preferences.json";
 
+    /// <summary>How long after a change the store is written, so a burst of changes goes out in one write.</summary>
+    public const float WriteDelaySeconds = 0.2f;
+
+    /// <summary>The store is written at most this often while the game runs (besides on pause and quit).</summary>
+    public const float MinimumWriteIntervalSeconds = 1f;
+
     private static ref Dictionary<string, JsonValue>? _values => ref S._values;
     private static ref string? _path => ref S._path;
     private static ref bool _dirty => ref S._dirty;
+    private static ref float _dirtySince => ref S._dirtySince;
+    private static ref float _lastWrite => ref S._lastWrite;
 
     /// <summary>The file behind the store; changing it drops what was loaded (hosts and tests set it).</summary>
     public static string FilePath
@@ -50,12 +58,30 @@ public static class Preferences
 
     public static void DeleteKey(string key)
     {
-        if (Values.Remove(key)) _dirty = true;
+        if (Values.Remove(key)) MarkDirty();
     }
 
     public static void DeleteAll()
     {
         Values.Clear();
+        MarkDirty();
+    }
+
+    /// <summary>
+    /// Called by the host once a frame: writes the store shortly after a change and at most once a second, so a
+    /// process that is killed loses at most the last second of changes (the session counter, the ads cooldown).
+    /// </summary>
+    public static void WriteIfDue()
+    {
+        if (!_dirty) return;
+        var now = Time.UnscaledTime;
+        if (now < _dirtySince + WriteDelaySeconds || now < _lastWrite + MinimumWriteIntervalSeconds) return;
+        Save();
+    }
+
+    private static void MarkDirty()
+    {
+        if (!_dirty) _dirtySince = Time.UnscaledTime;
         _dirty = true;
     }
 
@@ -67,20 +93,24 @@ public static class Preferences
         foreach (var (k, v) in _values) root[k] = v.DeepClone();
         try
         {
-            AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(FilePath, root.ToJsonString(Indented));
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Cannot write preferences to {0}: {1}", FilePath, e.Message);
         }
+        // A failed write is tried again a second later, not every frame.
+        _lastWrite = Time.UnscaledTime;
     }
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private static void Set(string key, JsonValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         Values[key] = value;
-        _dirty = true;
+        MarkDirty();
     }
 
     private static Dictionary<string, JsonValue> Load()
@@ -112,5 +142,7 @@ public static class Preferences
         public Dictionary<string, JsonValue>? _values;
         public string? _path;
         public bool _dirty;
+        public float _dirtySince;
+        public float _lastWrite = float.NegativeInfinity;
     }
 }

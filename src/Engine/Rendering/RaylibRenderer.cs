@@ -47,16 +47,40 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         ReleaseFreed();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
-        var view = Screen.WindowViewport;
-        Raylib.DrawRectangle((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height, ToRaylib(list.Background));
-        foreach (var command in list.Commands)
+        var commands = list.Commands;
+        var first = 0;
+        var background = list.Background;
+        // Opaque fills over the whole screen at the bottom of the list only decide what colour the screen starts as:
+        // blending them costs a full-screen pass of software rasterising a frame.
+        while (first < commands.Count && commands[first] is FillRectCommand { Clip: null } fill && fill.Color.A >= 1f && CoversScreen(fill.Rect))
+            background = commands[first++] is FillRectCommand f ? f.Color : background;
+        ClearScreen(background);
+        for (var i = first; i < commands.Count; i++)
         {
+            var command = commands[i];
             try { Draw(command); }
             catch (Exception e) when (e is not OutOfMemoryException) { Log.Exception(e, $"Drawing {command.GetType().Name} failed"); }
         }
         End3D();
         Raylib.EndDrawing();
+    }
+
+    private static bool CoversScreen(Rect r) => r.XMin <= 0 && r.YMin <= 0 && r.XMax >= Screen.Width && r.YMax >= Screen.Height;
+
+    /// <summary>Clears the screen to its background and the letterbox bars around it to black, without drawing a quad.</summary>
+    private static void ClearScreen(Core.Color background)
+    {
+        var view = Screen.WindowViewport;
+        var fills = view.X <= 0 && view.Y <= 0 && view.Width >= Raylib.GetRenderWidth() && view.Height >= Raylib.GetRenderHeight();
+        if (fills)
+        {
+            Raylib.ClearBackground(ToRaylib(background with { A = 1f }));
+            return;
+        }
+        Raylib.ClearBackground(new RlColor(0, 0, 0, 255));
+        Raylib.BeginScissorMode((int)view.X, (int)view.Y, (int)view.Width, (int)view.Height);
+        Raylib.ClearBackground(ToRaylib(background with { A = 1f }));
+        Raylib.EndScissorMode();
     }
 
     private void Draw(DrawCommand command)

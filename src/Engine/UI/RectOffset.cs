@@ -1,3 +1,5 @@
+using Engine.Templates;
+
 namespace Engine.UI;
 
 /// <summary>Space kept free inside a rectangle's edges (a layout group's padding), in canvas units.</summary>
@@ -7,9 +9,13 @@ public sealed class RectOffset
 
     public RectOffset(int left, int right, int top, int bottom) => (Left, Right, Top, Bottom) = (left, right, top, bottom);
 
+    [SerializeField]
     public int Left { get; set; }
+    [SerializeField]
     public int Right { get; set; }
+    [SerializeField]
     public int Top { get; set; }
+    [SerializeField]
     public int Bottom { get; set; }
 
     public int Horizontal => Left + Right;

@@ -9,6 +9,8 @@ public static class PresentationTemplateTypes
     public static void Register()
     {
         TemplateTypes.Register<TextTyper>();
+        TemplateTypes.Register<Overlays.SingleTextMessage>();
+        TemplateTypes.Register<Overlays.ImageMessage>();
         UnfoldHooks.Register();
     }
 }

@@ -17,5 +17,7 @@ public static class ScreensTemplateTypes
         TemplateTypes.Register<Library.GenrePanelContainer>();
         TemplateTypes.Register<Library.LibraryItem>();
         TemplateTypes.Register<Library.LibraryCarouselView>();
+        TemplateTypes.Register<Loading.CustomScreenLoader>();
+        TemplateTypes.Register<Loading.LocaleKeyLabel>();
     }
 }

@@ -147,12 +147,13 @@ public sealed class Reloader : IDisposable
             var preload = new PreloadAssetsTask();
             var execution = new InitExecutionTask();
             var input = new InputModuleTask();
+            var terms = new InitTermsOfUseTask();
             var sleep = new InitSleepTask();
             var replenish = new InitFundsReplenishTask();
             var notifications = new InitNotificationSenderTask();
 
             Order = new Queue<IInitTask>([services, components, locale, ui, camera, resources, device, audio, config, statistics, abTesting,
-                gameSettings, loadState, migrateState, gameState, logic, overrideState, ads, purchases, preload, execution, input, sleep,
+                gameSettings, loadState, migrateState, gameState, logic, overrideState, ads, purchases, preload, execution, input, terms, sleep,
                 replenish, notifications]);
             Dependencies = new OrderedDictionary<IContextable, IEnumerable<IInitTask>>
             {
@@ -176,6 +177,7 @@ public sealed class Reloader : IDisposable
                 [preload] = [services, logic],
                 [execution] = [services, components],
                 [input] = [services],
+                [terms] = [services],
                 [sleep] = [services],
                 [replenish] = [services],
                 [notifications] = [services],

@@ -58,11 +58,11 @@ public sealed class AnimatorHelpersTests
     public void The_tap_to_continue_label_falls_back_to_its_default_and_closing_runs_the_close_action()
     {
         var model = new TapToContinueScreenModel();
-        Assert.Equal("tap_to_continue", model.Label);
-        model.SetLabel("custom_hint");
-        Assert.Equal("custom_hint", model.Label);
-        model.SetLabel("");
-        Assert.Equal("tap_to_continue", model.Label);
+        Assert.Equal("tap_to_continue", (string?)model.Label);
+        model.SetLabel(new Orvex.Localization.LocaleStr("custom_hint"));
+        Assert.Equal("custom_hint", (string?)model.Label);
+        model.SetLabel(new Orvex.Localization.LocaleStr(""));
+        Assert.Equal("tap_to_continue", (string?)model.Label);
         var closed = 0;
         model.SetCloseAction(() => closed++);
         model.Close();

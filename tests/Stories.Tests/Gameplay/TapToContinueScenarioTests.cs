@@ -38,23 +38,13 @@ public sealed class TapToContinueScenarioTests : IDisposable
         _host.StepFrames(3);
     }
 
-    private sealed class Scene(bool waiting) : ISceneController
-    {
-        private readonly R3.ReactiveProperty<IGameSceneData?> _data = new(null);
-        public R3.ReadOnlyReactiveProperty<IGameSceneData?> Data => _data;
-        public bool CheckCurentAnimationEnd() => waiting;
-        public bool CheckScriptRanerExisting() => true;
-        public void Init(ScriptRunner scriptRunner, Stories.Presentation.Audio.IAudioController audioController) { }
-        public void ChangeCharacter(Stories.Content.Identifiers.CharacterId characterId, Func<Stories.Content.Schema.VariantCharacterData, Stories.Content.Schema.VariantCharacterData> changer) { }
-        public void ExitGameScene() { }
-        public void ChangeNode(Stories.Content.Schema.GameNode node) { }
-        public void SetCallbackNode(Stories.Content.Schema.GameNode callbackNode) { }
-        public void Dispose() => _data.Dispose();
-    }
-
     private bool Run(ISceneController? scene)
     {
-        if (scene is not null) _services.SetSceneController(scene);
+        if (scene is not null)
+        {
+            _services.SetSceneController(scene);
+            _services.SetSceneInitializer(SceneInitializerDouble.WithGameScene());
+        }
         var called = false;
         var done = false;
         var model = new TapToContinueScreenModel();
@@ -67,8 +57,22 @@ public sealed class TapToContinueScenarioTests : IDisposable
     public void Over_a_playing_scene_the_screen_is_shown_before_the_callback()
     {
         CloseMenus();
-        Assert.True(Run(new Scene(waiting: false)));
+        Assert.True(Run(new SceneControllerDouble(waiting: false)));
         Assert.True(_services.UI!.IsViewShown<ITapToContinueScreenModel>());
+    }
+
+    [Fact]
+    public void Without_a_game_scene_in_the_active_scene_nothing_shows()
+    {
+        CloseMenus();
+        _services.SetSceneController(new SceneControllerDouble(waiting: false));
+        _services.SetSceneInitializer(new SceneInitializerDouble(null));
+        var called = false;
+        var done = false;
+        _services.Executor!.Execute(new TapToContinueScenario(new TapToContinueScreenModel(), () => called = true), () => done = true);
+        Assert.True(_host.RunUntil(() => done, 3f));
+        Assert.False(called);
+        Assert.False(_services.UI!.IsViewShown<ITapToContinueScreenModel>());
     }
 
     [Theory]
@@ -78,7 +82,7 @@ public sealed class TapToContinueScenarioTests : IDisposable
     public void Otherwise_it_ends_without_the_callback(string situation)
     {
         if (situation != "menu shown") CloseMenus();
-        var scene = situation switch { "no scene" => null, "animation still playing" => new Scene(waiting: true), _ => new Scene(waiting: false) };
+        var scene = situation switch { "no scene" => null, "animation still playing" => new SceneControllerDouble(waiting: true), _ => new SceneControllerDouble(waiting: false) };
         Assert.False(Run(scene));
         Assert.False(_services.UI!.IsViewShown<ITapToContinueScreenModel>());
     }

@@ -34,6 +34,11 @@ public sealed class SaveTests
             """{"characters":{"mainheroine":{"name":"Аня","look":{"bodyColor":"tan","hair":null,"hairColor":null,"clothes":null,"jewelry":null},"itemsOwned":{"boughtCustomItems":[]}}},"resources":{"diamond":3},"stories":{"tide":{"currentChapter":1,"chaptersData":[{"node":"c0_pick","bounty":true,"ChapterIsFinished":false},{"node":null,"bounty":false,"ChapterIsFinished":true}],"choicesMade":{"a":1,"tags":["x",null],"big":"9007199254740993"},"storyFinished":false}},"lastReplenishTime":"-8584000000000000001","currentActiveAdIndex":2}""",
             text);
 
+        // The saver's straight-to-bytes form is the same document.
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        state.State.SerializeTo(buffer);
+        Assert.Equal(text, Encoding.UTF8.GetString(buffer.WrittenSpan));
+
         var back = StaticGameState.FromJson(text, "test");
         Assert.Equal(text, back.Serialize());
         Assert.Equal(-8584000000000000001L, back.LastReplenishTime);

@@ -1,10 +1,11 @@
 using Orvex.UI;
+using Stories.Presentation.Overlays;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.Display;
 
 namespace Stories.Tests.PlatformServices;
 
-/// <summary>A UI service that only knows the HUD model and records the income effects it was asked for.</summary>
+/// <summary>A UI service that only knows the HUD and fade models and records the income effects it was asked for.</summary>
 public sealed class FakeUIService : IUIService
 {
     public FakeUIService()
@@ -13,6 +14,7 @@ public sealed class FakeUIService : IUIService
     }
 
     public MainScreenModel Hud { get; } = new();
+    public FadeScreenModel Fade { get; } = new();
     public List<ResEffectData> Effects { get; } = [];
 
     public event Action<UIDisplayableData, UIViewType>? ViewShown { add { } remove { } }
@@ -22,7 +24,7 @@ public sealed class FakeUIService : IUIService
 
     public int GetTotalUICount() => 0;
     public int GetTotalUIOverlays() => 0;
-    public T? GetUIViewModel<T>() where T : class, IWindowViewModel => Hud as T;
+    public T? GetUIViewModel<T>() where T : class, IWindowViewModel => Hud as T ?? Fade as T;
     public void SetEnable(bool isEnable) { }
     public bool IsViewShown<T>() => false;
     public bool IsViewShown(Type type) => false;

@@ -22,8 +22,9 @@ public sealed class PauseTests : IDisposable
     private sealed class TapToContinueModelDouble : ITapToContinueScreenModel
     {
         public Action? CloseAction { get; private set; }
-        public string Label => TapToContinueScreenModel.DefaultLabel;
-        public void SetLabel(string label) { }
+        public Orvex.Localization.LocaleStr Label => TapToContinueScreenModel.DefaultLabel;
+        public void SetLabel(Orvex.Localization.LocaleStr label) { }
+        public Orvex.Localization.IRxLocale GetRxLocale(string key) => Orvex.Localization.Localizer.Get(key);
         public void SetCloseAction(Action action) => CloseAction = action;
         public void Close() => CloseAction?.Invoke();
         public void SetCloser(IUIFacade uiFacade) { }

@@ -1,8 +1,11 @@
 using System.Collections;
 using Orvex.Common;
 using Orvex.Execution;
+using Orvex.Localization;
 using Stories.Customization;
 using Stories.Customization.CurrencyScreens;
+using Stories.Gameplay.Core;
+using Stories.Gameplay.Scenes;
 using Stories.Presentation.Dialogue;
 using Stories.Presentation.Overlays;
 using Stories.Registry;
@@ -27,7 +30,10 @@ public sealed class TapToContinueScenario : Scenario<ILogicServices>
 
     private readonly ITapToContinueScreenModel _model;
     private readonly Action? _callback;
-    private ILogicServices? _services;
+    private IUIService? _uiService;
+    private IExecutor? _executor;
+    private ISceneInitializer? _sceneInitializer;
+    private ISceneController? _sceneController;
 
     public TapToContinueScenario(ITapToContinueScreenModel model, Action? callback)
     {
@@ -35,16 +41,30 @@ public sealed class TapToContinueScenario : Scenario<ILogicServices>
         _callback = callback;
     }
 
-    protected override void SetEnvironment(ILogicServices environment) => _services = environment;
+    protected override void SetEnvironment(ILogicServices environment)
+    {
+        _uiService = environment.UI;
+        _executor = environment.Executor;
+        _sceneInitializer = environment.SceneInitializer;
+        _sceneController = environment.SceneController;
+    }
 
     public override IEnumerator Run(ICoroutineProvider coroutiner)
     {
-        var ui = _services?.UI;
-        if (ui is null || BlockingWindows.Any(ui.IsViewShown)) yield break;
+        if (_uiService is null || _executor is null) yield break;
+        foreach (var window in BlockingWindows)
+            if (_uiService.IsViewShown(window)) yield break;
         // Without a story scene there is nothing to hold; while a node waits for its animation the hint would cover it.
-        if (_services!.SceneController is not { } scene || scene.CheckCurentAnimationEnd()) yield break;
-        _model.SetLabel(TapToContinueScreenModel.DefaultLabel);
-        yield return _services.Executor!.ExecuteAsync(new ShowWindowScenario<ITapToContinueScreenModel>(_model, false));
+        if (_sceneInitializer?.GetActiveScene() is not { } gameScene) yield break;
+        if (_sceneController is null || _sceneController.CheckCurentAnimationEnd()) yield break;
+        var label = gameScene.GetActiveInteractive() is { } interactive && !string.IsNullOrEmpty(interactive.IdleMessage)
+            ? interactive.IdleMessage
+            : default;
+        _model.SetLabel(label);
+        // The pause handling's model is not the one the window system registered, so it is never bound; without the
+        // facade its close would run the close action and leave the hint on screen.
+        _model.SetCloser(_uiService.Interface);
+        yield return _executor.ExecuteAsync(new ShowWindowScenario<ITapToContinueScreenModel>(_model, false));
         _callback?.Invoke();
     }
 }

@@ -31,4 +31,6 @@ public sealed class EncryptedStateProvider : IStateProvider
     }
 
     public void Save(string path, string state) => AtomicFile.WriteAllBytes(path, Encryption.Encrypt(Encoding.UTF8.GetBytes(state)));
+
+    public void Save(string path, ReadOnlySpan<byte> utf8State) => AtomicFile.WriteAllBytes(path, Encryption.Encrypt(utf8State.ToArray()));
 }

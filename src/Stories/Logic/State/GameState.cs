@@ -27,4 +27,11 @@ public sealed class GameState
 
     /// <summary>The whole state as the save document's JSON text.</summary>
     public string Serialize() => JsonSerializer.Serialize(_state, SaveJson.Options);
+
+    /// <summary>Serializes straight into UTF-8 bytes appended to the buffer (the saver reuses one buffer for every save).</summary>
+    public void SerializeTo(System.Buffers.IBufferWriter<byte> buffer)
+    {
+        using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = SaveJson.Options.Encoder, Indented = SaveJson.Options.WriteIndented });
+        JsonSerializer.Serialize(writer, _state, SaveJson.Options);
+    }
 }

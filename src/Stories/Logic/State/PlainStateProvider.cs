@@ -10,4 +10,6 @@ public sealed class PlainStateProvider : IStateProvider
     public string? Load(string? path, int stateVersion) => path is null ? null : File.ReadAllText(path, Encoding.UTF8);
 
     public void Save(string path, string state) => AtomicFile.WriteAllText(path, state);
+
+    public void Save(string path, ReadOnlySpan<byte> utf8State) => AtomicFile.WriteAllBytes(path, utf8State);
 }

@@ -10,6 +10,7 @@ namespace Stories.Logic.State;
 public sealed class StateSaver
 {
     private readonly IProvider<GameState> _provider;
+    private readonly System.Buffers.ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private readonly Config? _config;
     private readonly IStateProvider _stateProvider;
     private int _commandCounter;
@@ -59,7 +60,10 @@ public sealed class StateSaver
         }
         try
         {
-            _stateProvider.Save(path, _provider.Data.Serialize());
+            // One serialization into the saver's own buffer, then one write, one flush and one move.
+            _buffer.ResetWrittenCount();
+            _provider.Data.SerializeTo(_buffer);
+            _stateProvider.Save(path, _buffer.WrittenSpan);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException)

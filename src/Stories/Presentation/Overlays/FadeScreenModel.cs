@@ -1,4 +1,5 @@
 using Orvex.UI;
+using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Gameplay.Core;
 using Stories.Registry;
@@ -10,12 +11,24 @@ public class FadeScreenModel : ExistingWindowModel<ILogicServices>, IPassable
 {
     private bool _done;
 
+    /// <summary>The last fade record given.</summary>
     public FadeScreenData? Data { get; private set; }
+
+    public FadeType FadeType { get; private set; }
+
+    public ColorId ColorId { get; private set; }
+
+    /// <summary>The fade's length in seconds.</summary>
+    public float Time { get; private set; } = FadeScreenData.DefaultTime;
 
     /// <summary>Takes the fade of a node or scene, and waits for the view to run it.</summary>
     public void SetFadeData(FadeScreenData data)
     {
+        ArgumentNullException.ThrowIfNull(data);
         Data = data;
+        FadeType = data.FadeType;
+        ColorId = data.ColorId;
+        Time = data.Time;
         _done = false;
     }
 

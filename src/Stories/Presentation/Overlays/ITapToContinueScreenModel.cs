@@ -1,3 +1,4 @@
+using Orvex.Localization;
 using Orvex.UI;
 
 namespace Stories.Presentation.Overlays;
@@ -5,9 +6,11 @@ namespace Stories.Presentation.Overlays;
 /// <summary>The tap-to-continue window's model: the localization key of its line and the action run when it closes.</summary>
 public interface ITapToContinueScreenModel : IWindowViewModel
 {
-    string Label { get; }
+    LocaleStr Label { get; }
 
-    void SetLabel(string label);
+    void SetLabel(LocaleStr label);
 
     void SetCloseAction(Action action);
+
+    IRxLocale GetRxLocale(string key);
 }

@@ -1,12 +1,51 @@
+using System.Collections;
+using Engine.Platform;
+using Engine.Templates;
+using Engine.UI;
 using Orvex.UI;
 using Stories.Registry;
 
 namespace Stories.Presentation.Overlays;
 
-/// <summary>The TapToContinueScreen window view.</summary>
+/// <summary>The idle hint: drawn over every other window, it closes at the first key, button or touch pressed.</summary>
 public class TapToContinueScreen : Window<ITapToContinueScreenModel, IViewServices>
 {
-    protected override void OnIniting(ITapToContinueScreenModel viewModel) { }
+    [SerializeField] private TextLabelBase? _text = null;
 
-    protected override void OnDisposing() { }
+    private ITapToContinueScreenModel? _viewModel;
+    private IDisposable? _label;
+    private bool _closing;
+
+    protected override void OnIniting(ITapToContinueScreenModel viewModel)
+    {
+        _viewModel = viewModel;
+        _label?.Dispose();
+        _label = viewModel.GetRxLocale((string?)viewModel.Label ?? "").Subscribe(text =>
+        {
+            if (_text is not null) _text.Text = text;
+        });
+    }
+
+    protected override IEnumerator OnShowing()
+    {
+        _closing = false;
+        SceneObject.SetAsLastSibling();
+        yield return null;
+    }
+
+    protected override IEnumerator OnShowingWithoutAnimation() => OnShowing();
+
+    protected override void Update()
+    {
+        if (_closing || _viewModel is null || !Input.AnyDown) return;
+        _closing = true;
+        _viewModel.Close();
+    }
+
+    protected override void OnDisposing()
+    {
+        _label?.Dispose();
+        _label = null;
+        _viewModel = null;
+    }
 }

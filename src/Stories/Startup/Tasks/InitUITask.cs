@@ -36,7 +36,7 @@ public sealed class InitUITask : ProgressInitTask, IContextable<CreateServicesTa
         services.SetUI(Service);
         if (Service.GetUIViewModel<LoadingScreenModel>() is { } loading)
         {
-            if (_progressProvider is not null) loading.SetProgressProvider(_progressProvider);
+            if (_progressProvider is not null) loading.SetInitializer(_progressProvider);
             Service.ShowWindow(loading, false);
         }
         DeviceSafeAreaProvider.FindCanvasScaler();

@@ -76,26 +76,6 @@ public sealed class RecordingExecutor : IExecutor
     public void Clear() => Scenarios.Clear();
 }
 
-/// <summary>A UI service that knows one registered fade model.</summary>
-public sealed class FadeOnlyUI : IUIService
-{
-    public FadeScreenModel Fade { get; } = new();
-
-    public event Action<UIDisplayableData, UIViewType>? ViewShown { add { } remove { } }
-    public event Action<Type>? ViewHidden { add { } remove { } }
-
-    public IUIFacade Interface => throw new NotSupportedException("No window facade in node tests");
-    public int GetTotalUICount() => 0;
-    public int GetTotalUIOverlays() => 0;
-    public T? GetUIViewModel<T>() where T : class, IWindowViewModel => Fade as T;
-    public void SetEnable(bool isEnable) { }
-    public bool IsViewShown<T>() => false;
-    public bool IsViewShown(Type type) => false;
-    public bool TryBackAllPersistent() => false;
-    public bool TryBackCurentScreen() => false;
-    public bool TryBackCurentOverlay() => false;
-}
-
 /// <summary>Logic services with every slot settable, for the story player's own tests.</summary>
 public sealed class TestServices : ILogicServices
 {

@@ -11,6 +11,7 @@ using Stories.Logic;
 using Stories.Logic.State;
 using Stories.PlatformServices.Statistics;
 using Stories.Presentation.Audio;
+using Stories.Tests.PlatformServices;
 using TestSupport;
 
 namespace Stories.Tests.Gameplay.Core;
@@ -56,7 +57,7 @@ public sealed class PlayerHarness : IDisposable
     public Query Query => Facade.Query;
     public EngineEventProvider Provider { get; }
     public RecordingExecutor Executor { get; } = new();
-    public FadeOnlyUI UI { get; } = new();
+    public FakeUIService UI { get; } = new();
     public IAudioController Audio { get; }
     public Recorder<IAudioController> AudioCalls { get; }
     public IStatistics Statistics { get; }

@@ -7,14 +7,10 @@ using Stories.Presentation.Narration;
 
 namespace Stories.Gameplay.Core.Actions;
 
-/// <summary>Shows a narration box; a voice-acted story also gets a speaker that voices its texts.</summary>
+/// <summary>Shows a narration box, voiced by a "NarrationSpeaker" object when the story is voice-acted.</summary>
 public sealed class NarrationAction(IExecutor executor, NarrationData data, Config config, IAudioController? audio)
-    : ShowWindowAction<NarrationData, NarrationViewModel>(executor, data, d => new NarrationViewModel(d))
+    : VoicedWindowAction<NarrationData, NarrationViewModel>(executor, data, d => new NarrationViewModel(d), config, audio)
 {
-    protected override void OnShown(NarrationViewModel model)
-    {
-        if (!config.SpeechAsound) return;
-        new SceneObject(nameof(NarrationSpeaker)).AddComponent<NarrationSpeaker>()
-            .Initialize(model, audio ?? throw new InvalidOperationException("A voiced narration needs the audio controller, which is not registered"));
-    }
+    protected override void AddSpeaker(NarrationViewModel model, IAudioController audio) =>
+        new SceneObject(nameof(NarrationSpeaker)).AddComponent<NarrationSpeaker>().Initialize(model, audio);
 }

@@ -7,14 +7,10 @@ using Stories.Presentation.Narration;
 
 namespace Stories.Gameplay.Core.Actions;
 
-/// <summary>Shows a tale box; a voice-acted story also gets a speaker that voices its texts.</summary>
+/// <summary>Shows a tale box, voiced by a "TaleSpeaker" object when the story is voice-acted.</summary>
 public sealed class TaleAction(IExecutor executor, TaleData data, Config config, IAudioController? audio)
-    : ShowWindowAction<TaleData, TaleViewModel>(executor, data, d => new TaleViewModel(d))
+    : VoicedWindowAction<TaleData, TaleViewModel>(executor, data, d => new TaleViewModel(d), config, audio)
 {
-    protected override void OnShown(TaleViewModel model)
-    {
-        if (!config.SpeechAsound) return;
-        new SceneObject(nameof(TaleSpeaker)).AddComponent<TaleSpeaker>()
-            .Initialize(model, audio ?? throw new InvalidOperationException("A voiced tale needs the audio controller, which is not registered"));
-    }
+    protected override void AddSpeaker(TaleViewModel model, IAudioController audio) =>
+        new SceneObject(nameof(TaleSpeaker)).AddComponent<TaleSpeaker>().Initialize(model, audio);
 }

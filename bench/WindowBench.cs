@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Engine.Hosting;
+using Raylib_cs;
+
+namespace Bench;
+
+/// <summary>
+/// The game's window against a bare Raylib loop in the same 540 × 960 window at the same frame cap: processor time of
+/// the idle loading screen, frame rate and processor time of the outro, resident memory at rest. Each figure is a
+/// ratio of two runs made one after the other on this display.
+/// </summary>
+public static partial class WindowBench
+{
+    public const string BareLoopFlag = "--bare-loop";
+    private const float Measure = 6f;
+
+    public static IEnumerable<(string, double?, string)> Run()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            yield return ("window frames", null, "skipped: no display");
+            yield break;
+        }
+        var bare = Stats(Self(), [BareLoopFlag, "4", F(4 + Measure)]);
+        var data = Directory.CreateTempSubdirectory("vantro-bench").FullName;
+        try
+        {
+            // Start-up has ended by 6 s (it takes at least 3 s); the loading screen then rests.
+            var idle = Stats(Game(), ["--data-dir", Path.Combine(data, "idle"), "--stats-from", "6", "--quit-after", F(6 + Measure)]);
+            var outro = Stats(Game(), ["--data-dir", Path.Combine(data, "outro"), "--scene", "Outro", "--stats-from", "2", "--quit-after", F(2 + Measure)]);
+            yield return ("idle window frame", idle.Cpu / bare.Cpu, $"processor time of the resting game over a bare Raylib loop ({idle.Cpu:0}% against {bare.Cpu:0}% of a core)");
+            yield return ("outro frame rate", outro.Fps / bare.Fps, $"outro frames a second over the bare loop's ({outro.Fps:0.0} against {bare.Fps:0.0})");
+            yield return ("outro processor time", outro.Cpu / bare.Cpu, $"the outro's processor time over the bare loop's ({outro.Cpu:0}% against {bare.Cpu:0}%)");
+            yield return ("resident memory at rest", idle.Rss / bare.Rss, $"the resting game's resident memory over the bare loop's ({idle.Rss:0} MiB against {bare.Rss:0} MiB)");
+        }
+        finally { Directory.Delete(data, true); }
+    }
+
+    /// <summary>The baseline: a window that draws one line of text a frame, nothing else.</summary>
+    public static int BareLoop(string[] args)
+    {
+        var from = float.Parse(args[1], CultureInfo.InvariantCulture);
+        var until = float.Parse(args[2], CultureInfo.InvariantCulture);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(540, 960, RaylibHost.Title);
+        Raylib.SetTargetFPS(60);
+        var clock = Stopwatch.StartNew();
+        FrameStats? stats = null;
+        while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < until)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(20, 18, 34, 255));
+            Raylib.DrawText("Vantro Story", 40, 460, 40, Color.White);
+            Raylib.EndDrawing();
+            if (stats is null && clock.Elapsed.TotalSeconds >= from) stats = FrameStats.Start();
+            stats?.Frame();
+        }
+        stats?.Report();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static (string File, string? First) Self() => ("dotnet", typeof(WindowBench).Assembly.Location);
+
+    private static (string File, string? First) Game() => ("dotnet", Path.Combine(AppContext.BaseDirectory, "VantroStory.dll"));
+
+    private static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
+
+    private static (double Fps, double Cpu, double Rss) Stats((string File, string? First) program, string[] args)
+    {
+        var info = new ProcessStartInfo(program.File) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (program.First is not null) info.ArgumentList.Add(program.First);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        // Extra game flags for comparisons (e.g. "--set window.msaa=true"), given to the game runs only.
+        if (program.First?.EndsWith("VantroStory.dll", StringComparison.Ordinal) == true)
+            foreach (var a in (Environment.GetEnvironmentVariable("VANTRO_BENCH_GAME_ARGS") ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries)) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000)) process.Kill(true);
+        var m = StatsLine().Match(output.Result);
+        if (!m.Success) throw new InvalidOperationException($"{string.Join(' ', args)} printed no stats line:\n{output.Result}");
+        double D(string g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
+        return (D("fps"), D("cpu"), D("rss"));
+    }
+
+    [GeneratedRegex(@"Window stats: fps (?<fps>[\d.]+) cpu (?<cpu>[\d.]+) seconds [\d.]+ rss (?<rss>[\d.]+)")]
+    private static partial Regex StatsLine();
+}

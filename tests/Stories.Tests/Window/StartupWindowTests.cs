@@ -1,0 +1,80 @@
+using Stories.Screens.Loading;
+using Stories.Tests.Support;
+using TestSupport;
+using Xunit.Abstractions;
+
+namespace Stories.Tests.Window;
+
+/// <summary>The start-up screens in the real window, in English and in Russian.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class StartupWindowTests(ITestOutputHelper output)
+{
+    // Regions of the 9:16 window, as fractions from the top-left (the loading template's layout).
+    private static readonly Screenshot.Region Bar = new(0.16f, 0.800f, 0.84f, 0.822f);
+    private static readonly Screenshot.Region Disclaimer = new(0.08f, 0.865f, 0.92f, 0.943f);
+    private static readonly Screenshot.Region Ring = new(0.38f, 0.594f, 0.62f, 0.719f);
+    private static readonly Screenshot.Region Sky = new(0f, 0f, 1f, 0.15f);
+    private static readonly Screenshot.Region TermsPanelText = new(0.12f, 0.30f, 0.88f, 0.75f);
+
+    /// <summary>Waits for start-up to take the loading screen away, then takes a picture and ends.</summary>
+    [WindowSetup("after-start-up")]
+    public static void AfterStartup(WindowSetup w) =>
+        w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().Wait(0.5f).Screenshot("shot").Quit();
+
+    /// <summary>Waits for the terms screen's show step, takes a picture and ends.</summary>
+    [WindowSetup("terms")]
+    public static void Terms(WindowSetup w) =>
+        w.WaitForWindow<TermsOfUseScreenModel>().Wait(2.2f).Screenshot("shot").Quit();
+
+    private static bool Gold(byte r, byte g, byte b) => r > 200 && g > 160 && g < 230 && b < 120;
+
+    [SkippableFact]
+    public void The_loading_screen_shows_its_picture_progress_and_notice_in_the_desktop_language_until_start_up_ends()
+    {
+        var display = GameWindow.RequireDisplay();
+        using var dir = new TempDir();
+        var notices = new Dictionary<string, Screenshot>();
+        foreach (var locale in new[] { "en_GB.UTF-8", "ru_RU.UTF-8" })
+        {
+            var language = locale[..2];
+            var data = dir.File("data-" + language);
+            new GameSeed().WriteTo(data);
+            var (early, later, after) = (dir.File(language + "-early.png"), dir.File(language + "-later.png"), dir.File(language + "-after.png"));
+            new GameWindow("after-start-up", data) { QuitAfter = 40f }
+                .Locale(locale).ShotAt(1.5f, early).ShotAt(2.8f, later).Argument("shot", after)
+                .Run(display, output).AssertClean();
+
+            foreach (var path in new[] { early, later })
+            {
+                var shot = Screenshot.Load(path);
+                Assert.Equal((540, 960), (shot.Width, shot.Height));
+                Assert.True(shot.DistinctColours(Sky) > 200, $"{path}: the night-sky picture is missing");
+                Assert.True(shot.Count(Bar, Gold) > 150, $"{path}: the progress bar shows no fill");
+                shot.AssertText(Disclaimer, "the notice");
+                shot.AssertText(Ring, "the percentage");
+            }
+            // The bar grows between the two pictures: progress follows the tasks.
+            Assert.True(Screenshot.Load(later).Count(Bar, Gold) > Screenshot.Load(early).Count(Bar, Gold), $"{language}: the bar did not grow");
+
+            var gone = Screenshot.Load(after);
+            Assert.Equal(0, gone.Count(Bar, Gold));
+            gone.AssertNoText(Disclaimer, "the notice");
+            notices[language] = Screenshot.Load(later);
+        }
+        Assert.True(notices["en"].DifferingPixels(notices["ru"], Disclaimer) > 500, "the English and Russian notices look the same");
+    }
+
+    [SkippableTheory]
+    [InlineData("en_GB.UTF-8")]
+    [InlineData("ru_RU.UTF-8")]
+    public void An_empty_data_folder_stops_start_up_on_the_terms_screen(string locale)
+    {
+        var display = GameWindow.RequireDisplay();
+        using var dir = new TempDir();
+        var shot = dir.File("terms.png");
+        new GameWindow("terms", dir.File("data")) { QuitAfter = 40f }.Locale(locale).Argument("shot", shot)
+            .Run(display, output).AssertClean();
+        var picture = Screenshot.Load(shot);
+        picture.AssertText(TermsPanelText, "the terms panel", minEdges: 1500);
+    }
+}
