@@ -39,7 +39,7 @@ public static class AssetKinds
     private static void RegisterBuiltIns()
     {
         Register<TextAsset>([".json", ".txt"], ctx => new TextAsset(ctx.Bytes));
-        Register<Texture2D>([".png"], ctx => ctx.Decode(() => Texture2D.FromPng(ctx.Bytes, ctx.File)));
+        Register<Texture2D>([".png"], ctx => ctx.Decode(() => Texture2D.FromPngDeferred(ctx.Bytes, ctx.File)));
         Register<Sprite>([".png"], SpriteSettings.LoadSprite);
         Register<Template>([".template.json"], ctx => Template.Parse(ctx.Text, ctx.File, ctx.Loader));
         Register<SceneAsset>([".scene.json"], ctx => SceneAsset.Parse(ctx.Text, ctx.File, ctx.Loader));

@@ -11,6 +11,18 @@ public static class PngDecoder
     /// <summary>The decoded image: width, height and RGBA bytes with the top row first.</summary>
     public readonly record struct Image(int Width, int Height, byte[] Rgba);
 
+    /// <summary>The size from a PNG's header, after checking the signature and the header chunk; nothing is decoded.</summary>
+    public static (int Width, int Height) ReadSize(ReadOnlySpan<byte> data, string what = "image")
+    {
+        if (data.Length < 8 || !data[..8].SequenceEqual(Signature)) throw new InvalidDataException($"{what} is not a PNG file");
+        if (data.Length < 8 + 8 + 13 || !data.Slice(12, 4).SequenceEqual("IHDR"u8)) throw new InvalidDataException($"{what}: no IHDR chunk");
+        var width = BinaryPrimitives.ReadInt32BigEndian(data[16..]);
+        var height = BinaryPrimitives.ReadInt32BigEndian(data[20..]);
+        if (width <= 0 || height <= 0 || (long)width * height > 16384L * 16384L)
+            throw new InvalidDataException($"{what}: unsupported size {width}x{height}");
+        return (width, height);
+    }
+
     /// <summary>Decodes a PNG; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
     public static Image Decode(ReadOnlySpan<byte> data, string what = "image")
     {

@@ -69,7 +69,9 @@ public sealed class RaylibHost : EngineHost, IScriptHost
 
         start();
 
+        _renderer.SkipUnchangedFrames = true;
         var clock = Stopwatch.StartNew();
+        var frameStart = Stopwatch.StartNew();
         var pausedForMinimize = false;
         var focused = true;
         var shots = Screenshots.OrderBy(s => s.AtSeconds).ToList();
@@ -97,6 +99,7 @@ public sealed class RaylibHost : EngineHost, IScriptHost
             {
                 pausedForMinimize = false;
                 QueuePause(false);
+                _renderer.ForceRedraw = true;
             }
             var nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
@@ -112,8 +115,14 @@ public sealed class RaylibHost : EngineHost, IScriptHost
             Screen.Configure(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var dt = Elapsed(clock);
             running += dt;
+            frameStart.Restart();
             PumpScript(running);
+            if (_scriptShots.Count > 0 || (shots.Count > 0 && running >= shots[0].AtSeconds)) _renderer.ForceRedraw = true;
             RunFrame(dt);
+            if (!_renderer.LastFrameDrawn) KeepFramePace(frameStart);
+            foreach (var path in _scriptShots) SaveScreenshot(path);
+            _scriptShots.Clear();
+            if (Application.CompactionRequested) CompactMemory();
             while (shots.Count > 0 && running >= shots[0].AtSeconds)
             {
                 SaveScreenshot(shots[0].Path);
@@ -127,6 +136,13 @@ public sealed class RaylibHost : EngineHost, IScriptHost
         Shutdown();
         AudioDevice.Close();
         CloseWindow();
+    }
+
+    private static void CompactMemory()
+    {
+        Application.CompactionRequested = false;
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void PumpScript(float running)
@@ -150,9 +166,23 @@ public sealed class RaylibHost : EngineHost, IScriptHost
         if (script.Finished && _input.Scripted is { PendingFrames: 0 }) _input.Scripted = null;
     }
 
+    /// <summary>Saves a picture of the window once the current frame has been drawn.</summary>
     public void TakeScreenshot(string path)
     {
-        if (_windowOpen) SaveScreenshot(path);
+        if (_windowOpen) _scriptShots.Add(path);
+    }
+
+    private readonly List<string> _scriptShots = [];
+
+    /// <summary>A frame that kept the last picture did no swap, so nothing waited for the frame's time: poll the
+    /// window and wait here instead.</summary>
+    private static void KeepFramePace(Stopwatch frameStart)
+    {
+        Raylib.PollInputEvents();
+        var fps = Application.TargetFrameRate;
+        if (fps <= 0) return;
+        var remaining = 1.0 / fps - frameStart.Elapsed.TotalSeconds;
+        if (remaining > 0) Raylib.WaitTime(remaining);
     }
 
     /// <summary>

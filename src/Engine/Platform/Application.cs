@@ -53,6 +53,14 @@ public static class Application
 
     internal static IApplicationHost? Host { get => S.Host; set => S.Host = value; }
 
+    /// <summary>
+    /// Asks the window host to compact the heap after this frame: start-up leaves much more memory committed than it
+    /// keeps alive, and a game at rest should give it back. The headless host ignores it.
+    /// </summary>
+    public static void RequestMemoryCompaction() => CompactionRequested = true;
+
+    internal static bool CompactionRequested { get => S.CompactionRequested; set => S.CompactionRequested = value; }
+
     /// <summary>Opens a web address in the user's browser; only http and https are allowed.</summary>
     public static Func<Uri, bool> UrlLauncher { get => S.UrlLauncher; set => S.UrlLauncher = value; }
 
@@ -165,6 +173,7 @@ public static class Application
     /// <summary>This class's part of a world.</summary>
     private sealed class WorldState
     {
+        public bool CompactionRequested;
         public string _clipboard = "";
         public bool IsPaused;
         public bool IsFocused = true;

@@ -43,9 +43,38 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         return list.ToArray();
     }
 
+    /// <summary>
+    /// When on (the window host), a frame whose draw list puts the same pixels on screen as the last one drawn is not
+    /// rasterised again: the window keeps showing it. It is still redrawn twice a second, in case the window was uncovered.
+    /// </summary>
+    public bool SkipUnchangedFrames { get; set; }
+
+    /// <summary>Draws the next frame whatever it holds (a screenshot is due, the window was restored).</summary>
+    public bool ForceRedraw { get; set; }
+
+    /// <summary>Whether the last call drew (and presented) the frame, or kept the one before.</summary>
+    public bool LastFrameDrawn { get; private set; }
+
+    private const double RefreshSeconds = 0.5;
+    private readonly FrameComparer _frames = new();
+    private readonly System.Diagnostics.Stopwatch _sinceDrawn = System.Diagnostics.Stopwatch.StartNew();
+    private Rect _lastViewport;
+
     public void Render(DrawList list)
     {
         ReleaseFreed();
+        var viewport = Screen.WindowViewport;
+        if (viewport != _lastViewport || ForceRedraw || _sinceDrawn.Elapsed.TotalSeconds >= RefreshSeconds) _frames.Invalidate();
+        _lastViewport = viewport;
+        ForceRedraw = false;
+        var same = _frames.SameAsLast(list);
+        if (SkipUnchangedFrames && same)
+        {
+            LastFrameDrawn = false;
+            return;
+        }
+        LastFrameDrawn = true;
+        _sinceDrawn.Restart();
         Raylib.BeginDrawing();
         var commands = list.Commands;
         var first = 0;
@@ -225,6 +254,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         Raylib.SetTextureFilter(gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         _textures[texture] = (gpu, texture.Version);
+        texture.ReleasePixelsAfterUpload();
         return gpu;
     }
 

@@ -6,7 +6,11 @@ namespace Engine.Rendering;
 /// <summary>A picture held as RGBA8 pixels in memory (top row first); the window back end uploads it to the GPU on first use.</summary>
 public sealed class Texture2D : Texture
 {
-    private readonly byte[] _pixels;
+    private byte[] _pixels;
+    // A PNG whose pixels are decoded when first needed (usually when it is first drawn): a catalogue's sprites that
+    // are never shown cost only their compressed bytes.
+    private byte[]? _png;
+    private string? _pngName;
 
     public Texture2D(int width, int height, byte[]? rgba = null)
     {
@@ -18,11 +22,63 @@ public sealed class Texture2D : Texture
         _pixels = rgba ?? new byte[width * height * 4];
     }
 
+    private Texture2D(int width, int height, byte[] png, string what)
+    {
+        Width = width;
+        Height = height;
+        _pixels = [];
+        _png = png;
+        _pngName = what;
+    }
+
+    /// <summary>A PNG checked and measured now and decoded on first use of its pixels.</summary>
+    public static Texture2D FromPngDeferred(byte[] png, string what = "image")
+    {
+        var (width, height) = PngDecoder.ReadSize(png, what);
+        return new Texture2D(width, height, png, what);
+    }
+
+    /// <summary>The pixels have not been decoded yet.</summary>
+    public bool IsDeferred => _png is not null;
+
     public override int Width { get; }
     public override int Height { get; }
 
+    /// <summary>
+    /// Keeps the pixels in memory after the window back end uploaded them, for code that reads or changes them later;
+    /// otherwise the GPU copy is the only one once the texture has been drawn.
+    /// </summary>
+    public bool KeepPixels { get; set; }
+
+    /// <summary>The pixels were dropped after the upload (the GPU holds the picture).</summary>
+    public bool PixelsReleased { get; private set; }
+
     /// <summary>The RGBA bytes, top row first. Call <see cref="Apply"/> after changing them.</summary>
-    public byte[] Pixels => _pixels;
+    public byte[] Pixels
+    {
+        get
+        {
+            if (PixelsReleased)
+                throw new InvalidOperationException($"The pixels of texture '{Name}' were released after upload; set {nameof(KeepPixels)} to read them");
+            if (_png is { } png)
+            {
+                var image = PngDecoder.Decode(png, _pngName ?? Name);
+                if (image.Width != Width || image.Height != Height)
+                    throw new InvalidDataException($"{_pngName}: decoded {image.Width}x{image.Height}, the header said {Width}x{Height}");
+                _pixels = image.Rgba;
+                _png = null;
+            }
+            return _pixels;
+        }
+    }
+
+    /// <summary>Called by the back end once the pixels are on the GPU.</summary>
+    public void ReleasePixelsAfterUpload()
+    {
+        if (KeepPixels || PixelsReleased || _png is not null) return;
+        _pixels = [];
+        PixelsReleased = true;
+    }
 
     /// <summary>Decodes a PNG file's bytes.</summary>
     public static Texture2D FromPng(ReadOnlySpan<byte> png, string what = "image")
@@ -36,23 +92,25 @@ public sealed class Texture2D : Texture
     {
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
+        var pixels = Pixels;
         var i = ((Height - 1 - y) * Width + x) * 4;
-        return Color.FromBytes(_pixels[i], _pixels[i + 1], _pixels[i + 2], _pixels[i + 3]);
+        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color color)
     {
         if (x < 0 || y < 0 || x >= Width || y >= Height) return;
+        var pixels = Pixels;
         var i = ((Height - 1 - y) * Width + x) * 4;
         var (r, g, b, a) = color.ToBytes();
-        _pixels[i] = r;
-        _pixels[i + 1] = g;
-        _pixels[i + 2] = b;
-        _pixels[i + 3] = a;
+        pixels[i] = r;
+        pixels[i + 1] = g;
+        pixels[i + 2] = b;
+        pixels[i + 3] = a;
     }
 
     /// <summary>Marks the pixels changed so the back end uploads them again.</summary>
     public void Apply() => Version++;
 
-    public byte[] EncodeToPng() => PngEncoder.Encode(Width, Height, _pixels);
+    public byte[] EncodeToPng() => PngEncoder.Encode(Width, Height, Pixels);
 }

@@ -93,6 +93,7 @@ public sealed class Reloader : IDisposable
         Log.Info("Start-up finished");
         (services.Executor ?? throw new InvalidOperationException("Start-up finished without an executor")).Execute(new StartGameScenario(), null);
         DisposeInitializer();
+        Engine.Platform.Application.RequestMemoryCompaction();
         S.Started?.Invoke(services);
     }
 
