@@ -40,8 +40,8 @@ public sealed class Reloader : IDisposable
     /// <summary>The progress of the running start-up, or 1 once it has ended.</summary>
     public static float Progress => _instance?._initializer?.GetProgress() ?? (_instance is null ? 0f : 1f);
 
-    /// <summary>The registry the running start-up is filling (null before its first task and once it has ended).</summary>
-    internal static Services? RunningServices => _instance?._initializer is null ? null : _instance._servicesTask?.Services;
+    /// <summary>The registry start-up is filling, or filled, or left half-filled when a task failed (null before its first task).</summary>
+    internal static Services? RunningServices => _instance?._servicesTask?.Services;
 
     /// <summary>Replaces the task list, so tests can run start-up over tasks of their own.</summary>
     internal static Func<IInitDependencies>? TaskListOverride { get => S.TaskListOverride; set => S.TaskListOverride = value; }
@@ -147,6 +147,7 @@ public sealed class Reloader : IDisposable
             var purchases = new InitPurchaseTask();
             var preload = new PreloadAssetsTask();
             var execution = new InitExecutionTask();
+            var sceneInitializer = new InitSceneInitializerTask();
             var input = new InputModuleTask();
             var terms = new InitTermsOfUseTask();
             var sleep = new InitSleepTask();
@@ -154,7 +155,7 @@ public sealed class Reloader : IDisposable
             var notifications = new InitNotificationSenderTask();
 
             Order = new Queue<IInitTask>([services, components, locale, ui, camera, resources, device, audio, config, statistics, abTesting,
-                gameSettings, loadState, migrateState, gameState, logic, overrideState, ads, purchases, preload, execution, input, terms, sleep,
+                gameSettings, loadState, migrateState, gameState, logic, overrideState, ads, purchases, preload, execution, sceneInitializer, input, terms, sleep,
                 replenish, notifications]);
             Dependencies = new OrderedDictionary<IContextable, IEnumerable<IInitTask>>
             {
@@ -177,6 +178,7 @@ public sealed class Reloader : IDisposable
                 [purchases] = [services, gameSettings],
                 [preload] = [services, logic],
                 [execution] = [services, components],
+                [sceneInitializer] = [services],
                 [input] = [services],
                 [terms] = [services],
                 [sleep] = [services],

@@ -63,15 +63,17 @@ public sealed class SaveCipherTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Damages))]
-    public void A_damaged_encrypted_file_logs_one_error_and_yields_none(string what, Func<byte[], byte[]> damage)
+    public void A_damaged_encrypted_file_logs_why_and_yields_none(string what, Func<byte[], byte[]> damage)
     {
         var path = _dir.File("state4.json");
         new EncryptedStateProvider().Save(path, Text);
         File.WriteAllBytes(path, damage(File.ReadAllBytes(path)));
 
         Assert.Null(new EncryptedStateProvider().Load(path, 4));
-        Assert.True(_log.Errors.Count() == 1, what);
-        Assert.Contains(path, _log.Errors.Single());
+        // The save loader turns this into the one error line of a start over an unreadable save.
+        var warnings = _log.Lines.Where(l => l.Level == Engine.Core.LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.True(warnings.Count == 1 && !_log.Errors.Any(), what);
+        Assert.Contains(path, warnings[0]);
     }
 
     [Fact]

@@ -122,6 +122,7 @@ public sealed class Config : ConfigBase
 
     protected override List<(PropertySetterBase Setter, object? Value)> Vet(List<(PropertySetterBase Setter, object? Value)> pending, string source)
     {
+        pending = VetGameSettingsPaths(pending, source);
         var format = _statePath;
         var version = _stateVersion;
         foreach (var (setter, value) in pending)
@@ -135,6 +136,23 @@ public sealed class Config : ConfigBase
         // The save file must stay a plain name inside the data folder, whatever an overlay says.
         LogDropped(source, "statePath", $"\"{format}\" with version {version} is not a bare file name; the save file stays \"{StatePath}\"");
         return pending.Where(p => p.Setter.Name is not ("statePath" or "stateVersion")).ToList();
+    }
+
+    // The story data is read from the built-in resources; an overlay may point elsewhere inside them, never out of them.
+    private List<(PropertySetterBase Setter, object? Value)> VetGameSettingsPaths(List<(PropertySetterBase Setter, object? Value)> pending, string source)
+    {
+        var entry = pending.FindIndex(p => p.Setter.Name == "gameSettingsPathes");
+        if (entry < 0 || pending[entry].Value is not IDictionary<string, string> paths) return pending;
+        foreach (var (key, path) in paths)
+        {
+            try { Engine.Assets.ResourcePath.Validate(path); }
+            catch (ArgumentException e)
+            {
+                LogDropped(source, "gameSettingsPathes", $"entry \"{key}\": {e.Message}; the story data paths stay as they were");
+                return [.. pending.Where((_, i) => i != entry)];
+            }
+        }
+        return pending;
     }
 
     private string? GetSocialNetworkLinkQuiet(SocialNetwork network) =>

@@ -25,7 +25,8 @@ public sealed class EncryptedStateProvider : IStateProvider
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException or ArgumentException)
         {
-            Log.Error("Cannot read the encrypted save {0}: {1}", path, e.Message);
+            // The loader reports the unreadable save as its one error and moves it aside; this says why.
+            Log.Warning("Cannot read the encrypted save {0}: {1}", path, e.Message);
             return null;
         }
     }

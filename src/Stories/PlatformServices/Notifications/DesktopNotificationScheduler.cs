@@ -47,6 +47,9 @@ public sealed class DesktopNotificationScheduler : INotificationsClient
         if (_scheduled.Remove(id)) Save();
     }
 
+    /// <summary>A desktop game is never opened by tapping a notification.</summary>
+    public NotificationRecord? GetLastRespondedNotification() => null;
+
     /// <summary>Shows every notification whose time has come (as the phone would have while the game was closed) and drops it.</summary>
     public IReadOnlyList<NotificationRecord> ReportDue()
     {

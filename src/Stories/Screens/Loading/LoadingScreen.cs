@@ -73,17 +73,17 @@ public class LoadingScreen : Window<ILoadingScreenModel, IViewServices>
         Template? loaded = null;
         var failed = false;
         var name = (string?)_viewModel.GetLoadingScreenResId() ?? "";
-        IDisposable? subscription = null;
+        var subscriptions = new CompositeDisposable();
         try
         {
-            subscription = Environment.Resources!.LoadAssetAsync<Template>(name).Asset.Subscribe(
-                asset => loaded ??= asset,
-                error =>
-                {
-                    failed = true;
-                    Log.Error("The loader '{0}' of the loading screen could not be loaded: {1}", name, error.Message);
-                },
-                _ => { });
+            var request = Environment.Resources!.LoadAssetAsync<Template>(name);
+            subscriptions.Add(request.Asset.Subscribe(asset => loaded ??= asset));
+            subscriptions.Add(request.Error.Subscribe(error =>
+            {
+                if (error is null || failed) return;
+                failed = true;
+                Log.Error("The loader '{0}' of the loading screen could not be loaded: {1}", name, error);
+            }));
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or KeyNotFoundException or IOException)
         {
@@ -100,7 +100,7 @@ public class LoadingScreen : Window<ILoadingScreenModel, IViewServices>
             }
             yield return WaitForEndOfFrame.Instance;
         }
-        subscription?.Dispose();
+        subscriptions.Dispose();
         if (loaded is not null)
         {
             _customLoaderObject = loaded.Instantiate(Transform);

@@ -14,9 +14,10 @@ public sealed class InputModuleTask : ProgressInitTask, IContextable<CreateServi
 
     protected override void DoStart()
     {
-        var eventSystem = SceneObject.FindObjectOfType<EventSystem>(includeInactive: true);
-        if (eventSystem is null) Log.Warning("No event system in the loaded scenes; input reaches no window");
-        else InputModuleSetup.Install(eventSystem.SceneObject);
+        // Without an event system no window could ever be tapped: start-up ends here with its error line.
+        var eventSystem = SceneObject.FindObjectOfType<EventSystem>(includeInactive: true)
+            ?? throw new InvalidOperationException("The first scene has no event system; input would reach no window");
+        InputModuleSetup.Install(eventSystem.SceneObject);
         Done();
     }
 }
