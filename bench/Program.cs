@@ -9,6 +9,11 @@ if (only is null or "frame") results.Add(FrameBench.Run());
 if (only is null or "story") results.Add(StoryLoadBench.Run());
 if (only is null or "save") results.Add(SaveWriteBench.Run());
 if (only is null or "window") results.AddRange(WindowBench.Run());
+if (only is null or "stage")
+{
+    results.Add(StageBench.Load());
+    results.Add(StageBench.Frame());
+}
 foreach (var (name, ratio, meaning) in results)
     Console.WriteLine(ratio is { } r ? $"{name}: {r:0.00}x  ({meaning})" : $"{name}: {meaning}");
 return 0;

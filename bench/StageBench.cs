@@ -1,0 +1,108 @@
+using System.IO.Compression;
+using Engine.Assets;
+using Engine.Core;
+using Engine.Hosting;
+using Engine.Templates;
+using Engine.UI;
+using Orvex.Common;
+using Stories;
+using Stories.Content.Identifiers;
+using Stories.Content.Schema;
+using Stories.Gameplay.Entity;
+using Stories.Gameplay.Scenes;
+
+namespace Bench;
+
+/// <summary>The first story scene as the game stages it: its container and the characters' container opened, the scene
+/// built with its background, and the heroine's and Teresa's figures and portraits made.</summary>
+public static class StageBench
+{
+    private static string Containers => Path.Combine(AppContext.BaseDirectory, "assets", "StreamingAssets");
+    private static readonly string[] Files = ["brevalis_ch1_station.bundle", "brevalis_characters.bundle"];
+
+    /// <summary>Loading the scene with its characters against reading every byte of the two containers.</summary>
+    public static (string, double, string) Load()
+    {
+        var bare = Timing.BestSeconds(ReadContainers, 3, 3);
+        var staged = Timing.BestSeconds(() =>
+        {
+            using var host = new HeadlessHost();
+            Stage(host);
+        }, 3, 3);
+        return ("Ch1_Station load with characters", staged / bare, "scene, background and two characters staged over a bare read of their containers");
+    }
+
+    /// <summary>A frame of the station playing its idle, with the heroine's portrait in a window, against an empty frame.</summary>
+    public static (string, double, string) Frame()
+    {
+        double empty;
+        using (var host = new HeadlessHost()) empty = Timing.BestSeconds(() => host.Step(), 2000);
+        double playing;
+        using (var host = new HeadlessHost())
+        {
+            var (scene, portrait) = Stage(host);
+            scene.Animator!.Play("platform_idle", 0, 0);
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var slot = new SceneObject("Slot", canvas).AddComponent<RectTransform>();
+            portrait.SetPosition(slot, false);
+            AvatarChanger.SetAvatar(Emotion.Smile, portrait);
+            portrait.Show(force: true);
+            host.Advance(2f);
+            playing = Timing.BestSeconds(() => host.Step(), 2000);
+        }
+        return ("frame of a playing scene", playing / empty, "a frame of Ch1_Station idling with a portrait shown over an empty frame");
+    }
+
+    private static void ReadContainers()
+    {
+        foreach (var file in Files)
+        {
+            using var zip = ZipFile.OpenRead(Path.Combine(Containers, file));
+            foreach (var entry in zip.Entries)
+            {
+                using var stream = entry.Open();
+                stream.CopyTo(Stream.Null);
+            }
+        }
+    }
+
+    private static (GameScene Scene, Avatar Heroine) Stage(HeadlessHost host)
+    {
+        GameTemplateTypes.Register();
+        Resources.UseSource(new DirectoryAssetSource(Path.Combine(AppContext.BaseDirectory, "assets", "Resources")));
+        var sceneContainer = Open(host, Files[0]);
+        var load = SceneManager.LoadSceneAsync("Ch1_Station", LoadSceneMode.Additive);
+        load.Completed += _ => sceneContainer.Unload(false);
+        Run(host, () => load.IsDone);
+        var scene = SceneManager.GetSceneByName("Ch1_Station")!;
+        SceneManager.SetActiveScene(scene);
+        var gameScene = scene.GetRootObjects().Select(r => r.GetComponent<GameScene>()).OfType<GameScene>().Single();
+        Run(host, () => gameScene.IsDefauiltBackgroundSet);
+
+        var characters = Open(host, Files[1]);
+        var updates = new SceneObject("UpdateProvider").AddComponent<EngineEventProvider>();
+        Avatar? heroine = null;
+        foreach (var id in new[] { "mainheroine", "teresa" })
+        {
+            var figure = SceneObjectUtils.Instantiate<Character>(characters.LoadAsset<Template>(id)!, null, true);
+            figure.Init(new EntityInitData(new CharacterId(id), updates, null));
+            var portrait = SceneObjectUtils.Instantiate<Avatar>(characters.LoadAsset<Template>(id + "_avatar")!, null, true);
+            portrait.Init(new EntityInitData(new CharacterId(id), updates, null));
+            heroine ??= portrait;
+        }
+        return (gameScene, heroine!);
+    }
+
+    private static AssetContainer Open(HeadlessHost host, string file)
+    {
+        var open = AssetContainer.OpenAsync(Path.Combine(Containers, file));
+        Run(host, () => open.IsDone);
+        return open.Container ?? throw new InvalidOperationException($"{file}: {open.Error}");
+    }
+
+    private static void Run(HeadlessHost host, Func<bool> done)
+    {
+        if (!host.RunUntil(done, 10f)) throw new TimeoutException("the stage did not load");
+    }
+}
