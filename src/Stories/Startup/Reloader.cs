@@ -153,10 +153,11 @@ public sealed class Reloader : IDisposable
             var sleep = new InitSleepTask();
             var replenish = new InitFundsReplenishTask();
             var notifications = new InitNotificationSenderTask();
+            var rating = new InitUserRatingTask();
 
             Order = new Queue<IInitTask>([services, components, locale, ui, camera, resources, device, audio, config, statistics, abTesting,
                 gameSettings, loadState, migrateState, gameState, logic, overrideState, ads, purchases, preload, execution, sceneInitializer, input, terms, sleep,
-                replenish, notifications]);
+                replenish, notifications, rating]);
             Dependencies = new OrderedDictionary<IContextable, IEnumerable<IInitTask>>
             {
                 [components] = [services],
@@ -184,6 +185,7 @@ public sealed class Reloader : IDisposable
                 [sleep] = [services],
                 [replenish] = [services],
                 [notifications] = [services],
+                [rating] = [logic, services],
             };
         }
 

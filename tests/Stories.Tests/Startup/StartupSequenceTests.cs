@@ -41,6 +41,7 @@ public sealed class StartupSequenceTests
         ("InitSleepTask", 1, ["S"]),
         ("InitFundsReplenishTask", 1, ["S"]),
         ("InitNotificationSenderTask", 1, ["S"]),
+        ("InitUserRatingTask", 1, ["InitLogicTask", "S"]),
     ];
 
     private static string NameOf(object task) => task is CreateServicesTask ? "S" : task.GetType().Name;
@@ -81,6 +82,8 @@ public sealed class StartupSequenceTests
 
         Assert.Equal(Table.Select(t => t.Task), finished.Select(f => f.Task));
         var total = (float)Table.Sum(t => t.Weight);
+        Assert.Equal(73f, total);
+        Assert.Equal(28, Table.Length);
         var sum = 0;
         for (var i = 0; i < Table.Length; i++)
         {
@@ -91,6 +94,8 @@ public sealed class StartupSequenceTests
         Assert.True(loadingGoneAt >= storyInfoAt);
         Assert.NotNull(services.SceneInitializer);
         Assert.NotNull(services.SceneController);
+        Assert.IsType<Stories.Screens.SystemButtonsInput>(services.BackButtonHandler);
+        Assert.IsType<Stories.Screens.Settings.UserRating>(services.UserRating);
         Assert.Empty(game.Log.Errors);
     }
 

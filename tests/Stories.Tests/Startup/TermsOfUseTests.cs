@@ -67,16 +67,19 @@ public sealed class TermsOfUseTests
     public void The_back_key_on_the_terms_screen_minimizes_every_time_and_leaves_the_screen_in_place()
     {
         using var game = GameHarness.Start(new GameSeed { TermsAccepted = false });
-        var model = game.WaitForWindow<TermsOfUseScreenModel>()!;
+        game.WaitForWindow<TermsOfUseScreenModel>();
         game.Advance(TermsOfUseScreen.ShowSeconds);
         for (var press = 0; press < 2; press++)
         {
-            Assert.True(model.TryBack());
-            Assert.True(game.Host.MinimizeRequested);
+            game.Back();
+            game.Advance(0.2f);
+            Assert.True(game.Host.MinimizeRequested, $"press {press + 1} did not minimize");
+            Assert.False(game.Host.QuitRequested);
+            game.Host.SetPaused(false);
             game.Advance(0.5f);
             Assert.True(game.IsShown<TermsOfUseScreenModel>());
         }
-        Assert.Contains(game.Log.Lines, l => l.Message == "Application minimize!");
+        Assert.Equal(2, game.Log.Lines.Count(l => l.Message == "Application minimize!"));
         Assert.False(game.IsStarted);
     }
 
