@@ -124,6 +124,18 @@ public sealed class BackgroundTests : IDisposable
     }
 
     [Fact]
+    public void A_state_left_before_its_template_has_loaded_changes_nothing_when_it_arrives()
+    {
+        var (scene, animator) = Build(closeContainer: false);
+        animator.Play("Night", 0, 0);
+        animator.Update(0);
+        animator.Play("Swap", 0, 0);
+        animator.Update(0);
+        _host.StepFrames(2);
+        Assert.Empty(Holder(scene, "Current").Children);
+    }
+
+    [Fact]
     public void A_state_named_default_in_small_letters_marks_the_default_background_set()
     {
         var (scene, animator) = Build();
