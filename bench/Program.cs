@@ -8,6 +8,7 @@ var results = new List<(string Name, double? Ratio, string Meaning)>();
 if (only is null or "frame") results.Add(FrameBench.Run());
 if (only is null or "story") results.Add(StoryLoadBench.Run());
 if (only is null or "save") results.Add(SaveWriteBench.Run());
+if (only is null or "startup") results.Add(StartupBench.Run());
 if (only is null or "window") results.AddRange(WindowBench.Run());
 if (only is null or "stage")
 {
