@@ -77,6 +77,13 @@ internal static class LoadingArt
             Fill(c, r, new SKColor(30, 20, 50, 190));
             Outline(c, r, new SKColor(255, 248, 240, 150), 3);
         }, SpriteMeta.Sliced(20));
+        // A dark rounded plate behind the chapter's name, so it reads over the light pavement of the picture.
+        o.Png($"{StoryDir}/loader_label_plate.png", 160, 120, c =>
+        {
+            using var r = RoundRectPath(new SKRect(2, 2, 158, 118), 44);
+            Fill(c, r, new SKColor(30, 20, 50, 170));
+        }, SpriteMeta.Sliced(50));
+
         // Drawn at the bar's full size, so filling it from the left reveals it without stretching its rounded ends.
         o.Png($"{StoryDir}/loader_bar_fill.png", 744, 28, c =>
         {

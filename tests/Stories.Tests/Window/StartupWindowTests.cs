@@ -26,6 +26,38 @@ public sealed class StartupWindowTests(ITestOutputHelper output)
     public static void Terms(WindowSetup w) =>
         w.WaitForWindow<TermsOfUseScreenModel>().Wait(2.2f).Screenshot("shot").Quit();
 
+    /// <summary>After start-up, shows the loading screen as a chapter load does (the story's own loader), takes a picture and ends.</summary>
+    [WindowSetup("chapter-loading")]
+    public static void ChapterLoading(WindowSetup w) =>
+        w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().Wait(1f)
+         .Do(() => w.Services.UI!.GetUIViewModel<LoadingScreenModel>()!.SetMaxLoadTime(3f))
+         .Execute(() => new Stories.UiDisplay.Display.ShowWindowScenario<LoadingScreenModel>())
+         .Wait(1.5f).Screenshot("shot").Quit();
+
+    private static readonly Screenshot.Region ChapterName = new(0.07f, 0.74f, 0.93f, 0.80f);
+    private static readonly Screenshot.Region LoaderBar = new(0.16f, 0.822f, 0.84f, 0.844f);
+
+    [SkippableFact]
+    public void A_chapter_load_shows_the_story_s_loader_with_the_chapter_s_number_and_name()
+    {
+        var display = GameWindow.RequireDisplay();
+        using var dir = new TempDir();
+        var shots = new List<Screenshot>();
+        foreach (var locale in new[] { "en_GB.UTF-8", "ru_RU.UTF-8" })
+        {
+            var data = dir.File("data-" + locale[..2]);
+            new GameSeed().WriteTo(data);
+            var shot = dir.File(locale[..2] + "-chapter.png");
+            new GameWindow("chapter-loading", data) { QuitAfter = 40f }.Locale(locale).Argument("shot", shot)
+                .Run(display, output).AssertClean();
+            var picture = Screenshot.Load(shot);
+            picture.AssertText(ChapterName, "the chapter's name");
+            Assert.True(picture.Count(LoaderBar, Gold) > 100, $"{shot}: the loader's bar shows no fill");
+            shots.Add(picture);
+        }
+        Assert.True(shots[0].DifferingPixels(shots[1], ChapterName) > 300, "the chapter's name reads the same in both languages");
+    }
+
     private static bool Gold(byte r, byte g, byte b) => r > 200 && g > 160 && g < 230 && b < 120;
 
     [SkippableFact]
