@@ -28,6 +28,7 @@ internal static class ScreensArt
         MenuTabs(o);
         Tutorial(o);
         Backdrops(o);
+        LampProps(o);
     }
 
     // A round badge in the interface's colours with a white glyph drawn on a 128-unit grid.
@@ -334,6 +335,30 @@ internal static class ScreensArt
             c.DrawLine(98, 56, 106, 56, rays);
             c.DrawLine(40, 32, 34, 26, rays);
             c.DrawLine(88, 32, 94, 26, rays);
+        });
+    }
+
+    // The attic's light switch and the soft rings that show what can be tapped; they ship inside the scene's container.
+    private static void LampProps(ArtOutput o)
+    {
+        var dir = $"assets/Resources/Stories/{StoryBible.StoryId}/Scenes/Ch1_Apartment/Props";
+        void Switch(string name, bool on) => o.Png($"{dir}/{name}.png", 96, 140, c =>
+        {
+            var plate = new SKRect(10, 10, 86, 130);
+            Shadow(c, plate, 12, 4, 3, 80);
+            RoundRect(c, plate, 12, Hex(0xE8E0D4));
+            using var rim = Stroke(Hex(0x9A8A7A), 3);
+            c.DrawRoundRect(plate, 12, 12, rim);
+            RoundRect(c, new SKRect(34, 34, 62, 106), 8, Hex(0xB8AC9C));
+            RoundRect(c, on ? new SKRect(36, 36, 60, 70) : new SKRect(36, 70, 60, 104), 7, on ? Gold : Hex(0xF4EEE6));
+        });
+        Switch("light_switch_off", false);
+        Switch("light_switch_on", true);
+        o.Png($"{dir}/tap_hint.png", 200, 200, c =>
+        {
+            RadialGlow(c, 100, 100, 96, new SKColor(255, 230, 160, 120));
+            using var ring = Stroke(new SKColor(255, 240, 200, 220), 6);
+            c.DrawCircle(100, 100, 70, ring);
         });
     }
 

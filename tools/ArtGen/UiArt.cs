@@ -797,9 +797,26 @@ internal static class UiArt
 
     // ---- Guitar mini-game -----------------------------------------------------------------------------
 
+    // The mini-game lives in the cafe stage scene, whose container resolves only its own files: its art, the screens'
+    // frames and buttons included, is written beside the scene.
     private static void Minigame(ArtOutput o)
     {
-        var dir = $"assets/Resources/Stories/{StoryBible.StoryId}/Minigame";
+        var dir = $"assets/Resources/Stories/{StoryBible.StoryId}/Scenes/Ch3_CafeStage/Minigame";
+        Frame(o, $"{dir}/mg_panel.png", 200, 200, 48, Cream, Hex(0xF8EEF6), Hex(0xE0CCE8), 64, 0);
+        Frame(o, $"{dir}/mg_button.png", 240, 128, 50, Hex(0x9A6AF0), Violet, VioletDark, 56);
+        Frame(o, $"{dir}/mg_button_gold.png", 240, 128, 50, Hex(0xFFE08A), Gold, Hex(0xC8901A), 56);
+        o.Png($"{dir}/mg_progress_bg.png", 120, 40, c =>
+        {
+            using var r = RoundRectPath(new SKRect(2, 2, 118, 38), 18);
+            Fill(c, r, Hex(0x2A1E44).WithAlpha(200));
+            Outline(c, r, Hex(0x5A4A80), 3);
+        }, SpriteMeta.Sliced(20));
+        o.Png($"{dir}/mg_progress_fill.png", 120, 40, c =>
+        {
+            using var r = RoundRectPath(new SKRect(5, 5, 115, 35), 15);
+            FillVertical(c, r, Hex(0xFFE08A), Gold);
+        }, SpriteMeta.Sliced(18));
+        o.Png($"{dir}/mg_shade.png", 16, 16, c => c.Clear(new SKColor(20, 10, 40, 190)));
         void Note(string name, SKColor body, SKColor rim, bool cross)
         {
             o.Png($"{dir}/{name}.png", 160, 160, c =>

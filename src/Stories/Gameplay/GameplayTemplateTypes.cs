@@ -27,6 +27,7 @@ public static class GameplayTemplateTypes
         TemplateTypes.Register<Interactive>();
         TemplateTypes.Register<ClickInteractive>();
         TemplateTypes.Register<ClickableObject>();
+        TemplateTypes.Register<HintedClickable>();
         TemplateTypes.Register<GuitarMinigame>();
         TemplateTypes.Register<GuitarClickArea>();
         TemplateTypes.Register<NoteSpawner>();

@@ -37,6 +37,9 @@ public sealed class GuitarMinigame : TypedMinigame<GuitarMinigameModel>
     public float MusicLength => _musicLength;
     public Vector3 NoteVelocity => _notePositionOffset;
 
+    /// <summary>The guitar part's speaker while a run plays it.</summary>
+    public AudioSpeaker? GuitarSpeaker => _guitar;
+
     protected override void Awake()
     {
         _startMinigameButton?.OnClick.AddListener(OnStart);

@@ -56,7 +56,8 @@ public class GuitarMinigameModel : IMinigameModel, IActivator, IChoiceMatcher
         _points = 0;
     }
 
-    public virtual bool Match(int choiceIndx) => choiceIndx == _rezult;
+    // Before the end button there is no grade: not even a link asking for -1 may be followed.
+    public virtual bool Match(int choiceIndx) => _rezult >= 0 && choiceIndx == _rezult;
 
     public void AddPoint() => _points++;
 

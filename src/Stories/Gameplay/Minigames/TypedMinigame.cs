@@ -5,6 +5,9 @@ public abstract class TypedMinigame<T> : Minigame where T : class, IMinigameMode
 {
     protected T? _model;
 
+    /// <summary>The bound model, none before the node's scenario has bound it.</summary>
+    public T? Model => _model;
+
     public override void Bind(IMinigameModel model)
     {
         var typed = (T)model;
