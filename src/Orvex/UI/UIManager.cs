@@ -81,9 +81,11 @@ public sealed class UIManager
             yield break;
         }
         yield return _updater.StartCoroutine(view.Hide(immediatly));
-        callback?.Invoke();
+        // The view is put away before the caller hears of it: a callback that shows the window again must find it
+        // ready to show, not have it switched off or destroyed right after.
         if (model!.DestroyViewModel(id, viewModel)) view.Destroy();
         else if (view.GetContext<IUIViewContext>()?.Object is { IsDestroyed: false } cached) cached.SetActive(false);
+        callback?.Invoke();
     }
 
     public void Dispose()

@@ -210,6 +210,27 @@ public sealed class WindowManagerTests : IDisposable
         Assert.True(window.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("cached")]
+    [InlineData("one showing")]
+    public void A_window_shown_again_from_its_hide_callback_stays_on_screen(string kind)
+    {
+        IWindowViewModel model = kind == "cached" ? _facade.GetViewModel<ShopModel>()! : new PopupModel();
+        if (model is PopupModel) _facade.BindToView(model);
+        Show(model);
+        var shownAgain = false;
+        _facade.HideWindow(model, () =>
+        {
+            if (model is PopupModel) _facade.BindToView(model);
+            _facade.ShowWindow(model, () => shownAgain = true, false);
+        }, false);
+        _host.StepFrames(5);
+        Assert.True(shownAgain);
+        var window = WindowOf(model)!;
+        Assert.False(window.IsDestroyed);
+        Assert.True(window.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void One_showing_models_take_over_a_cached_window_instead_of_leaking_one_per_showing()
     {
