@@ -552,72 +552,56 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
 
     // ---- Effects -----------------------------------------------------------------------------------------
 
-    public void LaunchIncomeEffect(object? sender, EventArgs args)
-    {
-        var data = sender as ResEffectData;
-        var resources = data?.ResDict;
-        if (data is null || resources is null || resources.Count == 0 || _incomeEffect is null || Canvas is not { } canvas)
+    public void LaunchIncomeEffect(object? sender, EventArgs args) =>
+        LaunchPerCurrency(sender as ResEffectData, _incomeEffect, "income", () => _viewModel?.FinishResourceAddingDelaying(), (copy, data, resource, complete) =>
         {
-            if (data is null) Log.Error("An income effect was asked for without its data");
-            else if (resources is { Count: > 0 }) Log.Error("The HUD has no income effect or canvas: the income shows at once");
-            data?.CallBackFull?.Invoke();
-            _viewModel?.FinishResourceAddingDelaying();
-            return;
-        }
-        var start = (data.InitResPos ?? _incomeEffectDefaultPos ?? Transform).Position;
-        var story = _viewModel?.GetCurrentStory() ?? default;
-        // One copy per currency: an effect counts the units of one launch only, so one record completes once, after
-        // the last currency's icons have landed.
-        var effects = new IResEffect[resources.Count];
-        var pending = resources.Count;
-        void Complete()
-        {
-            if (--pending != 0) return;
-            data.CallBackFull?.Invoke();
-            _viewModel?.FinishResourceAddingDelaying();
-            DestroyEffect(effects);
-        }
-        var i = 0;
-        foreach (var (currency, amount) in resources)
-        {
-            var copy = Instantiator.Instantiate(_incomeEffect, canvas.Transform, true, _incomeEffect.Name);
-            copy.Transform.Position = start;
-            copy.SetStoryParticleEffect(story);
-            effects[i++] = copy;
-            copy.Launch(KeyValuePair.Create(currency, amount), Complete, data.CallBackOneElement, AttractorOf(currency), data.EffectLaunchField);
-        }
-    }
+            copy.Transform.Position = (data.InitResPos ?? _incomeEffectDefaultPos ?? Transform).Position;
+            copy.SetStoryParticleEffect(_viewModel?.GetCurrentStory() ?? default);
+            copy.Launch(resource, complete, data.CallBackOneElement, AttractorOf(resource.Key), data.EffectLaunchField);
+        });
 
     public void LaunchSpendingEffect(object? sender, EventArgs args)
     {
-        var data = sender as ResEffectData;
-        var resources = data?.ResDict;
-        if (data is null || resources is null || resources.Count == 0 || _spendingEffect is null || Canvas is not { } canvas)
+        var record = sender as ResEffectData;
+        if (record is { TargetPos: null, ResDict.Count: > 0 }) Log.Warning("A spending effect has no target: its icons fly to the middle of the screen");
+        LaunchPerCurrency(record, _spendingEffect, "spending", null, (copy, data, resource, complete) =>
         {
-            if (data is null) Log.Error("A spending effect was asked for without its data");
-            else if (resources is { Count: > 0 }) Log.Error("The HUD has no spending effect or canvas: the spending shows at once");
+            copy.SetStoryParticleEffect(_viewModel?.GetCurrentStory() ?? default);
+            var source = data.InitResPos?.Position ?? AttractorOf(resource.Key);
+            var target = (data.TargetPos ?? _incomeEffectDefaultPos ?? Transform).Position;
+            copy.Launch(resource, complete, data.CallBackOneElement, source, target, data.EffectLaunchField);
+        });
+    }
+
+    // One copy of the effect per currency: an effect counts the units of one launch only, so a record completes once,
+    // after the last currency's icons have arrived; a record with nothing to fly completes at once.
+    private void LaunchPerCurrency<T>(ResEffectData? data, T? template, string kind, Action? release,
+        Action<T, ResEffectData, KeyValuePair<ResourceId, int>, Action> launch) where T : Component, IResEffect
+    {
+        var resources = data?.ResDict;
+        if (data is null || resources is null || resources.Count == 0 || template is null || Canvas is not { } canvas)
+        {
+            if (data is null) Log.Error("A {0} effect was asked for without its data", kind);
+            else if (resources is { Count: > 0 }) Log.Error("The HUD has no {0} effect or canvas: the {0} shows at once", kind);
             data?.CallBackFull?.Invoke();
+            release?.Invoke();
             return;
         }
-        if (data.TargetPos is null) Log.Warning("A spending effect has no target: its icons fly to the middle of the screen");
-        var target = (data.TargetPos ?? _incomeEffectDefaultPos ?? Transform).Position;
-        var story = _viewModel?.GetCurrentStory() ?? default;
         var effects = new IResEffect[resources.Count];
         var pending = resources.Count;
         void Complete()
         {
             if (--pending != 0) return;
             data.CallBackFull?.Invoke();
+            release?.Invoke();
             DestroyEffect(effects);
         }
         var i = 0;
-        foreach (var (currency, amount) in resources)
+        foreach (var resource in resources)
         {
-            var copy = Instantiator.Instantiate(_spendingEffect, canvas.Transform, true, _spendingEffect.Name);
-            copy.SetStoryParticleEffect(story);
+            var copy = Instantiator.Instantiate(template, canvas.Transform, true, template.Name);
             effects[i++] = copy;
-            var source = data.InitResPos?.Position ?? AttractorOf(currency);
-            copy.Launch(KeyValuePair.Create(currency, amount), Complete, data.CallBackOneElement, source, target, data.EffectLaunchField);
+            launch(copy, data, resource, Complete);
         }
     }
 

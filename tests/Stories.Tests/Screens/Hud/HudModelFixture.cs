@@ -1,25 +1,15 @@
 using System.Collections;
-using Orvex.Common;
 using Orvex.Execution;
 using R3;
-using Stories.Content.Configuration;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Gameplay.Core;
-using Stories.Gameplay.Scenes;
-using Stories.Logic;
-using Stories.PlatformServices.Ads;
-using Stories.PlatformServices.Pause;
-using Stories.PlatformServices.Purchases;
-using Stories.PlatformServices.Statistics;
 using Stories.Presentation.Audio;
-using Stories.Registry;
 using Stories.Screens;
 using Stories.Screens.Hud;
-using Stories.Screens.Settings;
+using Stories.Tests.Gameplay.Core;
 using Stories.Tests.Logic;
 using Stories.Tests.PlatformServices;
-using Stories.UiDisplay.Display;
 
 namespace Stories.Tests.Screens.Hud;
 
@@ -29,7 +19,7 @@ public sealed class HudModelFixture : IDisposable
     public HudModelFixture()
     {
         Logic.Started();
-        Services = new LogicServices(Logic.Facade, Logic.Config, Executor, Ui, Back, Scene);
+        Services = new TestServices { Logic = Logic.Facade, Config = Logic.Config, Executor = Executor, UI = Ui, BackButtonHandler = Back, SceneController = Scene };
         Model.SetData(Services);
         Model.SubscribeHandlers((s, _) => Incomes.Add((ResEffectData)s!), (s, _) => Spendings.Add((ResEffectData)s!),
             (id, delta) => Changes.Add((id.Value!, delta)), (id, on, wait) => Icons.Add((id.Value!, on, wait)), Skins.Add);
@@ -41,7 +31,7 @@ public sealed class HudModelFixture : IDisposable
     public FakeUIService Ui { get; } = new();
     public CountingBackButton Back { get; } = new();
     public FakeSceneController Scene { get; } = new();
-    public LogicServices Services { get; }
+    public TestServices Services { get; }
     public List<ResEffectData> Incomes { get; } = [];
     public List<ResEffectData> Spendings { get; } = [];
     public List<(string Id, int Delta)> Changes { get; } = [];
@@ -107,24 +97,5 @@ public sealed class HudModelFixture : IDisposable
             Disposals++;
             _data.Dispose();
         }
-    }
-
-    public sealed class LogicServices(LogicFacade logic, Config config, IExecutor executor, IUIService ui, IBackButtonHandler back,
-        ISceneController scene) : ILogicServices
-    {
-        public IBackButtonHandler? BackButtonHandler => back;
-        public ISceneController? SceneController => scene;
-        public IUIService? UI => ui;
-        public IUpdateProvider? UpdateProvider => null;
-        public IExecutor? Executor => executor;
-        public ISceneInitializer? SceneInitializer => null;
-        public IAudioController? AudioController => null;
-        public IStatistics? Statistics => null;
-        public LogicFacade? Logic => logic;
-        public Config? Config => config;
-        public PurchasingModel? PurchasesModel => null;
-        public AdsModel? AdvertisementModel => null;
-        public IUserRating? UserRating => null;
-        public PauseScreenController? PauseScreenController => null;
     }
 }
