@@ -766,15 +766,15 @@ internal static class UiArt
     private static void Logos(ArtOutput o)
     {
         var dir = $"{Ui}/Localized";
-        foreach (var (lang, title, sub) in new[] { ("En", "VANTRO", "STORIES"), ("Ru", "ВАНТРО", "ИСТОРИИ") })
+        foreach (var (lang, title, sub) in new[] { ("En", "VANTRO", "STORY"), ("Ru", "ВАНТРО", "ИСТОРИЯ") })
         {
             o.Png($"{dir}/vantro_stories_logo_{lang}.png", 720, 300, c =>
             {
-                using var star = Star(110, 120, 70, 30);
+                using var star = Star(78, 112, 60, 26);
                 Blurred(c, star, new SKColor(255, 200, 80, 120), 14);
                 Fill(c, star, Gold);
-                Gfx.Text(c, title, 420, 150, 112, Cream, VioletDark, 18);
-                Gfx.Text(c, sub, 420, 250, 72, Rose, Hex(0x3A1E58), 14);
+                Gfx.Text(c, title, 435, 150, 108, Cream, VioletDark, 18);
+                Gfx.Text(c, sub, 435, 250, 72, Rose, Hex(0x3A1E58), 14);
             });
             o.Png($"{dir}/country_banner_{lang}.png", 512, 160, c =>
             {
