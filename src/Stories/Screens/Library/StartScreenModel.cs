@@ -2,6 +2,7 @@ using Orvex.Localization;
 using Orvex.UI;
 using R3;
 using Stories.Content.Identifiers;
+using Stories.Presentation.Overlays;
 using Stories.Registry;
 using Stories.UI.Data;
 
@@ -82,7 +83,9 @@ public class StartScreenModel : CreatingWindowModel<ILogicServices>, IStartScree
         GC.SuppressFinalize(this);
     }
 
-    private void ShowRefusal(string message) => Engine.Core.Log.Warning("{0}", message);
+    // A developer's action: its toast is plain text, not a player-facing label.
+    private void ShowRefusal(string message) =>
+        Environment?.Executor?.Execute(new PopUpMessageScenario(new Engine.Core.Color(1f, 0.25f, 0.25f), message), null);
 
     private StoryData ReadCurrentStory()
     {
