@@ -31,6 +31,11 @@ if (only is "all" or "ui" or "storytext")
     StoryTextArt.Generate(output);
 }
 
+if (only is "all" or "ui" or "currency")
+{
+    CurrencyArt.Generate(output);
+}
+
 if (only is "all" or "characters")
 {
     ContactSheet.Write(output, Path.Combine(root, "tools/ArtGen/contact-sheet.png"));

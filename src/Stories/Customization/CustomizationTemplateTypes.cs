@@ -13,5 +13,6 @@ public static class CustomizationTemplateTypes
         TemplateTypes.Register<CustomizationHairColor>();
         TemplateTypes.Register<CustomizationClothes>();
         TemplateTypes.Register<CustomizationNecklace>();
+        TemplateTypes.Register<CurrencyScreens.AdsButton>();
     }
 }

@@ -1,6 +1,5 @@
-using System.Numerics;
 using Engine.Core;
-using Engine.Templates;
+using Stories.Gameplay.Scenes;
 
 namespace Stories.Customization;
 
@@ -8,26 +7,17 @@ namespace Stories.Customization;
 internal static class Prototypes
 {
     /// <summary>An active copy of the prototype under the parent, placed at the parent's origin, unrotated, at unit scale.</summary>
-    public static T Copy<T>(T prototype, Transform parent, string? name = null) where T : Component
+    public static T Copy<T>(T prototype, Transform parent) where T : Component
     {
-        var copy = Instantiator.Instantiate(prototype, parent, active: true, name);
-        var t = copy.Transform;
-        t.LocalPosition = Vector3.Zero;
-        t.LocalRotation = Quaternion.Identity;
-        t.LocalScale = Vector3.One;
+        var copy = SceneObjectUtils.Instantiate(prototype, parent, resetLocalScale: true);
         copy.SceneObject.SetActive(true);
         return copy;
     }
 
-    /// <summary>Destroys every child of the holder; they leave it at once, so a new set can be laid out in the same frame.</summary>
+    /// <summary>Empties the holder now; the children are switched off first, so their toggles leave their groups at once.</summary>
     public static void DestroyChildren(Transform holder)
     {
-        for (var i = holder.ChildCount - 1; i >= 0; i--)
-        {
-            var child = holder.GetChild(i).SceneObject;
-            child.SetActive(false);
-            child.Transform.SetParent(null, false);
-            SceneObject.Destroy(child);
-        }
+        for (var i = holder.ChildCount - 1; i >= 0; i--) holder.GetChild(i).SceneObject.SetActive(false);
+        SceneObjectUtils.DestroyChildren(holder);
     }
 }

@@ -32,4 +32,7 @@ public static class PlatformSettings
 
     /// <summary>Whether the local store reports itself initialized (default true).</summary>
     public const string StoreAvailable = "store.available";
+
+    /// <summary>One price text the local store gives every product; empty gives each its configured "usdPrice" (the default).</summary>
+    public const string StorePriceText = "store.priceText";
 }

@@ -42,7 +42,8 @@ public sealed class LocalStore : IStoreController
     public void Initialize(IStoreListener listener)
     {
         _listener = listener;
-        products = new StoreProductCollection(_options.PurchaseIds.Select(e => new StoreProduct(e.Key.Value ?? "", PriceOf(e.Value.Value))));
+        products = new StoreProductCollection(_options.PurchaseIds.Select(e =>
+            new StoreProduct(e.Key.Value ?? "", PriceOf(e.Value.Value), localizedPriceString: PriceTextOf(e.Value.Value))));
         LoadPending();
         _host.StartCoroutine(Start());
     }
@@ -133,6 +134,15 @@ public sealed class LocalStore : IStoreController
     }
 
     // Prices come from the shop's price text ("$1.99", "149.99"); a text without a number is free.
+    // The desktop store words a price as the configuration does; a setting can give every product one text instead
+    // (a store answering "$0.01" is how a real one reports prices it has not loaded yet).
+    private string PriceTextOf(string? content)
+    {
+        var forced = Settings.GetString(PlatformSettings.StorePriceText, "");
+        if (!string.IsNullOrEmpty(forced)) return forced;
+        return content is not null && _options.ProductsContent.TryGetValue(new(content), out var product) ? product.UsdPrice ?? "" : "";
+    }
+
     private decimal PriceOf(string? content)
     {
         if (content is null || !_options.ProductsContent.TryGetValue(new(content), out var product)) return 0m;

@@ -1,10 +1,14 @@
 namespace Stories.PlatformServices.Purchases;
 
-/// <summary>A product as the store knows it: its id, whether it can be bought now, and its localized price.</summary>
-public sealed class StoreProduct(string id, decimal localizedPrice, bool availableToPurchase = true)
+/// <summary>A product as the store knows it: its id, whether it can be bought now, and its localized price as a
+/// number and as the text the store shows.</summary>
+public sealed class StoreProduct(string id, decimal localizedPrice, bool availableToPurchase = true, string? localizedPriceString = null)
 {
     public string Id { get; } = id;
     public string StoreSpecificId => Id;
     public decimal LocalizedPrice { get; } = localizedPrice;
     public bool AvailableToPurchase { get; } = availableToPurchase;
+
+    /// <summary>The price as the store words it ("$0.99"); empty when the store gave none.</summary>
+    public string LocalizedPriceString { get; } = localizedPriceString ?? "";
 }
