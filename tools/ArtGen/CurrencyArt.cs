@@ -202,6 +202,14 @@ internal static class CurrencyArt
 
     private static void Rung(ArtOutput o)
     {
+        // The countdown's pill keeps a stretchable middle between its rounded ends.
+        o.Png($"{Dir}/timer_pill.png", 240, 110, c =>
+        {
+            var r = new SKRect(4, 4, 236, 104);
+            using var pill = RoundRectPath(r, 40);
+            FillVertical(c, pill, Hex(0x3A2A5A).WithAlpha(230), Hex(0x2A1E44).WithAlpha(230));
+            Outline(c, pill, Hex(0x8A7AB8), 4);
+        }, SpriteMeta.Sliced(48, 44, 48, 44));
         o.Png($"{Dir}/ads_rung.png", 200, 200, c =>
         {
             var r = new SKRect(8, 6, 192, 188);

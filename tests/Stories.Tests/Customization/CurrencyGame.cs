@@ -6,17 +6,21 @@ using Stories.Screens.Hud;
 using Stories.Screens.Loading;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
+using TestSupport;
 
 namespace Stories.Tests.Customization;
 
 /// <summary>The real start-up over the shipped story, up to the story-info screen, with helpers for the currency flows.</summary>
 public sealed class CurrencyGame : IDisposable
 {
-    public CurrencyGame(GameSeed? seed = null)
+    public CurrencyGame(GameSeed? seed = null, Action<GameHarness>? beforeStartup = null)
     {
         Game = GameHarness.Start(seed);
+        beforeStartup?.Invoke(Game);
         Services = Game.RunStartup();
         Game.WaitForWindowHidden<LoadingScreenModel>();
+        // The loading screen leaves through its fade, which still covers (and catches taps) for a moment.
+        Assert.True(Game.RunUntil(() => Window("LoadingScreen") is not { ActiveInHierarchy: true }, 5), "the loading screen stayed up");
     }
 
     public GameHarness Game { get; }
@@ -55,6 +59,28 @@ public sealed class CurrencyGame : IDisposable
     {
         Assert.NotNull(Engine.Hosting.HeadlessHost.FindObject("Canvas/" + path));
         Game.TapObject("Canvas/" + path);
+    }
+
+    /// <summary>The lines an analytics service wrote to its file, one JSON object a line.</summary>
+    public IReadOnlyList<string> Analytics(string service = "firebase")
+    {
+        var path = Path.Combine(Game.DataDir, "analytics", service + ".jsonl");
+        return File.Exists(path) ? File.ReadAllLines(path) : [];
+    }
+
+    /// <summary>The window's view component, once its window has been made.</summary>
+    public T View<T>(string window) where T : Component =>
+        Window(window)?.GetComponent<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} on Canvas/{window}");
+
+    /// <summary>A copy of the shipped story data with changes, laid over the shipped resources.</summary>
+    public static GameSeed WithStory(TempDir dir, Action<System.Text.Json.Nodes.JsonObject> change)
+    {
+        var story = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(TestSupport.RepoPaths.Assets, "Resources", "Stories", "brevalis", "story.json")))!.AsObject();
+        change(story);
+        var folder = Path.Combine(dir.Path, "Resources", "Stories", "brevalis");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "story.json"), story.ToJsonString());
+        return new GameSeed { ResourcesOverlay = Path.Combine(dir.Path, "Resources") };
     }
 
     public void Dispose()

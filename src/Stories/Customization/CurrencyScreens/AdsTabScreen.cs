@@ -28,6 +28,7 @@ public class AdsTabScreen : Window<IAdsTabScreenModel, IViewServices>
     private MainScreenModel? _mainScreenModel;
     private bool _wired;
     private long _checkedSecond = long.MinValue;
+    private bool _resetting;
 
     public IReadOnlyList<AdsButton> Rungs => _allbuttons;
 
@@ -88,9 +89,22 @@ public class AdsTabScreen : Window<IAdsTabScreenModel, IViewServices>
     /// <summary>The ladder's reset time has passed: back to the first rung, and a new period until the next reset.</summary>
     private void TimesUp()
     {
+        // A period of no length (a cooldown misconfigured to 0) would come straight back here.
+        if (_resetting) return;
+        _resetting = true;
+        try { Reset(); }
+        finally { _resetting = false; }
+    }
+
+    private void Reset()
+    {
         _viewModel?.SetCurrentAdIndex(0);
         RefreshButtons();
-        _adsRefreshTimer?.StartCooldown();
+        if (_adsRefreshTimer is null) return;
+        _adsRefreshTimer.StartCooldown();
+        // The new period's text now, rather than the old one's zeros until the next look.
+        _adsRefreshTimer.UpdateCooldown();
+        ShowRemainingTime();
     }
 
     // The countdown shows whole seconds, so the timer is looked at once a wall-clock second, not every frame.

@@ -92,6 +92,8 @@ public class ShopScreen : Window<IShopScreenModel, IViewServices>
             {
                 if (_viewModel is null) return;
                 _viewModel.SetEffectPos(button.Transform);
+                // The tapped tile must not stay selected: the Enter that answers the store's dialog would also press it.
+                Engine.EventSystems.EventSystem.Current?.SetSelected(null);
                 _viewModel.BuyProduct(id);
             });
         }

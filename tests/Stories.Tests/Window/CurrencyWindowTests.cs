@@ -1,0 +1,79 @@
+using Stories.Content.Identifiers;
+using Stories.Customization.CurrencyScreens;
+using Stories.Gameplay.Scenarios;
+using Stories.Screens.Loading;
+using Stories.Tests.Support;
+using TestSupport;
+using Xunit.Abstractions;
+
+namespace Stories.Tests.Window;
+
+/// <summary>The currency windows in the real window, in English and in Russian, over the shipped story.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class CurrencyWindowTests(ITestOutputHelper output)
+{
+    private static readonly ResourceId Ticket = new("ticket");
+    private static readonly ResourceId Diamond = new("diamond");
+    private static readonly ResourceId Coin = new("coin");
+
+    /// <summary>Start-up done and its loading screen gone: the point every currency window opens from.</summary>
+    private static WindowSetup Started(WindowSetup w) => w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>();
+
+    private static void SpendTicket(WindowSetup w) => w.Services.Logic!.Commands.SpendFunds(new() { [Ticket] = 1 });
+
+    [WindowSetup("currency-popup-tickets")]
+    public static void PopupTickets(WindowSetup w) =>
+        Started(w).Do(() => SpendTicket(w)).Execute(() => new GoToShopScenario(Ticket, false))
+            .WaitForWindow<NotEnoughMoneyScreenModel>().Wait(1f).Screenshot("shot").Quit();
+
+    [WindowSetup("currency-popup-crystals")]
+    public static void PopupCrystals(WindowSetup w) =>
+        Started(w).Execute(() => new GoToShopScenario(Diamond, false)).WaitForWindow<NotEnoughMoneyScreenModel>().Wait(1f).Screenshot("shot").Quit();
+
+    [WindowSetup("currency-coin-tab")]
+    public static void CoinTab(WindowSetup w) =>
+        Started(w).Execute(() => new GoToShopScenario(Coin, true)).WaitForWindow<CoinTabScreenModel>().Wait(1f).Screenshot("shot").Quit();
+
+    [WindowSetup("currency-shop")]
+    public static void Shop(WindowSetup w) =>
+        Started(w).Do(() => SpendTicket(w)).Execute(() => new GoToShopScenario(Diamond, true))
+            .WaitForWindow<ShopScreenModel>().Wait(1f).Screenshot("shot").Quit();
+
+    [WindowSetup("currency-ads")]
+    public static void Ads(WindowSetup w) =>
+        Started(w).Show(() => new AdsTabScreenModel()).WaitForWindow<AdsTabScreenModel>().Wait(1f).Screenshot("shot").Quit();
+
+    /// <summary>Label rectangles of each window, as fractions of the 9:16 window from its top-left corner.</summary>
+    public static TheoryData<string, float, float, float, float> Windows() => new()
+    {
+        { "currency-popup-tickets", 0.2f, 0.19f, 0.8f, 0.25f },
+        { "currency-popup-crystals", 0.2f, 0.19f, 0.8f, 0.25f },
+        { "currency-coin-tab", 0.2f, 0.19f, 0.8f, 0.25f },
+        { "currency-shop", 0.3f, 0.1f, 0.7f, 0.15f },
+        { "currency-ads", 0.2f, 0.19f, 0.8f, 0.25f },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Windows))]
+    public void A_currency_window_shows_its_texts_in_english_and_in_russian(string setup, float x0, float y0, float x1, float y1)
+    {
+        var display = GameWindow.RequireDisplay();
+        using var dir = new TempDir();
+        var label = new Screenshot.Region(x0, y0, x1, y1);
+        var shots = new Dictionary<string, Screenshot>();
+        foreach (var locale in new[] { "en_GB.UTF-8", "ru_RU.UTF-8" })
+        {
+            var language = locale[..2];
+            var data = dir.File("data-" + language);
+            new GameSeed().WriteTo(data);
+            var path = dir.File($"{setup}-{language}.png");
+            new GameWindow(setup, data) { QuitAfter = 40f }.Locale(locale).Argument("shot", path).Run(display, output).AssertClean();
+            var shot = Screenshot.Load(path);
+            shot.AssertNotBlank();
+            shot.AssertText(label, "the window's header");
+            shots[language] = shot;
+            if (Environment.GetEnvironmentVariable("VANTRO_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), true);
+        }
+        Assert.True(shots["en"].DifferingPixels(shots["ru"], label) > 300, $"{setup}: the English and Russian headers look the same");
+    }
+}
