@@ -18,14 +18,18 @@ public sealed class FrameStats
 
     public void Frame() => _frames++;
 
-    /// <summary>"Window stats: fps F cpu C seconds S rss R" with C in percent of one core and R in MiB.</summary>
+    /// <summary>"Window stats: fps F cpu C seconds S rss R heap H committed M": C in percent of one core, R, H and M in MiB.</summary>
     public string Line()
     {
         using var self = Process.GetCurrentProcess();
         var seconds = _wall.Elapsed.TotalSeconds;
         var cpu = (self.TotalProcessorTime - _cpuAtStart).TotalSeconds / Math.Max(seconds, 1e-6) * 100;
-        var rss = self.WorkingSet64 / (1024.0 * 1024.0);
-        return string.Create(CultureInfo.InvariantCulture, $"{Prefix} fps {_frames / Math.Max(seconds, 1e-6):0.0} cpu {cpu:0.0} seconds {seconds:0.00} rss {rss:0.0}");
+        const double MiB = 1024.0 * 1024.0;
+        var rss = self.WorkingSet64 / MiB;
+        var heap = GC.GetTotalMemory(false) / MiB;
+        var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / MiB;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{Prefix} fps {_frames / Math.Max(seconds, 1e-6):0.0} cpu {cpu:0.0} seconds {seconds:0.00} rss {rss:0.0} heap {heap:0.0} committed {committed:0.0}");
     }
 
     public void Report() => Console.WriteLine(Line());

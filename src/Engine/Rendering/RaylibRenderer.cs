@@ -18,6 +18,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private const int RlTriangles = 0x0004;
 
     private readonly Dictionary<Texture2D, (RlTexture Gpu, int Version)> _textures = [];
+    // The frame each texture was last drawn in: a texture from a PNG that has not been drawn for a while leaves the GPU
+    // (a hidden loading screen's picture), and is decoded and uploaded again if it is drawn again.
+    private readonly Dictionary<Texture2D, int> _lastUsed = [];
+    private readonly List<Texture2D> _evicted = [];
+    private readonly List<RenderTexture> _freedTargets = [];
+    private int _frame;
+    private const int EvictAfterFrames = 600;
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = [];
     private readonly Dictionary<FontFace, Font> _fonts = [];
     private readonly Dictionary<Shader, RlShader?> _shaders = [];
@@ -239,6 +246,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     private unsafe RlTexture Upload(Texture2D texture)
     {
+        _lastUsed[texture] = _frame;
         if (_textures.TryGetValue(texture, out var entry))
         {
             if (entry.Version == texture.Version) return entry.Gpu;
@@ -466,18 +474,36 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
+    // Runs every frame: no queries, no allocation.
     private void ReleaseFreed()
     {
-        foreach (var texture in _textures.Keys.Where(t => t.IsReleased).ToArray())
+        _frame++;
+        if (_frame % 60 == 0) EvictUnused();
+        foreach (var (texture, _) in _textures)
+            if (texture.IsReleased) _evicted.Add(texture);
+        foreach (var texture in _evicted)
         {
-            Raylib.UnloadTexture(_textures[texture].Gpu);
-            _textures.Remove(texture);
+            if (_textures.Remove(texture, out var entry)) Raylib.UnloadTexture(entry.Gpu);
+            _lastUsed.Remove(texture);
         }
-        foreach (var target in _targets.Keys.Where(t => t.IsReleased).ToArray())
+        _evicted.Clear();
+        foreach (var (target, _) in _targets)
+            if (target.IsReleased) _freedTargets.Add(target);
+        foreach (var target in _freedTargets)
+            if (_targets.Remove(target, out var gpu)) Raylib.UnloadRenderTexture(gpu);
+        _freedTargets.Clear();
+    }
+
+    private void EvictUnused()
+    {
+        foreach (var (texture, frame) in _lastUsed)
+            if (_frame - frame > EvictAfterFrames && texture.IsDeferred && !texture.KeepPixels) _evicted.Add(texture);
+        foreach (var texture in _evicted)
         {
-            Raylib.UnloadRenderTexture(_targets[target]);
-            _targets.Remove(target);
+            if (_textures.Remove(texture, out var entry)) Raylib.UnloadTexture(entry.Gpu);
+            _lastUsed.Remove(texture);
         }
+        _evicted.Clear();
     }
 
     public void Dispose()

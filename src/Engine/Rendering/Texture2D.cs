@@ -38,7 +38,7 @@ public sealed class Texture2D : Texture
         return new Texture2D(width, height, png, what);
     }
 
-    /// <summary>The pixels have not been decoded yet.</summary>
+    /// <summary>The pixels come from a PNG kept compressed: they can be decoded again after being released.</summary>
     public bool IsDeferred => _png is not null;
 
     public override int Width { get; }
@@ -58,15 +58,15 @@ public sealed class Texture2D : Texture
     {
         get
         {
-            if (PixelsReleased)
+            if (PixelsReleased && _png is null)
                 throw new InvalidOperationException($"The pixels of texture '{Name}' were released after upload; set {nameof(KeepPixels)} to read them");
-            if (_png is { } png)
+            if (_png is { } png && (PixelsReleased || _pixels.Length == 0))
             {
                 var image = PngDecoder.Decode(png, _pngName ?? Name);
                 if (image.Width != Width || image.Height != Height)
                     throw new InvalidDataException($"{_pngName}: decoded {image.Width}x{image.Height}, the header said {Width}x{Height}");
                 _pixels = image.Rgba;
-                _png = null;
+                PixelsReleased = false;
             }
             return _pixels;
         }
@@ -75,7 +75,7 @@ public sealed class Texture2D : Texture
     /// <summary>Called by the back end once the pixels are on the GPU.</summary>
     public void ReleasePixelsAfterUpload()
     {
-        if (KeepPixels || PixelsReleased || _png is not null) return;
+        if (KeepPixels || PixelsReleased) return;
         _pixels = [];
         PixelsReleased = true;
     }
