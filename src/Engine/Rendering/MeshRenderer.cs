@@ -39,24 +39,11 @@ public sealed class MeshRenderer : Renderer
     protected internal override void AddCommands3D(DrawList list, Camera camera)
     {
         if (Mesh is not { Vertices.Length: > 0 } mesh) return;
-        var m = Transform.LocalToWorldMatrix;
-        var normalMatrix = Matrix4x4.Invert(m, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
-        var source = mesh.Vertices;
-        var vertices = new Vector3[source.Length];
-        var normals = new Vector3[source.Length];
-        for (var i = 0; i < source.Length; i++)
-        {
-            vertices[i] = Vector3.Transform(source[i], m);
-            var n = i < mesh.Normals.Length ? mesh.Normals[i] : -Vector3.UnitZ;
-            var wn = Vector3.TransformNormal(n, normalMatrix);
-            normals[i] = wn.LengthSquared() > 1e-12f ? Vector3.Normalize(wn) : wn;
-        }
         var material = SharedMaterial;
         var block = PropertyBlock;
         var (texture, st) = MainTextureOf(material, block);
         var tint = material?.Color ?? Color.White;
         if (block is not null && block.Has("_Color")) tint *= block.GetColor("_Color");
-        list.Add(new Mesh3DCommand(texture, vertices, normals, mesh.Uv, mesh.Colors, mesh.Triangles, tint, st, material, block, IsTransparent,
-            SceneObject.PathFrom()));
+        list.Add(new Mesh3DCommand(mesh, Transform.LocalToWorldMatrix, texture, tint, st, material, block, IsTransparent, SceneObject));
     }
 }

@@ -4,6 +4,8 @@ using Engine.Platform;
 using Engine.Text;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 using RlShader = Raylib_cs.Shader;
 using RlTexture = Raylib_cs.Texture2D;
 
@@ -28,6 +30,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private readonly Dictionary<RenderTexture, RenderTexture2D> _targets = [];
     private readonly Dictionary<FontFace, Font> _fonts = [];
     private readonly Dictionary<Shader, RlShader?> _shaders = [];
+    // The 3-D pass draws uploaded meshes through their model matrix with the material's fragment shader behind one
+    // vertex shader of ours (texture scale and offset, world normals); uniform locations are looked up once.
+    private readonly Dictionary<Mesh, (RlMesh Gpu, int Version)> _meshes = [];
+    private readonly Dictionary<Shader, RlMaterial?> _materials3D = [];
+    private RlMaterial? _defaultMaterial3D;
+    private readonly Dictionary<uint, Dictionary<string, int>> _locations = [];
+    private readonly List<(Mesh3DCommand Command, int Index)> _solidRun = [];
     private const int RlModelView = 0x1700;
     private const int RlProjection = 0x1701;
     private RenderTexture? _currentTarget;
@@ -94,6 +103,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         for (var i = first; i < commands.Count; i++)
         {
             var command = commands[i];
+            if (_in3D && command is Mesh3DCommand { Transparent: false })
+            {
+                i = DrawSolidRun(commands, i) - 1;
+                continue;
+            }
             try { Draw(command); }
             catch (Exception e) when (e is not OutOfMemoryException) { Log.Exception(e, $"Drawing {command.GetType().Name} failed"); }
         }
@@ -136,7 +150,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 Begin3D(begin3D);
                 break;
             case Mesh3DCommand mesh3D:
-                if (_in3D) WithMaterial(mesh3D.Material, mesh3D.Properties, () => DrawMesh3D(mesh3D));
+                if (_in3D) DrawMesh3DCommand(mesh3D);
                 break;
             case End3DCommand:
                 End3D();
@@ -196,13 +210,23 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         foreach (var (name, value) in material.Values) SetUniform(shader, material.Shader, name, value);
         if (block is not null)
             foreach (var (name, value) in block.Values) SetUniform(shader, material.Shader, name, value);
+        SetUniform(shader, material.Shader, TexStName, new Vector4(1, 1, 0, 0));
         try { draw(); }
         finally { Raylib.EndShaderMode(); }
     }
 
-    private static void SetUniform(RlShader shader, Shader declared, string name, Vector4 value)
+    private const string TexStName = "texST";
+
+    private int Location(RlShader shader, string name)
     {
-        var location = Raylib.GetShaderLocation(shader, name);
+        if (!_locations.TryGetValue(shader.Id, out var names)) _locations[shader.Id] = names = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (!names.TryGetValue(name, out var location)) names[name] = location = Raylib.GetShaderLocation(shader, name);
+        return location;
+    }
+
+    private void SetUniform(RlShader shader, Shader declared, string name, Vector4 value)
+    {
+        var location = Location(shader, name);
         if (location < 0) return;
         if (declared.Properties.TryGetValue(name, out var p) && p.Type == ShaderPropertyType.Float)
             Raylib.SetShaderValue(shader, location, value.X, ShaderUniformDataType.Float);
@@ -385,6 +409,177 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _in3D = false;
     }
 
+    /// <summary>
+    /// Draws the opaque meshes that follow one another in a 3-D pass grouped by shader, material and texture: the
+    /// depth test decides what is in front, so their order does not matter, and each group binds its state once.
+    /// </summary>
+    private int DrawSolidRun(IReadOnlyList<DrawCommand> commands, int start)
+    {
+        var end = start;
+        _solidRun.Clear();
+        while (end < commands.Count && commands[end] is Mesh3DCommand { Transparent: false } solid)
+        {
+            _solidRun.Add((solid, end));
+            end++;
+        }
+        _solidRun.Sort(static (a, b) =>
+        {
+            var c = Key(a.Command.Material?.Shader).CompareTo(Key(b.Command.Material?.Shader));
+            if (c == 0) c = Key(a.Command.Material).CompareTo(Key(b.Command.Material));
+            if (c == 0) c = Key(a.Command.Texture).CompareTo(Key(b.Command.Texture));
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        });
+        foreach (var (solid, _) in _solidRun)
+        {
+            try { DrawMesh3DCommand(solid); }
+            catch (Exception e) when (e is not OutOfMemoryException) { Log.Exception(e, "Drawing Mesh3DCommand failed"); }
+        }
+        _solidRun.Clear();
+        return end;
+    }
+
+    private static int Key(object? o) => o is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(o);
+
+    private void DrawMesh3DCommand(Mesh3DCommand mesh)
+    {
+        if (mesh.Mesh is { } model && model.Vertices.Length <= ushort.MaxValue && mesh.Texture is not RenderTexture) DrawUploaded(mesh, model);
+        else WithMaterial(mesh.Material, mesh.Properties, () => DrawMesh3D(mesh));
+    }
+
+    private const string Vertex3D = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 texST;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord * texST.xy + texST.zw;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment3D = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        }
+        """;
+
+    private unsafe RlMaterial? Material3D(Shader? shader)
+    {
+        if (shader is null || shader.FragmentSource is null)
+            return _defaultMaterial3D ??= MakeMaterial(Raylib.LoadShaderFromMemory(Vertex3D, Fragment3D), "the engine's 3-D shader");
+        if (_materials3D.TryGetValue(shader, out var cached)) return cached;
+        var made = MakeMaterial(Raylib.LoadShaderFromMemory(Vertex3D, shader.FragmentSource), shader.Name);
+        _materials3D[shader] = made;
+        return made;
+    }
+
+    private static RlMaterial? MakeMaterial(RlShader shader, string name)
+    {
+        if (!Raylib.IsShaderValid(shader))
+        {
+            Log.Error("The 3-D form of the shader '{0}' did not compile; its meshes are drawn one triangle at a time", name);
+            return null;
+        }
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        return material;
+    }
+
+    private unsafe RlMesh Uploaded(Mesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var entry))
+        {
+            if (entry.Version == mesh.Version) return entry.Gpu;
+            Raylib.UnloadMesh(entry.Gpu);
+        }
+        var n = mesh.Vertices.Length;
+        var triangles = mesh.Triangles.Length / 3;
+        var gpu = new RlMesh { VertexCount = n, TriangleCount = triangles };
+        gpu.Vertices = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.TexCoords = (float*)Raylib.MemAlloc((uint)(n * 2 * sizeof(float)));
+        gpu.Normals = (float*)Raylib.MemAlloc((uint)(n * 3 * sizeof(float)));
+        gpu.Indices = (ushort*)Raylib.MemAlloc((uint)(triangles * 3 * sizeof(ushort)));
+        for (var i = 0; i < n; i++)
+        {
+            var p = mesh.Vertices[i];
+            (gpu.Vertices[i * 3], gpu.Vertices[i * 3 + 1], gpu.Vertices[i * 3 + 2]) = (p.X, p.Y, p.Z);
+            var uv = i < mesh.Uv.Length ? mesh.Uv[i] : Vector2.Zero;
+            // Stored with v downward as Raylib samples; the texture's scale and offset are turned to match when drawn.
+            (gpu.TexCoords[i * 2], gpu.TexCoords[i * 2 + 1]) = (uv.X, 1 - uv.Y);
+            var nm = i < mesh.Normals.Length ? mesh.Normals[i] : -Vector3.UnitZ;
+            (gpu.Normals[i * 3], gpu.Normals[i * 3 + 1], gpu.Normals[i * 3 + 2]) = (nm.X, nm.Y, nm.Z);
+        }
+        if (mesh.Colors is { } colors)
+        {
+            gpu.Colors = (byte*)Raylib.MemAlloc((uint)(n * 4));
+            for (var i = 0; i < n; i++)
+            {
+                var (r, g, b, a) = colors[i].ToBytes();
+                (gpu.Colors[i * 4], gpu.Colors[i * 4 + 1], gpu.Colors[i * 4 + 2], gpu.Colors[i * 4 + 3]) = (r, g, b, a);
+            }
+        }
+        for (var i = 0; i < triangles * 3; i++) gpu.Indices[i] = (ushort)mesh.Triangles[i];
+        Raylib.UploadMesh(ref gpu, false);
+        _meshes[mesh] = (gpu, mesh.Version);
+        return gpu;
+    }
+
+    private unsafe void DrawUploaded(Mesh3DCommand command, Mesh mesh)
+    {
+        if (Material3D(command.Material?.Shader) is not { } material)
+        {
+            WithMaterial(command.Material, command.Properties, () => DrawMesh3D(command));
+            return;
+        }
+        var gpu = Uploaded(mesh);
+        Rlgl.DrawRenderBatchActive();
+        SetDepthMask(command.Transparent);
+        var shader = material.Shader;
+        if (command.Material is { } m)
+        {
+            foreach (var (name, value) in m.Values) SetUniform(shader, m.Shader, name, value);
+            if (command.Properties is { } block)
+                foreach (var (name, value) in block.Values) SetUniform(shader, m.Shader, name, value);
+        }
+        // Coordinates are stored with v flipped (v' = 1 - v): 1 - (v * sy + oy) = v' * sy + (1 - sy - oy).
+        var st = command.TextureScaleOffset;
+        var flipped = new Vector4(st.X, st.Y, st.Z, 1 - st.Y - st.W);
+        var loc = Location(shader, TexStName);
+        if (loc >= 0) Raylib.SetShaderValue(shader, loc, flipped, ShaderUniformDataType.Vec4);
+        material.Maps[0].Texture = command.Texture is Texture2D t2
+            ? Upload(t2)
+            : new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        material.Maps[0].Color = ToRaylib(command.Tint);
+        // Raylib's matrices are column-vector; System.Numerics is row-vector, hence the transpose.
+        Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(command.Model));
+    }
+
+    private void SetDepthMask(bool transparent)
+    {
+        if (transparent == _depthMaskOff) return;
+        Rlgl.DrawRenderBatchActive();
+        if (transparent) Rlgl.DisableDepthMask();
+        else Rlgl.EnableDepthMask();
+        _depthMaskOff = transparent;
+    }
+
     private void DrawMesh3D(Mesh3DCommand mesh)
     {
         var (id, flipV) = mesh.Texture is null ? (Rlgl.GetTextureIdDefault(), false) : Gpu(mesh.Texture);
@@ -512,6 +707,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         foreach (var target in _targets.Values) Raylib.UnloadRenderTexture(target);
         foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
         foreach (var shader in _shaders.Values.OfType<RlShader>()) Raylib.UnloadShader(shader);
+        foreach (var (gpu, _) in _meshes.Values) Raylib.UnloadMesh(gpu);
+        foreach (var material in _materials3D.Values.OfType<RlMaterial>()) Raylib.UnloadShader(material.Shader);
+        if (_defaultMaterial3D is { } defaultMaterial) Raylib.UnloadShader(defaultMaterial.Shader);
+        _meshes.Clear();
+        _materials3D.Clear();
+        _defaultMaterial3D = null;
         _textures.Clear();
         _targets.Clear();
         _fonts.Clear();
