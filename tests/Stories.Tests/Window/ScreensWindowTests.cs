@@ -1,0 +1,133 @@
+using Engine.Core;
+using Stories.Gameplay.Minigames;
+using Stories.Gameplay.Scenarios;
+using Stories.Screens.Hud;
+using Stories.Screens.Library;
+using Stories.Screens.Loading;
+using Stories.Screens.Settings;
+using Stories.Screens.Tutorial;
+using Stories.Tests.Screens;
+using Stories.Tests.Support;
+using Stories.UiDisplay.Display;
+using TestSupport;
+using Xunit.Abstractions;
+
+namespace Stories.Tests.Window;
+
+/// <summary>Settings, name input, credits, menu panel, library and the guitar mini-game in the real window, in English and in Russian.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ScreensWindowTests(ITestOutputHelper output)
+{
+    public static readonly TheoryData<string> Locales = new() { "en_GB.UTF-8", "ru_RU.UTF-8" };
+
+    private static readonly Screenshot.Region Panel = new(0.12f, 0.15f, 0.88f, 0.85f);
+    private static readonly Screenshot.Region NamePanel = new(0.1f, 0.52f, 0.9f, 0.88f);
+    private static readonly Screenshot.Region MenuBar = new(0.05f, 0.84f, 0.95f, 0.99f);
+    private static readonly Screenshot.Region LibraryHeader = new(0.1f, 0.1f, 0.9f, 0.36f);
+    private static readonly Screenshot.Region Lanes = new(0.1f, 0.25f, 0.9f, 0.75f);
+    private static readonly Screenshot.Region GamePanel = new(0.1f, 0.3f, 0.9f, 0.72f);
+
+    private static MainScreenModel Hud(WindowSetup w) => w.UI!.GetUIViewModel<MainScreenModel>()!;
+
+    private static WindowSetup Ready(WindowSetup w) => w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().Wait(0.5f);
+
+    [WindowSetup("screens-settings")]
+    public static void Settings(WindowSetup w) =>
+        Ready(w).Do(() => Hud(w).ChangeState(MainScreenState.Start)).Show(() => w.UI!.GetUIViewModel<SettingsScreenModel>()!)
+            .WaitForWindow<SettingsScreenModel>().Wait(1f).Screenshot("screen").Wait(0.2f)
+            .Execute(() => new HideWindowScenario<SettingsScreenModel>()).WaitForWindowHidden<SettingsScreenModel>().Wait(0.8f)
+            .Do(() => Hud(w).ChangeState(MainScreenState.Scene)).Show(() => w.UI!.GetUIViewModel<SettingsScreenModel>()!)
+            .WaitForWindow<SettingsScreenModel>().Wait(1f).Screenshot("popup").Wait(0.2f)
+            .Do(() => w.UI!.GetUIViewModel<SettingsScreenModel>()!.GoToCredits()).WaitForWindow<CreditsScreenModel>().Wait(1f)
+            .Screenshot("credits").Wait(0.2f).Quit();
+
+    [WindowSetup("screens-name")]
+    public static void Name(WindowSetup w)
+    {
+        Ready(w).Do(() => Hud(w).ChangeState(MainScreenState.Scene)).Execute(() => new TryInputNameScenario(new NameWindowModel()))
+            .WaitForWindow<NameWindowModel>().Wait(1f).Screenshot("empty").Wait(0.3f);
+        w.Script.Type("lena-rose");
+        w.Wait(0.5f).Screenshot("typed").Wait(0.2f).Quit();
+    }
+
+    [WindowSetup("screens-library")]
+    public static void Library(WindowSetup w)
+    {
+        var menu = new MenuPanelModel();
+        Ready(w).Show(() => new StartScreenModel()).WaitForWindow<StartScreenModel>().Wait(1f).Screenshot("library").Wait(0.2f)
+            .Show(() => menu).WaitForWindow<MenuPanelModel>().Wait(0.5f).Do(() => menu.TryOpenMenuPanel()).Wait(1f).Screenshot("menu").Wait(0.2f).Quit();
+    }
+
+    [WindowSetup("screens-minigame")]
+    public static void Minigame(WindowSetup w)
+    {
+        StorySceneRig? rig = null;
+        Ready(w).Do(() =>
+        {
+            Hud(w).ChangeState(MainScreenState.Scene);
+            rig = new StorySceneRig(w.Services, "Ch3_CafeStage");
+        });
+        w.Script.WaitUntil(() => rig?.Result is not null, "the cafe stage scene", 20f);
+        w.Do(() => rig!.Play("cs_game")).WaitFor("GameScene/GuitarMinigame/Info").Wait(1f).Screenshot("info").Wait(0.2f);
+        w.Script.Tap("GameScene/GuitarMinigame/Info/Panel/Start");
+        w.Wait(4.5f).Screenshot("play").Wait(0.2f);
+        w.Script.WaitUntil(() => HeadlessFind("GameScene/GuitarMinigame/End") is { ActiveInHierarchy: true }, "the end screen", 40f);
+        w.Wait(0.8f).Screenshot("end").Wait(0.2f).Quit();
+    }
+
+    private static SceneObject? HeadlessFind(string path) => Engine.Hosting.ScriptTargets.Find(path);
+
+    private Dictionary<string, Screenshot> Run(string setup, string locale, float quitAfter, params string[] shots)
+    {
+        var display = GameWindow.RequireDisplay();
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        new GameSeed().WriteTo(data);
+        var window = new GameWindow(setup, data) { QuitAfter = quitAfter }.Locale(locale);
+        foreach (var shot in shots) window.Argument(shot, dir.File(shot + ".png"));
+        window.Run(display, output).AssertClean();
+        return shots.ToDictionary(s => s, s => Screenshot.Load(dir.File(s + ".png")));
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void Settings_in_both_layouts_and_credits_show_their_texts(string locale)
+    {
+        var shots = Run("screens-settings", locale, 40f, "screen", "popup", "credits");
+        foreach (var (name, shot) in shots)
+        {
+            shot.AssertNotBlank();
+            shot.AssertText(Panel, name, minEdges: 1500);
+        }
+        Assert.True(shots["screen"].DifferingPixels(shots["popup"], new Screenshot.Region(0f, 0f, 0.1f, 0.3f)) > 500, "the two layouts look the same");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_name_window_shows_the_default_name_and_then_the_typed_one(string locale)
+    {
+        var shots = Run("screens-name", locale, 40f, "empty", "typed");
+        foreach (var (name, shot) in shots) shot.AssertText(NamePanel, name, minEdges: 600);
+        Assert.True(shots["empty"].DifferingPixels(shots["typed"], NamePanel) > 200, "typing changed nothing on screen");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_library_and_the_menu_panel_show_their_labels(string locale)
+    {
+        var shots = Run("screens-library", locale, 40f, "library", "menu");
+        shots["library"].AssertText(LibraryHeader, "the library header", minEdges: 300);
+        shots["menu"].AssertText(MenuBar, "the menu tabs", minEdges: 300);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_guitar_minigame_shows_its_notice_the_notes_on_the_lanes_and_its_end(string locale)
+    {
+        var shots = Run("screens-minigame", locale, 75f, "info", "play", "end");
+        shots["info"].AssertText(GamePanel, "the info screen", minEdges: 1000);
+        shots["end"].AssertText(GamePanel, "the end screen", minEdges: 800);
+        Assert.True(shots["play"].DistinctColours(Lanes) > 100, "no lanes or notes");
+        shots["play"].AssertNoText(GamePanel, "the play screen", maxEdges: int.MaxValue);
+    }
+}
