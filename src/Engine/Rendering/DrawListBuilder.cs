@@ -33,6 +33,7 @@ public static class DrawListBuilder
             if (contributor is Component { IsActiveAndEnabled: false }) continue;
             Guard(() => contributor.AddTo(list), contributor);
         }
+        DebugDraw.AddOverlay(list);
         return list;
     }
 

@@ -8,18 +8,62 @@ public static class MeshPrimitives
     private static readonly Lazy<Mesh> QuadMesh = new(() => BuildQuad());
     private static readonly Lazy<Mesh> BoxMesh = new(() => BuildBox());
     private static readonly Lazy<Mesh> PlaneMesh = new(() => BuildPlane());
+    private static readonly Lazy<Mesh> SphereMesh = new(() => BuildSphere());
 
     public static Mesh Quad => QuadMesh.Value;
     public static Mesh Box => BoxMesh.Value;
     public static Mesh Plane => PlaneMesh.Value;
+    public static Mesh Sphere => SphereMesh.Value;
 
     public static Mesh? Get(PrimitiveShape shape) => shape switch
     {
         PrimitiveShape.Quad => Quad,
         PrimitiveShape.Box => Box,
         PrimitiveShape.Plane => Plane,
+        PrimitiveShape.Sphere => Sphere,
         _ => null,
     };
+
+    /// <summary>A latitude-longitude sphere of radius 0.5: <paramref name="segments"/> around, <paramref name="rings"/> from pole to pole;
+    /// the seam repeats its column so texture coordinates run 0..1 without wrapping.</summary>
+    public static Mesh BuildSphere(int segments = 24, int rings = 16)
+    {
+        segments = Math.Max(3, segments);
+        rings = Math.Max(2, rings);
+        var vertices = new Vector3[(segments + 1) * (rings + 1)];
+        var normals = new Vector3[vertices.Length];
+        var uv = new Vector2[vertices.Length];
+        for (var r = 0; r <= rings; r++)
+        {
+            var v = r / (float)rings;
+            var lat = (v - 0.5f) * MathF.PI;
+            for (var s = 0; s <= segments; s++)
+            {
+                var u = s / (float)segments;
+                var lon = u * 2 * MathF.PI;
+                var n = new Vector3(MathF.Cos(lat) * MathF.Sin(lon), MathF.Sin(lat), MathF.Cos(lat) * MathF.Cos(lon));
+                var i = r * (segments + 1) + s;
+                normals[i] = Vector3.Normalize(n);
+                vertices[i] = normals[i] * 0.5f;
+                uv[i] = new Vector2(u, v);
+            }
+        }
+        var triangles = new List<int>(segments * rings * 6);
+        for (var r = 0; r < rings; r++)
+            for (var s = 0; s < segments; s++)
+            {
+                int a = r * (segments + 1) + s, b = a + 1, d = a + segments + 1, c = d + 1;
+                // The poles' rows meet in one point: their degenerate halves are left out.
+                if (r > 0) triangles.AddRange([a, c, b]);
+                if (r < rings - 1) triangles.AddRange([a, d, c]);
+            }
+        var mesh = new Mesh { Name = "Sphere" };
+        mesh.Vertices = vertices;
+        mesh.Normals = normals;
+        mesh.Uv = uv;
+        mesh.Triangles = [.. triangles];
+        return mesh;
+    }
 
     public static Mesh BuildQuad()
     {

@@ -10,4 +10,6 @@ public enum PrimitiveShape
     Box = 2,
     /// <summary>A unit square in the x-z plane facing up, texture coordinates 0..1.</summary>
     Plane = 3,
+    /// <summary>A sphere of unit diameter centred on the origin, normals outward, u around the equator and v from the south pole up.</summary>
+    Sphere = 4,
 }

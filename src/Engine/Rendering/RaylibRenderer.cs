@@ -158,6 +158,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             case TextCommand text:
                 WithClip(text.Clip, () => DrawText(text));
                 break;
+            case LineCommand line:
+                Raylib.DrawLineEx(ToWindow(line.From), ToWindow(line.To), 2f, ToRaylib(line.Color));
+                break;
             case BeginRenderTargetCommand begin:
                 _currentTarget = begin.Target;
                 Raylib.BeginTextureMode(Target(begin.Target));
