@@ -31,7 +31,7 @@ public sealed class CameraMan : Component
     [SerializeField] private float _turnTimer = 2f;
     private float _distance;
     private float _turnSpeed;
-    [SerializeField] private float _turnSpeedMax = 0.05f;
+    [SerializeField] private float _turnSpeedMax = _defaultTurnSpeed;
     private Action? _onZoomFinished;
     private Action? _onEffectOver;
     private Action? _showLogo;
@@ -106,4 +106,28 @@ public sealed class CameraMan : Component
     }
 
     private static float Clamp01(float v) => Math.Clamp(v, 0f, 1f);
+
+    /// <summary>The distance the orbit keeps from the centre: where the zoom ends.</summary>
+    public static Vector3 ZoomEnd(Vector3 start) => new(start.X, start.Y, -5f);
+
+    /// <summary>
+    /// Points along the whole flight from a start position: the straight zoom back, then the orbit whose ellipse turns
+    /// from the z axis onto the x axis as the sweep runs to a quarter turn (the turn runs at half the sweep's pace).
+    /// The city keeps its towers clear of these.
+    /// </summary>
+    public static IEnumerable<Vector3> FlightPath(Vector3 start, int samples = 600)
+    {
+        var end = ZoomEnd(start);
+        for (var i = 0; i <= samples / 6; i++) yield return Vector3.Lerp(start, end, i / (float)(samples / 6));
+        var d = end.Length();
+        var turnPerSweep = _defaultTurnSpeed * 10f;
+        for (var i = 0; i <= samples; i++)
+        {
+            var sweep = MathF.PI / 2 * i / samples;
+            var a = 2 * MathF.PI * (sweep * turnPerSweep % 1f) + MathF.PI;
+            yield return new Vector3(d * MathF.Sin(a) * MathF.Sin(sweep), 0, d * MathF.Cos(a) * MathF.Cos(sweep));
+        }
+    }
+
+    private const float _defaultTurnSpeed = 0.05f;
 }

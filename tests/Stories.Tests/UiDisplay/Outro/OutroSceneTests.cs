@@ -214,4 +214,38 @@ public sealed class OutroSceneTests : IDisposable
         o.GetComponent<Renderer>()!.GetPropertyBlock(block);
         return block;
     }
+
+    [Theory]
+    [InlineData(42)]
+    [InlineData(7)]
+    [InlineData(2026)]
+    public void The_camera_never_flies_into_a_tower_nor_close_enough_for_a_wall_to_fill_the_view(int seed)
+    {
+        RandomSource.Seed(seed);
+        OutroScene.Start();
+        _host.Step();
+        var city = Only<City>();
+        var cameraMan = Only<CameraMan>();
+        Assert.Equal(200, city.Towers.Count);
+        var footprints = city.Towers.Select(t => t.SceneObject.Find("Windows")!.GetComponent<MeshRenderer>()!.WorldBounds).ToArray();
+        var nearest = float.MaxValue;
+        var when = 0f;
+        // The zoom and the whole orbit, to the moment the show ends (8 s and 14 s were where a wall used to fill the frame).
+        while (cameraMan.CurrentMode != CameraMan.Mode.idle && Time.GameTime < 30f)
+        {
+            _host.Step();
+            var p = cameraMan.Camera.Transform.Position;
+            foreach (var box in footprints)
+            {
+                // Horizontal distance from the camera to the tower's box (its walls go from below the water to the roof).
+                var dx = MathF.Max(MathF.Max(box.Min.X - p.X, p.X - box.Max.X), 0f);
+                var dz = MathF.Max(MathF.Max(box.Min.Z - p.Z, p.Z - box.Max.Z), 0f);
+                var d = MathF.Sqrt(dx * dx + dz * dz);
+                if (d < nearest) (nearest, when) = (d, Time.GameTime);
+            }
+        }
+        Assert.Equal(CameraMan.Mode.idle, cameraMan.CurrentMode);
+        // The boxes are the towers' turned footprints boxed again, so they stand up to 0.3 units nearer than the walls.
+        Assert.True(nearest >= City.FlightClearance - 0.35f, $"at {when:0.0} s the camera came {nearest:0.00} units from a tower");
+    }
 }
