@@ -25,6 +25,7 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
     private static readonly Screenshot.Region MenuBar = new(0.05f, 0.84f, 0.95f, 0.99f);
     private static readonly Screenshot.Region LibraryHeader = new(0.1f, 0.1f, 0.9f, 0.36f);
     private static readonly Screenshot.Region Lanes = new(0.1f, 0.25f, 0.9f, 0.75f);
+    private static readonly Screenshot.Region TutorialBox = new(0.08f, 0.45f, 0.92f, 0.85f);
     private static readonly Screenshot.Region GamePanel = new(0.1f, 0.3f, 0.9f, 0.72f);
 
     private static MainScreenModel Hud(WindowSetup w) => w.UI!.GetUIViewModel<MainScreenModel>()!;
@@ -48,6 +49,16 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
             .WaitForWindow<NameWindowModel>().Wait(1f).Screenshot("empty").Wait(0.3f);
         w.Script.Type("lena-rose");
         w.Wait(0.5f).Screenshot("typed").Wait(0.2f).Quit();
+    }
+
+    [WindowSetup("screens-tutorial")]
+    public static void Tutorial(WindowSetup w)
+    {
+        Ready(w).Do(() => Hud(w).ChangeState(MainScreenState.Scene)).Show(() => new TutorialViewModel(w.Node("st_tutorial").Action!.Tutorial!))
+            .WaitForWindow<TutorialViewModel>().Wait(3f).Screenshot("page");
+        w.Wait(0.2f);
+        w.Script.Tap("Canvas/TutorialView/Box/Footer/Next");
+        w.Wait(4f).Screenshot("answers").Wait(0.2f).Quit();
     }
 
     [WindowSetup("screens-library")]
@@ -109,6 +120,15 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
         var shots = Run("screens-name", locale, 40f, "empty", "typed");
         foreach (var (name, shot) in shots) shot.AssertText(NamePanel, name, minEdges: 600);
         Assert.True(shots["empty"].DifferingPixels(shots["typed"], NamePanel) > 200, "typing changed nothing on screen");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_tutorial_box_types_its_pages_and_ends_with_its_answer(string locale)
+    {
+        var shots = Run("screens-tutorial", locale, 40f, "page", "answers");
+        foreach (var (name, shot) in shots) shot.AssertText(TutorialBox, name, minEdges: 400);
+        Assert.True(shots["page"].DifferingPixels(shots["answers"], TutorialBox) > 500, "the second page looks like the first");
     }
 
     [SkippableTheory]

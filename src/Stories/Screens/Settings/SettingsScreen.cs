@@ -6,6 +6,7 @@ using Engine.Text;
 using Engine.UI;
 using Orvex.Localization;
 using Orvex.UI;
+using Stories.Customization.CurrencyScreens;
 using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.PopUps;
@@ -145,7 +146,7 @@ public class SettingsScreen : Window<ISettingsScreenModel, IViewServices>
     }
 
     private void SetResourcesContainer(bool lifted) =>
-        (_model as SettingsScreenModel)?.SetResourcesContainer(lifted ? ResourceParent.CanvasLastSibling : ResourceParent.Container);
+        (_model as IResourcesContainerSettable)?.SetResourcesContainer(lifted ? ResourceParent.CanvasLastSibling : ResourceParent.Container);
 
     private IEnumerator UnderlineAgreements()
     {

@@ -14,7 +14,7 @@ namespace Stories.Screens.Settings;
 
 /// <summary>The settings screen's permanent model: the switches, the language, the links, the layout by HUD state and the
 /// analytics context captured when the screen opens.</summary>
-public class SettingsScreenModel : ExistingWindowModel<ILogicServices>, ISettingsScreenModel
+public class SettingsScreenModel : ExistingWindowModel<ILogicServices>, ISettingsScreenModel, IResourcesContainerSettable
 {
     public const string TermsOfUseLinkKey = "terms_of_use_link";
     public const string PrivacyPolicyLinkKey = "privacy_policy_link";

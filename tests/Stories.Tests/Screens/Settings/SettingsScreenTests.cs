@@ -44,6 +44,17 @@ public sealed class SettingsScreenTests : IDisposable
     }
 
     [Fact]
+    public void While_settings_is_open_the_three_currency_panels_of_the_hud_are_lifted_above_it()
+    {
+        _game.Hud.ChangeState(MainScreenState.Scene);
+        _game.Show<SettingsScreenModel>();
+        Assert.Equal(3, _game.Hud.ResourcesParent.Count);
+        Assert.All(_game.Hud.ResourcesParent.Values, p => Assert.Equal(ResourceParent.CanvasLastSibling, p));
+        _game.Run(new Stories.UiDisplay.Display.HideWindowScenario<SettingsScreenModel>());
+        Assert.All(_game.Hud.ResourcesParent.Values, p => Assert.Equal(ResourceParent.Container, p));
+    }
+
+    [Fact]
     public void Only_the_offered_sections_and_the_enabled_social_networks_show()
     {
         _game.Show<SettingsScreenModel>();
