@@ -27,13 +27,18 @@ public static partial class WindowBench
         var data = Directory.CreateTempSubdirectory("vantro-bench").FullName;
         try
         {
-            // Start-up has ended by 6 s (it takes at least 3 s); the loading screen then rests.
+            // By 6 s the loading screen has given way to the terms screen, which waits for a tap: the game at rest.
             var idle = Stats(Game(), ["--data-dir", Path.Combine(data, "idle"), "--stats-from", "6", "--quit-after", F(6 + Measure)]);
             var outro = Stats(Game(), ["--data-dir", Path.Combine(data, "outro"), "--scene", "Outro", "--stats-from", "2", "--quit-after", F(2 + Measure)]);
-            yield return ("idle window frame", idle.Cpu / bare.Cpu, $"processor time of the resting game over a bare Raylib loop ({idle.Cpu:0}% against {bare.Cpu:0}% of a core)");
+            // Terms accepted by a scripted tap, start-up runs to its end and the game comes to rest after it.
+            var accept = Path.Combine(data, "accept.txt");
+            File.WriteAllText(accept, "timeout 30\nwaitfor Canvas/TermsOfUseScreen/Panel/Accept\nwait 2.5\ntap Canvas/TermsOfUseScreen/Panel/Accept\n");
+            var rest = Stats(Game(), ["--data-dir", Path.Combine(data, "rest"), "--input-script", accept, "--stats-from", "14", "--quit-after", F(14 + Measure / 2)]);
+            yield return ("idle window frame", idle.Cpu / bare.Cpu, $"processor time of the game resting on the terms screen over a bare Raylib loop ({idle.Cpu:0}% against {bare.Cpu:0}% of a core)");
             yield return ("outro frame rate", outro.Fps / bare.Fps, $"outro frames a second over the bare loop's ({outro.Fps:0.0} against {bare.Fps:0.0})");
             yield return ("outro processor time", outro.Cpu / bare.Cpu, $"the outro's processor time over the bare loop's ({outro.Cpu:0}% against {bare.Cpu:0}%)");
-            yield return ("resident memory at rest", idle.Rss / bare.Rss, $"the resting game's resident memory over the bare loop's ({idle.Rss:0} MiB against {bare.Rss:0} MiB)");
+            yield return ("resident memory on the terms screen", idle.Rss / bare.Rss, $"resident memory of the game waiting on the terms over the bare loop's ({idle.Rss:0} MiB against {bare.Rss:0} MiB)");
+            yield return ("resident memory after start-up", rest.Rss / bare.Rss, $"resident memory of the game at rest after start-up over the bare loop's ({rest.Rss:0} MiB against {bare.Rss:0} MiB)");
         }
         finally { Directory.Delete(data, true); }
     }
