@@ -9,6 +9,11 @@ public static class PresentationTemplateTypes
     public static void Register()
     {
         TemplateTypes.Register<TextTyper>();
+        TemplateTypes.Register<Dialogue.PhraseAuthorName>();
+        TemplateTypes.Register<Dialogue.TailChanger>();
+        TemplateTypes.Register<Dialogue.ChoiceBubble>();
+        TemplateTypes.Register<Dialogue.ChoiceResPanel>();
+        TemplateTypes.Register<Speech.SpeechSpeaker>();
         TemplateTypes.Register<Overlays.SingleTextMessage>();
         TemplateTypes.Register<Overlays.ImageMessage>();
         UnfoldHooks.Register();

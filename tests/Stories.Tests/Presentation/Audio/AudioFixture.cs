@@ -25,14 +25,14 @@ internal sealed class AudioFixture : IDisposable, ILogSink
 
     private readonly TempDir _dir = new();
 
-    public AudioFixture()
+    public AudioFixture(string manifest = Manifest)
     {
         Host = new HeadlessHost();
         Preferences.FilePath = _dir.File("preferences.json");
         Log.AddSink(this);
         Provider = new AudioControllerProvider();
         Controller = AudioControllerFactory.Create(Provider);
-        Controller.Init(Resources, new AudioLibrary(AudioManifestReader.Read(Manifest)), new FixedDevice());
+        Controller.Init(Resources, new AudioLibrary(AudioManifestReader.Read(manifest)), new FixedDevice());
     }
 
     public HeadlessHost Host { get; }
