@@ -48,6 +48,18 @@ internal static class StoryTextArt
             Outline(c, shape, VioletDark, 4);
         }, SpriteMeta.Sliced(44));
 
+        // The backing of a paid answer: deep violet under a gold rim, so its near-white text reads well.
+        o.Png($"{Sprites}/choice_premium_answer.png", 240, 128, c =>
+        {
+            var r = new SKRect(6, 4, 234, 118);
+            Shadow(c, r, 40, 5, 4, 90);
+            using var shape = RoundRectPath(r, 40);
+            FillVertical(c, shape, Hex(0x9A5AE8), Hex(0x5A2AAE));
+            using var gloss = RoundRectPath(new SKRect(r.Left + 8, r.Top + 6, r.Right - 8, r.Top + r.Height * 0.45f), 28);
+            Fill(c, gloss, new SKColor(255, 255, 255, 40));
+            Outline(c, shape, Gold, 5);
+        }, SpriteMeta.Sliced(50));
+
         // The arrow on a paid answer, pointing at its price.
         o.Png($"{Sprites}/premium_arrow.png", 64, 64, c =>
         {

@@ -34,3 +34,28 @@ public sealed class SceneInitializerDouble(GameScene? scene) : ISceneInitializer
     public bool TryUnloadScene(SceneId sceneId, Action<SceneResult> callback) => false;
     public void ClearAllScenes(bool includeKept, Action callback) => callback();
 }
+
+/// <summary>Scene data that only counts the phrase events a dialogue sends it.</summary>
+public sealed class SceneDataDouble : IGameSceneData, IDisposable
+{
+    private readonly ReactiveProperty<GameAnimation?> _animation = new(null);
+    private readonly ReactiveProperty<GameDialogData?> _dialog = new(null);
+
+    public int NextPhrases { get; private set; }
+    public int Stops { get; private set; }
+
+    public ReadOnlyReactiveProperty<GameAnimation?> Animation => _animation;
+    public ReadOnlyReactiveProperty<GameDialogData?> Dialog => _dialog;
+    public Engine.Core.ReactiveList<VariantCharacterData> Characters { get; } = new();
+    public void NextDialogPhrase() => NextPhrases++;
+    public void StopSpeechAnimation() => Stops++;
+    public void Fill(GameAnimation? animation, GameDialogData? dialog, IEnumerable<VariantCharacterData> characters) { }
+    public event Action<VariantCharacterData>? PhraseUpdated { add { } remove { } }
+    public event Action<VariantCharacterData>? PhraseStopped { add { } remove { } }
+
+    public void Dispose()
+    {
+        _animation.Dispose();
+        _dialog.Dispose();
+    }
+}

@@ -117,7 +117,8 @@ public class ChoiceView : Window<IChoiceViewModel, IViewServices>, IBindable<Ava
     {
         _anim?.SetBool(OpeningDirection, true);
         CreateChoiceBubbles();
-        yield return base.OnShowing();
+        // Not base.OnShowing(): it goes on to the instant opening, which this class overrides.
+        yield return base.OnShowingWithoutAnimation();
     }
 
     protected override IEnumerator OnShowingWithoutAnimation()
@@ -285,6 +286,7 @@ public class ChoiceView : Window<IChoiceViewModel, IViewServices>, IBindable<Ava
         _question = null;
         _balances?.Dispose();
         _balances = null;
+        (_viewModel as IDisposable)?.Dispose();
         _viewModel = null;
     }
 

@@ -77,7 +77,8 @@ public class DialogView : Window<IDialogViewModel, IViewServices>, IBindable<Ava
     protected override IEnumerator OnShowing()
     {
         LaunchAvatarFromDirection();
-        yield return base.OnShowing();
+        // Not base.OnShowing(): it goes on to the instant opening, which this class overrides.
+        yield return base.OnShowingWithoutAnimation();
     }
 
     protected override IEnumerator OnShowingWithoutAnimation()
@@ -119,6 +120,8 @@ public class DialogView : Window<IDialogViewModel, IViewServices>, IBindable<Ava
         _phraseSubscription = null;
         _disposableRxLocale?.Dispose();
         _disposableRxLocale = null;
+        // A per-showing model ends with its window; its substituted texts hold subscriptions on the localizer's shared ones.
+        (_viewModel as IDisposable)?.Dispose();
         _viewModel = null;
     }
 

@@ -103,8 +103,10 @@ public class DialogViewModel(StoryId storyId, SceneId sceneId, IGameSceneData sc
         _name = null;
     }
 
+    /// <summary>The line's window is gone: a line left unfinished ends (its speaker stops and goes), and its texts are let go.</summary>
     public void Dispose()
     {
+        _phrase.Value = null;
         Release();
         _phrase.Dispose();
         Data.Dispose();

@@ -1,9 +1,17 @@
 using Engine.Core;
 using Engine.UI;
+using Orvex.Localization;
+using Stories.Content.Identifiers;
+using Stories.Content.Json;
+using Stories.Content.Localization;
+using Stories.Content.Schema;
+using Stories.Gameplay.Scenarios;
 using Stories.Presentation.Dialogue;
 using Stories.Registry;
 using Stories.Screens.Loading;
+using Stories.Screens.Settings;
 using Stories.Tests.Support;
+using Stories.UiDisplay.Display;
 
 namespace Stories.Tests.Presentation.Dialogue;
 
@@ -13,6 +21,7 @@ public sealed class DialogueTests : IDisposable
     private readonly GameHarness _game;
     private readonly Services _services;
     private readonly StoryScenePlay _play;
+    private readonly SceneDataDouble _sceneData = new();
 
     public DialogueTests()
     {
@@ -24,24 +33,170 @@ public sealed class DialogueTests : IDisposable
 
     public void Dispose()
     {
+        _sceneData.Dispose();
         _services.Dispose();
         _game.Dispose();
     }
 
-    private DialogView View => SceneObject.FindObjectOfType<DialogView>()!;
+    private static DialogView View => SceneObject.FindObjectOfType<DialogView>()!;
 
-    private TextLabel Label => View.SceneObject.Find("Bubble/Text")!.GetComponent<TextLabel>()!;
+    private static TextLabel Label => View.SceneObject.Find("Bubble/Text")!.GetComponent<TextLabel>()!;
+
+    private static string En(string key) => Localizer.Get(key).ToString()!;
+
+    private DialogViewModel Shown => _services.UI!.Interface.GetViewModel<DialogViewModel>()!;
+
+    private void Tap() => _game.TapObject("Canvas/DialogView/TapArea");
+
+    /// <summary>Shows a dialogue record made here, as a dialogue node would, over a stage without portraits.</summary>
+    private DialogViewModel Show(string record, (bool, bool) continuity = default)
+    {
+        _services.SetSceneInitializer(SceneInitializerDouble.WithGameScene());
+        var model = new DialogViewModel(new StoryId("brevalis"), new SceneId("test"), _sceneData, ContentJson.Read<GameDialogData>(record, "test dialogue"));
+        _services.Executor!.Execute(new ShowSpeechBubbleScenario(model, continuity), null);
+        _game.WaitForWindow<DialogViewModel>();
+        return model;
+    }
 
     [Fact]
-    public void A_line_types_its_phrases_and_a_tap_after_the_click_delay_advances_one()
+    public void Taps_while_typing_and_during_the_click_delay_do_nothing_and_the_first_after_advances_one_phrase()
     {
         _play.Start("st_mira_1");
         _game.WaitForWindow<DialogViewModel>();
-        var model = _services.UI!.Interface.GetViewModel<DialogViewModel>()!;
-        Assert.True(_game.RunUntil(() => Label.Text.Length > 0 && Label.Text != "", 3));
-        _game.TapObject("Canvas/DialogView/TapArea");
-        Console.WriteLine("label " + Label.Text);
+        var model = Shown;
+        var first = En("st_mira_1_1");
+        Assert.True(_game.RunUntil(() => Label.Text.Length > 0 && Label.Text != first, 3), "typing never began");
+        Tap();
+        _game.Step();
+        Assert.Same(model.Phrase.CurrentValue, model.Phrase.CurrentValue);
+        Assert.True(_game.RunUntil(() => Label.Text == first, 3));
+        Assert.False(View.Printer!.CanPass);
+        Tap();
+        _game.Advance(0.1f);
+        Assert.Equal(first, Label.Text);
+        Assert.True(_game.RunUntil(() => View.Printer!.CanPass, 1));
+        Tap();
+        Assert.True(_game.RunUntil(() => Label.Text.Length > 0 && En("st_mira_1_2").StartsWith(Label.Text.TrimEnd(), StringComparison.Ordinal), 1));
         Assert.True(_game.RunUntil(() => View.Printer!.CanPass, 5));
-        Console.WriteLine("label " + Label.Text + " log " + string.Join("\n", _game.Log.Errors));
+        Assert.False(model.CanBePassed());
+        Tap();
+        // The last tap ends the line: the model publishes none, the view accepts, and the node lets play go on.
+        _game.Step();
+        Assert.Null(model.Phrase.CurrentValue);
+        Assert.True(model.CanBePassed());
+        Assert.True(_game.RunUntil(() => _services.UI!.Interface.GetViewModel<DialogViewModel>() is { } next && !ReferenceEquals(next, model), 2));
+    }
+
+    [Fact]
+    public void A_thought_gets_the_think_tail_with_clouds_and_the_next_phrase_aloud_switches_back()
+    {
+        var model = Show("""{ "character": "mainheroine", "phrase": { "sr_song_1": "Smile", "sr_start_1": "Neutral", "st_mira_1_1": "Neutral" } }""");
+        var tail = View.SceneObject.Find("Bubble/Tail")!.GetComponent<Image>()!;
+        var clouds = View.SceneObject.Find("Bubble/Clouds")!;
+        var catalogue = _services.UIResources!;
+        Assert.Same(catalogue.GetTail("think"), tail.Sprite);
+        Assert.True(clouds.ActiveSelf);
+        Assert.True(tail.PreserveAspect);
+        Assert.True(_game.RunUntil(() => View.Printer!.CanPass, 5));
+        Tap();
+        Assert.Same(catalogue.GetTail("outloud"), tail.Sprite);
+        Assert.False(clouds.ActiveSelf);
+        Assert.False(tail.PreserveAspect);
+
+        // Three phrases: two go through the scene data; the tap after the last ends the line and stops the speaking.
+        Assert.True(_game.RunUntil(() => View.Printer!.CanPass, 5));
+        Tap();
+        Assert.True(_game.RunUntil(() => View.Printer!.CanPass, 5));
+        Tap();
+        _game.Step();
+        Assert.Equal(2, _sceneData.NextPhrases);
+        Assert.True(model.CanBePassed());
+        Assert.True(_sceneData.Stops >= 1);
+    }
+
+    [Fact]
+    public void A_bubble_without_a_portrait_opens_prints_and_hides_without_an_error()
+    {
+        var model = Show("""{ "character": "teresa", "phrase": { "sr_start_1": "Neutral" } }""");
+        Assert.True(_game.RunUntil(() => Label.Text == En("sr_start_1"), 5));
+        Assert.Null(View.BoundAvatar);
+        _services.Executor!.Execute(new HideWindowScenario<DialogViewModel>(), null);
+        _game.WaitForWindowHidden<DialogViewModel>();
+        Assert.Empty(_game.Log.Errors);
+        Assert.Contains(_game.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("without a portrait", StringComparison.Ordinal));
+        Assert.False(model.CanBePassed());
+    }
+
+    [Fact]
+    public void A_record_without_phrases_is_over_at_once()
+    {
+        var model = Show("""{ "character": "teresa", "phrase": {} }""");
+        Assert.Null(model.Phrase.CurrentValue);
+        Assert.True(model.CanBePassed());
+        _game.Advance(1);
+        Assert.Equal(0, _sceneData.NextPhrases);
+    }
+
+    private void Translate(Language language, string key, string text)
+    {
+        var deserializer = LocaleDeserializer.Create();
+        deserializer.Deserialize(language);
+        var table = new Dictionary<string, string>(deserializer.Locales) { [key] = text };
+        Localizer.UpdateTranslations(language, table, true);
+    }
+
+    [Theory]
+    [InlineData("boss", "Maximiliano Montefiorentino", true, 431f, 120)]
+    [InlineData("boss", "Bartholomewanderssonfieldshire", true, -1f, 0)]
+    [InlineData("boss", null, true, -1f, 0)]
+    [InlineData("nobody", null, false, -1f, 0)]
+    public void A_long_name_of_two_words_wraps_in_a_wider_taller_panel_and_a_missing_one_hides(string speaker, string? name, bool shown, float width, int top)
+    {
+        if (name is not null) Translate(Language.En, "character_boss", name);
+        Show($$"""{ "character": "{{speaker}}", "phrase": { "cf_start_1": "Neutral" } }""");
+        _game.Advance(0.2f);
+        var plate = View.SceneObject.Find("Bubble/NamePlate")!;
+        Assert.Equal(shown, plate.Find("Label")!.ActiveSelf);
+        Assert.Equal(width, plate.GetComponent<LayoutElement>()!.PreferredWidth);
+        Assert.Equal(top, plate.GetComponent<VerticalLayoutGroup>()!.Padding.Top);
+    }
+
+    [Fact]
+    public void A_language_switch_puts_the_new_text_and_name_in_at_once_with_the_players_name_again()
+    {
+        _play.Start("sn_start");
+        _game.WaitForWindow<DialogViewModel>();
+        var name = View.SceneObject.Find("Bubble/NamePlate/Label")!.GetComponent<TextLabel>()!;
+        var typer = View.GetComponent<Stories.Presentation.TextTyping.TextTyper>()!;
+        Assert.True(_game.RunUntil(() => typer.IsTyping && Label.Text.Length > 0, 3));
+        Assert.NotEqual(En("sn_start_1").Replace("{name}", "Mira", StringComparison.Ordinal), Label.Text);
+
+        // Mid-typing: the typing ends with the Russian text whole, and the old English does not come back part by part.
+        _services.UI!.GetUIViewModel<SettingsScreenModel>()!.CurrentLanguage = Language.Ru;
+        var russian = Localizer.Get("sn_start_1").ToString()!.Replace("{name}", Localizer.Get("character_mainheroine").ToString(), StringComparison.Ordinal);
+        Assert.Equal(russian, Label.Text);
+        Assert.Equal("Тереза", name.Text);
+        _game.Advance(1);
+        Assert.Equal(russian, Label.Text);
+        Assert.Contains("Мира", Label.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_closed_line_leaves_no_subscriber_on_the_shared_texts_of_its_phrases()
+    {
+        var keys = new[] { "ap_look_1", "ap_look_2" };
+        var texts = keys.Select(k => (RxLocale)Localizer.Get(k)).ToArray();
+        Assert.All(texts, t => Assert.False(t.HasObservers));
+        Show("""{ "character": "teresa", "phrase": { "ap_look_1": "Neutral", "ap_look_2": "Smile" } }""");
+        Assert.True(texts[0].HasObservers);
+        Assert.True(_game.RunUntil(() => View.Printer!.CanPass, 5));
+        Tap();
+        // The phrase replaced lets go of its text.
+        Assert.False(texts[0].HasObservers);
+        Assert.True(texts[1].HasObservers);
+        _services.Executor!.Execute(new HideWindowScenario<DialogViewModel>(), null);
+        _game.WaitForWindowHidden<DialogViewModel>();
+        _game.Advance(1);
+        Assert.All(texts, t => Assert.False(t.HasObservers));
     }
 }
