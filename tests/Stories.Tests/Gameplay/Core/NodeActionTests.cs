@@ -78,7 +78,7 @@ public sealed class NodeActionTests : IDisposable
         var model = (DialogViewModel)dialog.Start()!;
         Assert.Equal(h.Story, model.StoryId);
         Assert.Equal(new SceneId("Pier"), model.SceneId);
-        Assert.Same(h.Nodes["pier_start"].Action!.Dialog, model.Data);
+        Assert.Same(h.Nodes["pier_start"].Action!.Dialog, model.Record);
         Assert.Same(_data, model.SceneData);
         var choices = (ChoicesAction)Create(h, "pier_choice", (true, false));
         Assert.Equal((true, false), choices.Continuity);
