@@ -203,10 +203,12 @@ public sealed class CustomizationCarousel : Component, IBeginDragHandler, IDragH
         SortDrawOrder();
     }
 
+    // An end cell moves over only once it is beyond its own edge: a short strip (three cells) would otherwise take the
+    // selected cell's neighbour away from the side it still shows on.
     private void TrySwapBackward()
     {
         var first = _items.First!.Value;
-        if (first.PosX < _swapPadding) return;
+        if (first.PosX < _swapPadding || _items.Last!.Value.PosX <= _containerSize) return;
         PlaySwapSound();
         var last = _items.Last!;
         _items.RemoveLast();
@@ -217,7 +219,7 @@ public sealed class CustomizationCarousel : Component, IBeginDragHandler, IDragH
     private void TrySwapForward()
     {
         var last = _items.Last!.Value;
-        if (last.PosX > _containerSize - _swapPadding) return;
+        if (last.PosX > _containerSize - _swapPadding || _items.First!.Value.PosX >= 0) return;
         PlaySwapSound();
         var first = _items.First!;
         _items.RemoveFirst();

@@ -1,14 +1,576 @@
+using Engine.Core;
+using Orvex.Localization;
 using Orvex.UI;
+using R3;
+using Stories.Content.Identifiers;
+using Stories.Content.Schema;
 using Stories.Content.Schema.Looks;
 using Stories.Gameplay.Core;
+using Stories.Gameplay.Entity;
+using Stories.Gameplay.Scenarios;
+using Stories.Logic;
+using Stories.Presentation.Dialogue;
 using Stories.Registry;
+using Stories.Screens.Hud;
 
 namespace Stories.Customization;
 
-/// <summary>The look customization screen's model, built for one showing.</summary>
-public class CustomizationScreenModel(CustomizeData data) : CreatingWindowModel<ILogicServices>, ICustomizationScreenModel, IChoiceMatcher
+/// <summary>The look customization window's model, one per Customize node: category by category it previews the picks
+/// on the heroine standing on the stage, saves free or owned ones at once, buys priced ones, and reports choice 0 once
+/// the look is accepted (or, in a customization opened from the HUD, stepped back from).</summary>
+public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICustomizationScreenModel, IChoiceMatcher, IActivator, IDisposable
 {
-    public CustomizeData Data { get; } = data;
+    public const string NoJewelry = "jnone";
 
-    public bool Match(int choiceIndx) => false;
+    private readonly ReactiveProperty<CustomizeMode?> _mode = new(null);
+    private readonly ReactiveProperty<ButtonData?> _acceptButtonState = new(null);
+    private readonly ReactiveProperty<Dictionary<ResourceId, int>?> _resources = new(null);
+    private List<CustomizationData> _bodyColors = [];
+    private List<CustomizationData> _hairs = [];
+    private List<CustomizationData> _hairColors = [];
+    private List<CustomizationData> _clothes = [];
+    private List<CustomizationData> _jewelry = [];
+    private BodyColorId _bodyColorId;
+    private HairId _hairId;
+    private HairColorId _hairColorId;
+    private ClothesId _clothesId;
+    private JewelryId _jewelryId;
+    private readonly CharacterId _characterId;
+    private const int _defaultChoice = -1;
+    private int _currentChoiceIndx = _defaultChoice;
+    private Avatar? avatar;
+    private Dictionary<ResourceId, int>? _costData;
+    private CustomizeMode _currentMode;
+    private readonly CustomizationSetupId _setup;
+    private LookState _initLookState = new();
+    private LookSkin? _initLook;
+    private readonly Dictionary<string, int> _hairColorIdList = new(StringComparer.Ordinal) { ["red"] = 0, ["brown"] = 1, ["blond"] = 2 };
+    private StoryId _storyId;
+    private SceneId _sceneId;
+    private int _chapterIndex = -1;
+    private bool _canBeBought;
+    private IDisposable? _resourcesMirror;
+    private bool _closed;
+    private FundsOperatedEventHandler? _fundsOperated;
+    private Stories.UiDisplay.Display.IUIService? _ui;
+
+    public CustomizationScreenModel(CustomizeData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        Data = data;
+        _characterId = data.Character;
+        ModesInUse = data.Modes ?? [];
+        foreach (var entry in ModesInUse)
+        {
+            if (entry.State != CustomizeModeState.active) continue;
+            _currentMode = entry.Mode;
+            break;
+        }
+        CanBack = data.CanBack;
+        _setup = data.Setup;
+    }
+
+    /// <summary>Raised with what a purchase spent and what it (or a zero-priced pick) granted, for the view's effects.</summary>
+    public event FundsOperatedEventHandler? FundsOperated
+    {
+        add { lock (_mode) _fundsOperated += value; }
+        remove { lock (_mode) _fundsOperated -= value; }
+    }
+
+    public CustomizeData Data { get; }
+
+    public ReadOnlyReactiveProperty<CustomizeMode?> Mode => _mode;
+    public ReadOnlyReactiveProperty<ButtonData?> AcceptButtonState => _acceptButtonState;
+    public ReadOnlyReactiveProperty<Dictionary<ResourceId, int>?> Resources => _resources;
+
+    public IReadOnlyList<CustomizationData> BodyColors => _bodyColors;
+    public IReadOnlyList<CustomizationData> Hairs => _hairs;
+    public IReadOnlyList<CustomizationData> HairColors => _hairColors;
+    public IReadOnlyList<CustomizationData> Clothes => _clothes;
+    public IReadOnlyList<CustomizationData> Jewelry => _jewelry;
+
+    public SkinId BodyColorDefaultSkin { get; private set; }
+    public SkinId HairsDefaultSkin { get; private set; }
+    public SkinId HairColorDefaultSkin { get; private set; }
+    public SkinId ClothesDefaultSkin { get; private set; }
+    public SkinId JewelryDefaultSkin { get; private set; }
+
+    public CustomizationMode[] ModesInUse { get; }
+    public bool CanBack { get; }
+
+    /// <summary>The category shown now.</summary>
+    public CustomizeMode CurrentMode => _currentMode;
+
+    /// <summary>The current pick of each category, as the commands would save it.</summary>
+    public (BodyColorId BodyColor, HairId Hair, HairColorId HairColor, ClothesId Clothes, JewelryId Jewelry) Picks =>
+        (_bodyColorId, _hairId, _hairColorId, _clothesId, _jewelryId);
+
+    public float SwipeFactor => Environment.Config?.CustomizationSwipeFactor ?? 1f;
+
+    public bool EnableBackButton => _mainScreenModel?.State.CurrentValue == MainScreenState.TriggeredCustomization;
+
+    // The HUD's model is the UI's to keep; it is looked up, not owned.
+    private MainScreenModel? _mainScreenModel => Environment.UI?.GetUIViewModel<MainScreenModel>();
+
+    private LogicFacade Logic => Environment.LogicOrThrow();
+    private Query Query => Logic.Query;
+    private Commands Commands => Logic.Commands;
+
+    public bool Match(int choiceIndx) => choiceIndx != _defaultChoice && choiceIndx == _currentChoiceIndx;
+
+    protected override void OnIniting()
+    {
+        _currentChoiceIndx = _defaultChoice;
+        _closed = false;
+        _ui = Environment.UIOrThrow();
+        _ui.ViewHidden += OnViewHidden;
+        BuildLists();
+        SetMode(_currentMode);
+        _initLookState = Query.GetLookState(_characterId);
+        _initLook = Query.GetLook(_characterId)?.Copy();
+        avatar = FindAvatar();
+        _hairColorId = _initLookState.HairColor;
+        _mainScreenModel?.ChangeState(MainScreenState.Customization);
+        _storyId = Query.GetCurrentStory();
+        _sceneId = Query.GetSavedNode(_storyId)?.Scene ?? default;
+        _chapterIndex = Query.GetCurrentChapterIndex(_storyId);
+    }
+
+    // The portrait of the customized character in the scene being played; the customization needs her on the stage.
+    private Avatar? FindAvatar()
+    {
+        var scene = Environment.SceneInitializer?.GetActiveScene();
+        if (scene is null) return null;
+        try { return scene.GetAvatar(_characterId); }
+        catch (ArgumentException e)
+        {
+            Log.Error("Customization of \"{0}\": {1}", _characterId, e.Message);
+            return null;
+        }
+    }
+
+    protected override void OnClosing() => Release();
+
+    // The story moving on hides the window without closing its model: hiding is when the model lets go.
+    private void OnViewHidden(Type id)
+    {
+        if (id == typeof(ICustomizationScreenModel)) Release();
+    }
+
+    /// <summary>Lets go of the balance mirror (one per opening otherwise) and turns late effect completions away.</summary>
+    private void Release()
+    {
+        _closed = true;
+        _resourcesMirror?.Dispose();
+        _resourcesMirror = null;
+        if (_ui is not null) _ui.ViewHidden -= OnViewHidden;
+        _ui = null;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        _mode.Dispose();
+        _acceptButtonState.Dispose();
+        _resources.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    // ---- Item lists ------------------------------------------------------------------------------
+
+    private void BuildLists()
+    {
+        _bodyColors = Items(Query.GetAllBodyColors(_setup, _characterId), id => id);
+        _hairs = [];
+        foreach (var (hair, look) in Query.GetAllHairs(_setup))
+        {
+            var first = default(HairColorId);
+            foreach (var colour in Query.GetAllHairColors(hair).Keys)
+            {
+                first = colour;
+                break;
+            }
+            _hairs.Add(Item(hair, look, first));
+        }
+        _clothes = Items(Query.GetAllClothes(_setup, _characterId), id => id);
+        _jewelry = Items(Query.GetAllJewelry(_setup, _characterId), id => id);
+        RequireItems(_bodyColors, "body colours");
+        RequireItems(_hairs, "hairs");
+        RequireItems(_clothes, "clothes");
+        _bodyColorId = new BodyColorId(_bodyColors[0].Id);
+        _hairId = new HairId(_hairs[0].Id);
+        _clothesId = new ClothesId(_clothes[0].Id);
+        if (_jewelry.Count > 0) _jewelryId = new JewelryId(_jewelry[0].Id);
+        // The carousel needs a cell beyond each side of the selected one: two items become three with "no jewelry" again.
+        if (_jewelry.Count == 2)
+        {
+            var pair = _jewelry.ToArray();
+            foreach (var item in pair)
+                if (item.Id == NoJewelry) _jewelry.Add(item);
+        }
+        _hairColors = HairColorsOf(_hairId);
+    }
+
+    private void RequireItems(List<CustomizationData> items, string what)
+    {
+        if (items.Count == 0)
+            throw new InvalidOperationException($"Story data: the customization setup \"{_setup}\" offers no {what} for \"{_characterId}\"");
+    }
+
+    private static List<CustomizationData> Items<TId>(Dictionary<TId, LookItemDesc> catalogue, Func<TId, ICustomizationElementId> id)
+        where TId : notnull
+    {
+        var items = new List<CustomizationData>(catalogue.Count);
+        foreach (var (key, look) in catalogue) items.Add(Item(id(key), look, default));
+        return items;
+    }
+
+    private static CustomizationData Item(ICustomizationElementId id, LookItemDesc look, HairColorId subId) =>
+        new(new CustomizationDataOptions { ElementId = id, SubHairColorId = subId, LookItemDescription = look });
+
+    private List<CustomizationData> HairColorsOf(HairId hair)
+    {
+        var items = new List<CustomizationData>();
+        foreach (var (colour, look) in Query.GetAllHairColors(hair)) items.Add(Item(hair, look, colour));
+        return items;
+    }
+
+    // ---- Categories ------------------------------------------------------------------------------
+
+    public void SetMode(CustomizeMode mode)
+    {
+        _currentMode = mode;
+        Reset();
+        _mode.Value = mode;
+    }
+
+    private void Reset()
+    {
+        var composed = Query.GetLook(_characterId);
+        ChangeCharacter(c => c.CopyReplacingLook(composed));
+        var saved = Query.GetLookState(_characterId);
+        switch (_currentMode)
+        {
+            case CustomizeMode.BodyColor:
+                _bodyColorId = new BodyColorId(_bodyColors[0].Id);
+                break;
+            case CustomizeMode.HairStyle:
+                _hairId = new HairId(_hairs[0].Id);
+                break;
+            case CustomizeMode.HairColor:
+                if (saved.Hair.Value is not null && !saved.Hair.Equals(_hairId))
+                {
+                    _hairId = saved.Hair;
+                    // The colours offered are those of the hair she wears, not of the first hair in the list.
+                    _hairColors = HairColorsOf(_hairId);
+                }
+                _hairColorId = _hairColors.Count > 0 ? new HairColorId(_hairColors[0].SubId) : default;
+                break;
+            case CustomizeMode.Clothes:
+                _clothesId = new ClothesId(_clothes[0].Id);
+                break;
+            case CustomizeMode.Jewelry:
+                _jewelryId = _jewelry.Count > 0 ? new JewelryId(_jewelry[0].Id) : default;
+                break;
+            default:
+                throw UnhandledMode(_currentMode);
+        }
+        BodyColorDefaultSkin = saved.BodyColor.IsUndefined ? composed?.BodyColorSkin ?? default : SkinOf(Query.GetAllBodyColors(), saved.BodyColor, composed?.BodyColorSkin);
+        ClothesDefaultSkin = saved.Clothes.IsUndefined ? composed?.ClothesSkin ?? default : SkinOf(Query.GetAllClothes(), saved.Clothes, composed?.ClothesSkin);
+        JewelryDefaultSkin = saved.Jewelry.IsUndefined ? composed?.JewelrySkin ?? default : SkinOf(Query.GetAllJewelry(), saved.Jewelry, composed?.JewelrySkin);
+        // A saved hair this setup does not offer falls back to the look she wears.
+        HairsDefaultSkin = saved.Hair.IsUndefined ? composed?.HairSkin ?? default : SkinOf(Query.GetAllHairs(_setup), saved.Hair, composed?.HairSkin);
+        HairColorDefaultSkin = composed?.HairColorSkin ?? default;
+    }
+
+    private static SkinId SkinOf<TId>(Dictionary<TId, LookItemDesc> catalogue, TId id, SkinId? fallback) where TId : notnull =>
+        catalogue.TryGetValue(id, out var look) ? look.Skin : fallback ?? default;
+
+    private static ArgumentOutOfRangeException UnhandledMode(CustomizeMode mode) =>
+        new(nameof(mode), mode, string.Format(System.Globalization.CultureInfo.InvariantCulture, "Unhandled mode: {0}", mode));
+
+    // ---- Previews --------------------------------------------------------------------------------
+
+    private void ChangeCharacter(Func<VariantCharacterData, VariantCharacterData> changer) =>
+        Environment.SceneController?.ChangeCharacter(_characterId, changer);
+
+    private void Preview(CustomizationData data, Func<LookSkin, LookSkin> replace)
+    {
+        _costData = data.CostData;
+        _canBeBought = data.CanBeBought;
+        ChangeCharacter(c => c.CopyReplacingLook(replace(c.Skin ?? new LookSkin())));
+    }
+
+    public void SetBodyColor(CustomizationData data)
+    {
+        _bodyColorId = new BodyColorId(data.Id);
+        Preview(data, s => s.CopyReplacingBody(data.Skin));
+    }
+
+    public void SetHairColor(CustomizationData data)
+    {
+        _hairColorId = new HairColorId(data.SubId);
+        Preview(data, s => s.CopyReplacingHairColor(data.Skin));
+    }
+
+    public void SetClothes(CustomizationData data)
+    {
+        _clothesId = new ClothesId(data.Id);
+        Preview(data, s => s.CopyReplacingClothes(data.Skin));
+    }
+
+    public void SetJewelry(CustomizationData data)
+    {
+        _jewelryId = new JewelryId(data.Id);
+        Preview(data, s => s.CopyReplacingJewelry(data.Skin));
+    }
+
+    /// <summary>Previews a hairstyle in the colour family she wears: a brown bob becomes brown curls.</summary>
+    public void SetHair(CustomizationData data)
+    {
+        _costData = data.CostData;
+        _canBeBought = data.CanBeBought;
+        _hairId = new HairId(data.Id);
+        _hairColors = HairColorsOf(_hairId);
+        var index = FamilyIndex(_hairColorId);
+        // A hair with fewer colours than the family's place takes its first colour.
+        if (index >= _hairColors.Count) index = 0;
+        if (_hairColors.Count == 0)
+        {
+            ChangeCharacter(c => c.CopyReplacingLook((c.Skin ?? new LookSkin()).CopyReplacingHair(data.Skin)));
+            return;
+        }
+        var colour = _hairColors[index];
+        _hairColorId = new HairColorId(colour.SubId);
+        ChangeCharacter(c => c.CopyReplacingLook((c.Skin ?? new LookSkin()).CopyReplacingHair(data.Skin).CopyReplacingHairColor(colour.Skin)));
+        HairColorDefaultSkin = colour.Skin;
+    }
+
+    private int FamilyIndex(HairColorId colour)
+    {
+        var pieces = (colour.Value ?? "").Split('_');
+        if (pieces.Length < 2) return 0;
+        if (_hairColorIdList.TryGetValue(pieces[1], out var index)) return index;
+        Log.Error("No color with name: " + pieces[1]);
+        return 0;
+    }
+
+    /// <summary>Previews the first hair offered for a body colour, in its first colour.</summary>
+    public void SetDefaultHair(CustomizationData data)
+    {
+        _hairId = Query.GetDefaultBodyHair(new BodyColorId(data.Id));
+        var hairs = Query.GetAllHairs(_setup);
+        HairsDefaultSkin = hairs.TryGetValue(_hairId, out var hairLook) ? hairLook.Skin : default;
+        var colours = HairColorsOf(_hairId);
+        var colour = colours.Count > 0 ? colours[0] : null;
+        _hairColorId = colour is null ? default : new HairColorId(colour.SubId);
+        HairColorDefaultSkin = colour?.Skin ?? default;
+        var (hairSkin, colourSkin) = (HairsDefaultSkin, HairColorDefaultSkin);
+        ChangeCharacter(c => c.CopyReplacingLook((c.Skin ?? new LookSkin()).CopyReplacingHair(hairSkin).CopyReplacingHairColor(colourSkin)));
+    }
+
+    /// <summary>Picks the saved body colour again with the first hair offered for it.</summary>
+    public void SetHairColorOnCarouselForBodyColor()
+    {
+        _bodyColorId = Query.GetLookState(_characterId).BodyColor;
+        if (!Query.GetAllBodyColors().TryGetValue(_bodyColorId, out var look)) return;
+        var body = Item(_bodyColorId, look, default);
+        _hairs = [];
+        foreach (var (hair, hairLook) in Query.GetAllHairs(_setup))
+        {
+            var first = default(HairColorId);
+            foreach (var colour in Query.GetAllHairColors(hair).Keys)
+            {
+                first = colour;
+                break;
+            }
+            _hairs.Add(Item(hair, hairLook, first));
+        }
+        SetDefaultHair(body);
+    }
+
+    // ---- Picks, purchases, the end -----------------------------------------------------------------
+
+    public void ItemSwitched(ICustomizationElementId id)
+    {
+        if (_costData is { Count: > 0 } cost && _canBeBought && !Query.GetBoughtItems(_characterId).Contains(id.GetIdAsString() ?? ""))
+        {
+            _acceptButtonState.Value = new ButtonData(IsNoCostElement(cost) ? Customization.AcceptButtonState.BUYNOPRICE : Customization.AcceptButtonState.BUY,
+                FirstAmount(cost));
+            return;
+        }
+        _acceptButtonState.Value = new ButtonData(Customization.AcceptButtonState.PROCEED, 0);
+        AssignItem();
+    }
+
+    private static int FirstAmount(Dictionary<ResourceId, int> cost)
+    {
+        foreach (var amount in cost.Values) return amount;
+        return 0;
+    }
+
+    private void AssignItem()
+    {
+        switch (_currentMode)
+        {
+            case CustomizeMode.BodyColor:
+                Commands.SetBodyColor(_characterId, _bodyColorId);
+                break;
+            case CustomizeMode.HairStyle:
+            case CustomizeMode.HairColor:
+                Commands.SetHair(_characterId, _hairId);
+                Commands.SetHairColor(_characterId, _hairColorId);
+                break;
+            case CustomizeMode.Clothes:
+                Commands.SetClothes(_characterId, _clothesId);
+                break;
+            case CustomizeMode.Jewelry:
+                Commands.SetJewelry(_characterId, _jewelryId);
+                break;
+            default:
+                throw UnhandledMode(_currentMode);
+        }
+    }
+
+    public void BuyItem()
+    {
+        if (_costData is not { Count: > 0 } cost) return;
+        if (!Query.IsFundsEnough(cost))
+        {
+            Environment.ExecutorOrThrow().Execute(new GoToShopScenario(cost, false), null);
+            return;
+        }
+        var main = Query.GetMainCurrency();
+        var price = cost.GetValueOrDefault(main);
+        Commands.SpendFunds(cost);
+        // Recorded with the spending, so a save written now (a quit while the crystals fly) holds what was paid for.
+        AssignItem();
+        var bounty = Query.GetAllBounties().ChoosingPremiumCustomization;
+        Commands.AddFunds(bounty);
+        _fundsOperated?.Invoke(cost, bounty);
+        Environment.Statistics?.ChooseCustomization(_storyId, price, CurrentPick(_currentMode), _chapterIndex, _sceneId, Query.GetMainCurrencyAmount());
+    }
+
+    public void BuyItemWithNoPrice()
+    {
+        var bounty = Query.GetAllBounties().ChoosingCustomization;
+        Commands.AddFunds(bounty);
+        AssignItem();
+        _fundsOperated?.Invoke(null, bounty);
+    }
+
+    private string CurrentPick(CustomizeMode mode) => mode switch
+    {
+        CustomizeMode.BodyColor => _bodyColorId.Value ?? "",
+        CustomizeMode.HairStyle => _hairId.Value ?? "",
+        CustomizeMode.HairColor => _hairColorId.Value ?? "",
+        CustomizeMode.Clothes => _clothesId.Value ?? "",
+        CustomizeMode.Jewelry => _jewelryId.Value ?? "",
+        _ => throw UnhandledMode(mode),
+    };
+
+    /// <summary>Saves the current pick and puts the stage look back to the saved one; after the window is gone it does nothing.</summary>
+    public void AssignAndReset()
+    {
+        if (_closed) return;
+        AssignItem();
+        Reset();
+    }
+
+    public void AcceptYouLook()
+    {
+        SendChangedParts();
+        ReleaseAvatar();
+        _currentChoiceIndx = 0;
+    }
+
+    public void StepBack()
+    {
+        if (_mainScreenModel?.State.CurrentValue != MainScreenState.TriggeredCustomization) return;
+        // A part she had never chosen showed the group's default look; it is put back as the item that showed it, since
+        // a chosen part cannot be unchosen, so stepping back always restores what she wore.
+        var body = Held(_initLookState.BodyColor, Query.GetAllBodyColors(), _initLook?.BodyColorSkin);
+        var hair = Held(_initLookState.Hair, Query.GetAllHairs(_setup), _initLook?.HairSkin);
+        var hairColor = Held(_initLookState.HairColor, hair.IsUndefined ? [] : Query.GetAllHairColors(hair), _initLook?.HairColorSkin);
+        var clothes = Held(_initLookState.Clothes, Query.GetAllClothes(), _initLook?.ClothesSkin);
+        var jewelry = Held(_initLookState.Jewelry, Query.GetAllJewelry(), _initLook?.JewelrySkin);
+        if (!body.IsUndefined) Commands.SetBodyColor(_characterId, body);
+        if (!hair.IsUndefined) Commands.SetHair(_characterId, hair);
+        if (!hairColor.IsUndefined) Commands.SetHairColor(_characterId, hairColor);
+        if (!clothes.IsUndefined) Commands.SetClothes(_characterId, clothes);
+        if (!jewelry.IsUndefined) Commands.SetJewelry(_characterId, jewelry);
+        SendChangedParts();
+        ReleaseAvatar();
+        _currentChoiceIndx = 0;
+    }
+
+    private static TId Held<TId>(TId saved, Dictionary<TId, LookItemDesc> catalogue, SkinId? worn) where TId : struct, IUndefinedable
+    {
+        if (!saved.IsUndefined || worn is not { } skin) return saved;
+        foreach (var (id, look) in catalogue)
+            if (look.Skin.Equals(skin)) return id;
+        return saved;
+    }
+
+    private void ReleaseAvatar()
+    {
+        if (avatar is null || avatar.IsDestroyed) return;
+        avatar.BackToNormalFromCustom();
+        avatar.DetachCharacterFromView();
+    }
+
+    private void SendChangedParts()
+    {
+        var saved = Query.GetLookState(_characterId);
+        Changed(saved.BodyColor, _initLookState.BodyColor, CustomizeMode.BodyColor);
+        Changed(saved.Hair, _initLookState.Hair, CustomizeMode.HairStyle);
+        Changed(saved.HairColor, _initLookState.HairColor, CustomizeMode.HairColor);
+        Changed(saved.Clothes, _initLookState.Clothes, CustomizeMode.Clothes);
+        Changed(saved.Jewelry, _initLookState.Jewelry, CustomizeMode.Jewelry);
+    }
+
+    private void Changed<TId>(TId saved, TId initial, CustomizeMode mode) where TId : IUndefinedable, IEquatable<TId>
+    {
+        if (saved.IsUndefined || saved.Equals(initial)) return;
+        Environment.Statistics?.ChooseCustomization(_storyId, 0, CurrentPick(mode), _chapterIndex, _sceneId, Query.GetMainCurrencyAmount());
+    }
+
+    // ---- The rest the window asks ------------------------------------------------------------------
+
+    public void GoBackToSceneGUI() => _mainScreenModel?.ChangeState(MainScreenState.Scene);
+
+    public List<string> GetBoughtItems() => Query.GetBoughtItems(_characterId);
+
+    public Avatar? GetAvatar() => avatar;
+
+    public void SubscribeOnResourceDictChange()
+    {
+        _resourcesMirror?.Dispose();
+        _resourcesMirror = Logic.Data.Resources.Subscribe(value => _resources.Value = value);
+    }
+
+    public ResourceId GetMainResource() => Query.GetMainCurrency();
+
+    public IRxLocale GetRxLocale(string key) => Localizer.Get(key);
+
+    public void ShowMainInterface()
+    {
+        if (_mainScreenModel is null) return;
+        _mainScreenModel.InterfaceVisibility.Value = InterfaceVisibility.Invisible;
+        _mainScreenModel.InterfaceVisibility.Value = InterfaceVisibility.VisibleAutoHide;
+    }
+
+    public void GoToShop() => Environment.ExecutorOrThrow().Execute(new GoToShopScenario((Dictionary<ResourceId, int>?)null, true), null);
+
+    public void SubscribeOnBought(FundsOperatedEventHandler handler) => FundsOperated += handler;
+
+    public void UnSubscribeOnBought(FundsOperatedEventHandler handler) => FundsOperated -= handler;
+
+    public bool IsNoCostElement(Dictionary<ResourceId, int>? cost)
+    {
+        if (cost is null) return true;
+        var sum = 0;
+        foreach (var amount in cost.Values) sum += amount;
+        return sum == 0;
+    }
 }

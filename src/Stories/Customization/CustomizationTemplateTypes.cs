@@ -14,5 +14,9 @@ public static class CustomizationTemplateTypes
         TemplateTypes.Register<CustomizationClothes>();
         TemplateTypes.Register<CustomizationNecklace>();
         TemplateTypes.Register<CurrencyScreens.AdsButton>();
+        TemplateTypes.Register<CustomizationSectionButton>();
+        TemplateTypes.Register<SelectionFx>();
+        // The balance panel belongs to the story windows; this window carries one too.
+        TemplateTypes.Register<Presentation.Dialogue.ChoiceResPanel>();
     }
 }

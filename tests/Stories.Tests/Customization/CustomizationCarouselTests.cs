@@ -207,12 +207,12 @@ public sealed class CustomizationCarouselTests : IDisposable
     }
 
     [Theory]
-    [InlineData(60f, new[] { "item2", "item0", "item1" }, new[] { -440f, 60f, 560f })]
-    [InlineData(-60f, new[] { "item1", "item2", "item0" }, new[] { 440f, 940f, 1440f })]
+    [InlineData(60f, new[] { "item3", "item0", "item1", "item2" }, new[] { -440f, 60f, 560f, 1060f })]
+    [InlineData(-260f, new[] { "item1", "item2", "item3", "item0" }, new[] { 240f, 740f, 1240f, 1740f })]
     public void The_end_cell_moves_to_the_other_end_once_the_strip_passes_the_padding_and_the_sound_waits_half_a_second(
         float delta, string[] order, float[] positions)
     {
-        Open(3, "item1", centre: false);
+        Open(4, "item1", centre: false);
         DragBy(delta);
         _host.Step();
         Assert.Equal(order, Cells.Select(c => c.Data!.Id));
@@ -221,6 +221,23 @@ public sealed class CustomizationCarouselTests : IDisposable
         // The finger rests: the strip goes on by the last delta, swapping again once the sound is allowed.
         _host.Advance(0.8f);
         Assert.Contains("swap", _audio.Played);
+    }
+
+    [Fact]
+    public void Three_cells_keep_a_neighbour_on_each_side_of_the_selected_one_once_it_is_snapped_to_the_centre()
+    {
+        QuickSnap();
+        Open(3, "item0");
+        Assert.True(_host.RunUntil(Centred, 5));
+        var cells = Cells;
+        Assert.Equal(["item2", "item0", "item1"], cells.Select(c => c.Data!.Id));
+        Assert.Equal([Width / 2 - 500, Width / 2, Width / 2 + 500], cells.Select(c => c.PosX), new ToleranceComparer(2f));
+    }
+
+    private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => MathF.Abs(x - y) <= tolerance;
+        public int GetHashCode(float obj) => 0;
     }
 
     [Fact]

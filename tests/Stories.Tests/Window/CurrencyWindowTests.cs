@@ -43,6 +43,14 @@ public sealed class CurrencyWindowTests(ITestOutputHelper output)
     public static void Ads(WindowSetup w) =>
         Started(w).Show(() => new AdsTabScreenModel()).WaitForWindow<AdsTabScreenModel>().Wait(1f).Screenshot("shot").Quit();
 
+    [WindowSetup("currency-customization")]
+    public static void Customization(WindowSetup w)
+    {
+        Stories.Tests.Customization.CustomizationRun? run = null;
+        Started(w).Do(() => run = new Stories.Tests.Customization.CustomizationRun(w.Services));
+        w.WaitForWindow<Stories.Customization.CustomizationScreenModel>(30f).Wait(2.5f).Screenshot("shot").Quit();
+    }
+
     /// <summary>Label rectangles of each window, as fractions of the 9:16 window from its top-left corner.</summary>
     public static TheoryData<string, float, float, float, float> Windows() => new()
     {
@@ -51,6 +59,7 @@ public sealed class CurrencyWindowTests(ITestOutputHelper output)
         { "currency-coin-tab", 0.2f, 0.19f, 0.8f, 0.25f },
         { "currency-shop", 0.3f, 0.1f, 0.7f, 0.15f },
         { "currency-ads", 0.2f, 0.19f, 0.8f, 0.25f },
+        { "currency-customization", 0.2f, 0.57f, 0.8f, 0.6f },
     };
 
     [SkippableTheory]

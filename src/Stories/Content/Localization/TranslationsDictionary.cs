@@ -61,6 +61,8 @@ public sealed class TranslationsDictionary
         public static readonly LocaleStr CustomButtonReset = new("custom_button_reset");
         public static readonly LocaleStr CustomButtonOk = new("custom_button_ok");
         [StaticLocaleSet]
+        public static readonly LocaleStr CustomizationHeader = new("customization_header");
+        [StaticLocaleSet]
         public static readonly LocaleStr InputNameHeader = new("input_name_header");
         [StaticLocaleSet]
         public static readonly LocaleStr Ok = new("ok");

@@ -111,6 +111,7 @@ public sealed class UILocalesSets
         109 => TranslationsDictionary.GameUI.StartScreenNonSeasonHeader,
         110 => TranslationsDictionary.GameUI.StartScreenNonSeasonDescription,
         111 => TranslationsDictionary.Customization.CustomButtonReset,
+        112 => TranslationsDictionary.Customization.CustomizationHeader,
         _ => default,
     };
 }
