@@ -141,8 +141,8 @@ public sealed class LocalizationTests : IDisposable
         var fields = typeof(TranslationsDictionary).GetNestedTypes()
             .SelectMany(t => t.GetFields().Select(f => (Set: t.Name, f.Name, Key: (string?)(LocaleStr)f.GetValue(null)!)))
             .ToList();
-        Assert.Equal(314, fields.Count);
-        Assert.Equal(314, fields.Select(f => f.Key).Distinct().Count());
+        Assert.Equal(315, fields.Count);
+        Assert.Equal(315, fields.Select(f => f.Key).Distinct().Count());
         Assert.Equal("character_\u0441hristian", (string?)TranslationsDictionary.Character.CharacterChristian);
         Assert.Equal("coint_tab_rate_format", (string?)TranslationsDictionary.GameUI.CointTabRateFormat);
         Assert.Equal("shop_kyes", (string?)TranslationsDictionary.GameUI.ShopKyes);
@@ -152,6 +152,6 @@ public sealed class LocalizationTests : IDisposable
             .IsDefined(typeof(StaticLocaleSetAttribute), false)).Select(f => f.Key).ToHashSet();
         Assert.Contains("start_screen_restart_warning_old", marked);
         Assert.DoesNotContain("settings_music", marked);
-        Assert.Equal(19 + 104 + 4 - 1 + 2, marked.Count);
+        Assert.Equal(19 + 104 + 4 - 1 + 2 + 1, marked.Count);
     }
 }
