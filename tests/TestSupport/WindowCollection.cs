@@ -1,7 +1,10 @@
 namespace TestSupport;
 
-/// <summary>Tests that open real windows on the shared test display run one at a time, apart from the rest.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <summary>
+/// Tests that open real windows on the shared test display run one at a time (so no window starves another of the
+/// processor and misses its picture times), alongside the headless tests.
+/// </summary>
+[CollectionDefinition(Name)]
 public sealed class WindowCollection
 {
     public const string Name = "Window";
