@@ -83,27 +83,70 @@ public sealed class AdsFlowTests : IDisposable
         Assert.Empty(_ui.Effects);
     }
 
-    [Fact]
-    public void The_stand_in_ad_fills_the_window_and_finishes_only_after_its_countdown_on_enter()
+    private static string Line(string name) => Engine.Hosting.HeadlessHost.FindObject("StandInAd/Card/" + name)!.GetComponent<Engine.UI.TextLabel>()!.Text;
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("button")]
+    public void The_stand_in_ad_covers_the_window_and_finishes_only_after_its_countdown(string how)
     {
+        TestSupport.UiBuilder.EventSystem();
         Settings.Set(PlatformSettings.AdsCountdown, "2");
         var model = Build();
         model.SetReward(20);
         model.ShowAd();
         _f.Host.Step();
-        var backdrop = _f.Host.LastDrawList.Commands.OfType<FillRectCommand>().First();
-        Assert.Equal(new Rect(0, 0, Screen.Width, Screen.Height), backdrop.Rect);
-        var lines = _f.Host.LastDrawList.Commands.OfType<Engine.Rendering.TextCommand>().Select(t => t.Origin).ToArray();
-        Assert.Equal(["StandIn/standin_ad_title", "StandIn/standin_ad_wait", "StandIn/standin_ad_keys"], lines);
+        var backdrop = Engine.Hosting.HeadlessHost.FindObject("StandInAd/Backdrop")!.GetComponent<Engine.UI.Image>()!;
+        Assert.Equal(new Rect(0, 0, Screen.Width, Screen.Height), backdrop.ScreenRect);
+        Assert.Equal("standin_ad_wait", Line("Wait"));
+        var finish = Engine.Hosting.HeadlessHost.FindObject("StandInAd/Card/Finish")!.GetComponent<Engine.UI.Button>()!;
+        Assert.False(finish.Interactable);
 
-        _f.Host.PressKey(Key.Enter);
+        Finish();
         Assert.Equal(10, _logic.Funds[FakeLogic.Crystals]);
         _f.Host.Advance(2.1f);
-        Assert.Equal(10, _logic.Funds[FakeLogic.Crystals]);
-        _f.Host.PressKey(Key.Enter);
+        Assert.True(finish.Interactable);
+        Assert.Equal("standin_ad_ready", Line("Wait"));
+        Finish();
         Assert.Equal(30, _logic.Funds[FakeLogic.Crystals]);
         _f.Host.Step();
-        Assert.Empty(_f.Host.LastDrawList.Commands.OfType<FillRectCommand>());
+        Assert.Null(Engine.Hosting.HeadlessHost.FindObject(StandInAdView.ObjectName));
+
+        void Finish()
+        {
+            if (how == "key") _f.Host.PressKey(Key.Enter);
+            else _f.Host.TapObject("StandInAd/Card/Finish");
+        }
+    }
+
+    [Fact]
+    public void The_countdown_line_counts_the_seconds_down()
+    {
+        Orvex.Localization.Localizer.UpdateTranslations(Orvex.Localization.Language.En,
+            new Dictionary<string, string> { [StandInAdView.WaitKey] = "ready in {0} s" }, false);
+        Settings.Set(PlatformSettings.AdsCountdown, "3");
+        Build().ShowAd();
+        _f.Host.Step();
+        Assert.Equal("ready in 3 s", Line("Wait"));
+        _f.Host.Advance(1.5f);
+        Assert.Equal("ready in 2 s", Line("Wait"));
+        _f.Host.Advance(1f);
+        Assert.Equal("ready in 1 s", Line("Wait"));
+    }
+
+    [Theory]
+    [InlineData("Skip", "ads_watch_cancel")]
+    [InlineData("Fail", "ads_watch_start")]
+    public void The_stand_in_ad_skips_and_fails_by_button_at_any_time(string button, string lastAdEvent)
+    {
+        TestSupport.UiBuilder.EventSystem();
+        Settings.Set(PlatformSettings.AdsCountdown, "30");
+        Build().ShowAd();
+        _f.Host.Step();
+        _f.Host.TapObject("StandInAd/Card/" + button);
+        Assert.StartsWith(lastAdEvent, AdEvents.Last());
+        Assert.Equal(2, _logic.CurrentAdIndex);
+        _f.Host.Step();
         Assert.Null(Engine.Hosting.HeadlessHost.FindObject(StandInAdView.ObjectName));
     }
 

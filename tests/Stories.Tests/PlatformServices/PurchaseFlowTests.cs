@@ -88,17 +88,24 @@ public sealed class PurchaseFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Key.Enter, 60)]
-    [InlineData(Key.F, 10)]
-    [InlineData(Key.C, 10)]
-    public void The_confirm_dialog_answers_by_key(Key key, int crystals)
+    [InlineData("key Enter", 60)]
+    [InlineData("key F", 10)]
+    [InlineData("key C", 10)]
+    [InlineData("key Escape", 10)]
+    [InlineData("button Buy", 60)]
+    [InlineData("button Fail", 10)]
+    [InlineData("button Cancel", 10)]
+    public void The_confirm_dialog_answers_by_key_and_by_button(string answer, int crystals)
     {
+        TestSupport.UiBuilder.EventSystem();
         var (_, manager) = StartStore();
         var model = new PurchasingModel(manager, _logic, _statistics, _ui);
         model.BuyProduct(new ProductContentId("small"));
         _f.Host.Step();
-        Assert.NotEmpty(_f.Host.LastDrawList.Commands);
-        _f.Host.PressKey(key);
+        Assert.NotNull(Engine.Hosting.HeadlessHost.FindObject(StoreConfirmView.ObjectName + "/Card/Title"));
+        var (how, what) = (answer.Split(' ')[0], answer.Split(' ')[1]);
+        if (how == "key") _f.Host.PressKey(Enum.Parse<Key>(what));
+        else _f.Host.TapObject(StoreConfirmView.ObjectName + "/Card/" + what);
         Assert.Equal(crystals, _logic.Funds[FakeLogic.Crystals]);
         _f.Host.Step();
         Assert.Null(Engine.Hosting.HeadlessHost.FindObject(StoreConfirmView.ObjectName));

@@ -1,36 +1,58 @@
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Stories.PlatformServices.Ads;
 
-/// <summary>Draws the stand-in ad over the whole window and takes its keys: Enter finishes, S skips, F fails.</summary>
-public sealed class StandInAdView : Component, IDrawListContributor
+/// <summary>The stand-in ad over the whole window: a countdown, then Finish; Skip and Fail at any time, by button or key
+/// (Enter finishes, S skips, F fails).</summary>
+public sealed class StandInAdView : Component
 {
     public const string ObjectName = "StandInAd";
     public const string TitleKey = "standin_ad_title";
     public const string WaitKey = "standin_ad_wait";
+    public const string ReadyKey = "standin_ad_ready";
     public const string KeysKey = "standin_ad_keys";
+    public const string FinishKey = "standin_ad_finish";
+    public const string SkipKey = "standin_ad_skip";
+    public const string FailKey = "standin_ad_fail";
 
-    private static readonly Color Backdrop = new(0.05f, 0.05f, 0.08f, 0.96f);
-    private static readonly Color Track = new(0.25f, 0.25f, 0.3f);
-    private static readonly Color Counting = new(0.9f, 0.7f, 0.2f);
-    private static readonly Color Done = new(0.3f, 0.8f, 0.4f);
+    private static readonly Color Track = new(0.85f, 0.82f, 0.9f);
+    private static readonly Color Counting = new(0.95f, 0.72f, 0.2f);
+    private static readonly Color Done = new(0.35f, 0.78f, 0.45f);
+
+    private TextLabel? _wait;
+    private Image? _fill;
+    private Button? _finish;
+    private int _shownSeconds = -1;
 
     public StandInAd? Ad { get; private set; }
 
-    /// <summary>The default presenter: a scene object that survives scene loads until the ad is over.</summary>
+    /// <summary>The default presenter: a panel that survives scene loads until the ad is over.</summary>
     public static void Present(StandInAd ad)
     {
-        var host = new SceneObject(ObjectName);
-        host.MarkSurviveSceneLoads();
-        host.AddComponent<StandInAdView>().Show(ad);
+        var panel = StandInPanel.Create(ObjectName, 720);
+        var view = panel.Root.AddComponent<StandInAdView>();
+        panel.Line("Title", 250, 110, 64, TitleKey);
+        panel.Picture("Track", 0, 130, 760, 34, null, Track);
+        view._fill = panel.Picture("Fill", 0, 130, 760, 34, "UI/Sprites/progress_fill", Counting);
+        view._fill.Type = SpriteDrawMode.Filled;
+        view._fill.FillMethod = FillMethod.Horizontal;
+        view._fill.FillOrigin = 0;
+        view._wait = panel.Line("Wait", 50, 80, 40);
+        view._finish = panel.Button("Finish", -280, -100, "UI/Sprites/button_primary", FinishKey, () => view.Ad?.Finish());
+        panel.Button("Skip", 0, -100, "UI/Sprites/button_secondary", SkipKey, () => view.Ad?.Skip(), darkLabel: true);
+        panel.Button("Fail", 280, -100, "UI/Sprites/button_rose", FailKey, () => view.Ad?.Fail());
+        panel.Line("Keys", -250, 80, 30, KeysKey);
+        view.Show(ad);
     }
 
     public void Show(StandInAd ad)
     {
         Ad = ad;
         ad.Ended += _ => SceneObject.Destroy(SceneObject);
+        Refresh(ad);
     }
 
     protected override void Update()
@@ -39,19 +61,23 @@ public sealed class StandInAdView : Component, IDrawListContributor
         if (Input.GetKeyDown(Key.F)) ad.Fail();
         else if (Input.GetKeyDown(Key.S)) ad.Skip();
         else if (Input.GetKeyDown(Key.Enter)) ad.Finish();
-        if (!ad.IsOver) ad.Tick(Time.UnscaledDeltaTime);
+        if (ad.IsOver) return;
+        ad.Tick(Time.UnscaledDeltaTime);
+        if (!ad.IsOver) Refresh(ad);
     }
 
-    public void AddTo(DrawList list)
+    private void Refresh(StandInAd ad)
     {
-        if (Ad is not { IsOver: false } ad) return;
-        float w = Screen.Width, h = Screen.Height;
-        list.FillRect(new Rect(0, 0, w, h), Backdrop);
-        var bar = new Rect(w * 0.1f, h * 0.45f, w * 0.8f, h * 0.03f);
-        list.FillRect(bar, Track);
-        list.FillRect(bar with { Width = bar.Width * ad.Progress }, ad.CanFinish ? Done : Counting);
-        StandInText.Add(list, TitleKey, new Rect(0, h * 0.55f, w, h * 0.08f), 0.04f);
-        if (!ad.CanFinish) StandInText.Add(list, WaitKey, new Rect(0, h * 0.49f, w, h * 0.05f), 0.025f, MathF.Ceiling(ad.Remaining));
-        StandInText.Add(list, KeysKey, new Rect(w * 0.05f, h * 0.36f, w * 0.9f, h * 0.07f), 0.022f);
+        if (_fill is not null)
+        {
+            _fill.FillAmount = ad.Progress;
+            _fill.Color = ad.CanFinish ? Done : Counting;
+        }
+        if (_finish is not null) _finish.Interactable = ad.CanFinish;
+        // The line changes once a second, not every frame.
+        var seconds = ad.CanFinish ? 0 : (int)MathF.Ceiling(ad.Remaining);
+        if (seconds == _shownSeconds || _wait is null) return;
+        _shownSeconds = seconds;
+        _wait.Text = seconds > 0 ? StandInPanel.Text(WaitKey, seconds) : StandInPanel.Text(ReadyKey);
     }
 }

@@ -25,6 +25,7 @@ public sealed class LoadGameSettingsTask : ProgressInitTask, IContextable<Create
         var text = Resources.Load<TextAsset>(path)?.Text
             ?? throw new InvalidOperationException($"The story data \"{path}\" is missing from the built-in resources");
         Settings = new GameSettingsCreator(text, path).Create();
+        StoryLinkCheck.Run(Settings, path);
         Screens.Tutorial.TutorialDataCheck.Report(Settings, path);
         GameNode.SetSaveFlags(config.SaveFlags);
         Done();

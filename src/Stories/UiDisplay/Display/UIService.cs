@@ -15,8 +15,17 @@ public sealed class UIService : IUIService, IDisposable
     public UIService(IUIData data, IUpdateProvider updater, Services services, IUITemplates templates)
     {
         _uiDisplayer = new UIDisplayer(
-            (d, t) => { foreach (var h in Volatile.Read(ref _viewShown)) h(d, t); },
-            id => { foreach (var h in Volatile.Read(ref _viewHidden)) h(id); });
+            (d, t) =>
+            {
+                // Tests and tools that drive the game from outside follow these lines to know what is on screen.
+                Engine.Core.Log.Info("Window shown: {0}", d.ViewModelId?.Name);
+                foreach (var h in Volatile.Read(ref _viewShown)) h(d, t);
+            },
+            id =>
+            {
+                Engine.Core.Log.Info("Window hidden: {0}", id.Name);
+                foreach (var h in Volatile.Read(ref _viewHidden)) h(id);
+            });
         Interface = UICreator.Create<ILogicServices, IViewServices>(data, updater, _uiDisplayer, services, services, templates);
         _root = data.UIContainer.Root;
         _uiDisplayer.InitCloser();

@@ -1,0 +1,27 @@
+namespace Stories.Content.Schema;
+
+/// <summary>Refuses story data with a link to a node that does not exist, naming the file, the node, the link and the target.</summary>
+public static class StoryLinkCheck
+{
+    // A link that leads nowhere would later be followed into a missing node; it is a broken file, found while reading.
+    public static void Run(IGameSettings settings, string source)
+    {
+        foreach (var storySettings in settings.StoriesData.Values)
+        {
+            var scenes = storySettings.Story.Story.Scenes.Values;
+            var known = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var scene in scenes)
+                foreach (var node in scene.Nodes)
+                    if (node.Id is { } id) known.Add(id);
+            foreach (var scene in scenes)
+                foreach (var node in scene.Nodes)
+                {
+                    var links = node.Links;
+                    for (var i = 0; i < links.Length; i++)
+                        if (links[i].NodeId is not { } target || !known.Contains(target))
+                            throw new StoryDataException(
+                                $"Story data {source}: link {i + 1} of node \"{node.Id}\" (scene {(string?)scene.Id}) goes to \"{links[i].NodeId}\", which is no node of the story");
+                }
+        }
+    }
+}
