@@ -24,6 +24,8 @@ public sealed class OverTheLogicTests : IDisposable
     {
         Settings.Clear();
         StatisticsOrvex.Statistics.StatisticsS = null;
+        // The stand-in ad's panel reads its lines from the localizer, as the game's start-up has set it up.
+        Orvex.Localization.Localizer.SetLanguageChanger(new Stories.Content.Localization.ConstLanguageChanger(Orvex.Localization.Language.En));
     }
 
     public void Dispose()
