@@ -181,17 +181,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     private void BuildLists()
     {
         _bodyColors = Items(Query.GetAllBodyColors(_setup, _characterId), id => id);
-        _hairs = [];
-        foreach (var (hair, look) in Query.GetAllHairs(_setup))
-        {
-            var first = default(HairColorId);
-            foreach (var colour in Query.GetAllHairColors(hair).Keys)
-            {
-                first = colour;
-                break;
-            }
-            _hairs.Add(Item(hair, look, first));
-        }
+        _hairs = HairItems();
         _clothes = Items(Query.GetAllClothes(_setup, _characterId), id => id);
         _jewelry = Items(Query.GetAllJewelry(_setup, _characterId), id => id);
         RequireItems(_bodyColors, "body colours");
@@ -227,6 +217,23 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
 
     private static CustomizationData Item(ICustomizationElementId id, LookItemDesc look, HairColorId subId) =>
         new(new CustomizationDataOptions { ElementId = id, SubHairColorId = subId, LookItemDescription = look });
+
+    // Each hairstyle brings the first colour offered for it.
+    private List<CustomizationData> HairItems()
+    {
+        var items = new List<CustomizationData>();
+        foreach (var (hair, look) in Query.GetAllHairs(_setup))
+        {
+            var first = default(HairColorId);
+            foreach (var colour in Query.GetAllHairColors(hair).Keys)
+            {
+                first = colour;
+                break;
+            }
+            items.Add(Item(hair, look, first));
+        }
+        return items;
+    }
 
     private List<CustomizationData> HairColorsOf(HairId hair)
     {
@@ -375,17 +382,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         _bodyColorId = Query.GetLookState(_characterId).BodyColor;
         if (!Query.GetAllBodyColors().TryGetValue(_bodyColorId, out var look)) return;
         var body = Item(_bodyColorId, look, default);
-        _hairs = [];
-        foreach (var (hair, hairLook) in Query.GetAllHairs(_setup))
-        {
-            var first = default(HairColorId);
-            foreach (var colour in Query.GetAllHairColors(hair).Keys)
-            {
-                first = colour;
-                break;
-            }
-            _hairs.Add(Item(hair, hairLook, first));
-        }
+        _hairs = HairItems();
         SetDefaultHair(body);
     }
 

@@ -6,6 +6,7 @@ using Engine.Hosting;
 using Engine.UI;
 using Stories.Content.Identifiers;
 using Stories.Customization;
+using Stories.Tests.Support;
 using TestSupport;
 
 namespace Stories.Tests.Customization;

@@ -139,11 +139,30 @@ public sealed class CustomizationScreenTests : IDisposable
         Assert.Equal(AcceptButtonState.BUY, Shown(view));
         _game.Tap("CustomizationScreen/Basement/Actions/Buy");
         _game.Game.WaitForWindow<NotEnoughMoneyScreenModel>();
+        // The popup comes over the window, which waits under it for the player to come back.
+        Assert.True(_game.Shown<CustomizationScreenModel>());
         Assert.Equal(3, _game.Balance(CurrencyGame.Diamond));
         Assert.DoesNotContain("sundress", _game.Logic.Query.GetBoughtItems(Heroine));
         Assert.Equal(AcceptButtonState.BUY, Shown(view));
         Assert.False(model.Match(0));
         Assert.Equal(0, Choices());
+        _game.Tap("NotEnoughMoneyScreen/Panel/Close");
+        _game.Game.WaitForWindowHidden<NotEnoughMoneyScreenModel>();
+        Assert.True(_game.Shown<CustomizationScreenModel>());
+    }
+
+    [Fact]
+    public void The_balance_panels_shop_button_opens_the_shop_over_the_window()
+    {
+        var (_, _, view) = Open();
+        Category(view, CustomizeMode.Clothes);
+        Pick(view, "sundress");
+        _game.Tap("CustomizationScreen/Basement/Actions/ResPanel/Plus");
+        _game.Game.WaitForWindow<ShopScreenModel>();
+        Assert.True(_game.Shown<CustomizationScreenModel>());
+        Assert.True(_game.UI.TryBackCurentScreen());
+        _game.Game.WaitForWindowHidden<ShopScreenModel>();
+        Assert.True(_game.Shown<CustomizationScreenModel>());
     }
 
     [Fact]

@@ -108,37 +108,14 @@ public sealed class ButtonTests : IDisposable
     [Fact]
     public void A_click_sound_plays_its_clip_through_the_shared_provider()
     {
-        var played = new List<(string?, bool, float, float)>();
-        var provider = new AudioControllerProvider();
-        typeof(AudioControllerProvider).GetProperty("Controller")!.SetValue(provider, new RecordingController(played));
+        using var audio = new Stories.Tests.Support.RecordingAudio();
+        var provider = audio.Provider;
         var button = _canvas.Find("Linked")!;
         button.GetComponent<Button>()!.Enabled = true;
         var sound = button.AddComponent<ButtonClickSound>();
         typeof(ButtonClickSound).GetField("_audioProvider", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(sound, provider);
         typeof(ButtonClickSound).GetField("_sound", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.SetValue(sound, "ui_click");
         _host.Tap(Centre + new Vector2(0, 400));
-        Assert.Equal([("ui_click", false, 0f, 0f)], played);
-    }
-
-    private sealed class RecordingController(List<(string?, bool, float, float)> played) : IAudioController
-    {
-        public IDisposable? Play(AudioId id, bool loop, float delay, float fadeIn)
-        {
-            played.Add((id.Value, loop, delay, fadeIn));
-            return null;
-        }
-
-        public IDisposable? Load(AudioId id, bool loop, Action<IDisposable> callback) => null;
-        public void Mute(AudioType type, bool mute) { }
-        public void SetAudioVol(AudioType type, bool vol) { }
-        public void StopAllSoundEffect(float fadeOut) { }
-        public void StopAllMusic() { }
-        public void StopMusicCollection() { }
-        public void Stop(AudioId soundId, float fadeTime) { }
-        public bool IsMuted(AudioType type) => false;
-        public float GetDeviceVolume() => 1;
-        public void PlayCollection(AudioId[] ids, bool loop, float delay, float fadeIn, bool shuffle) { }
-        public bool IsSavedVolumeOn() => true;
-        public void Dispose() { }
+        Assert.Equal([("ui_click", false, 0f, 0f)], audio.Calls);
     }
 }

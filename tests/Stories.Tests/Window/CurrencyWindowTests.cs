@@ -51,6 +51,22 @@ public sealed class CurrencyWindowTests(ITestOutputHelper output)
         w.WaitForWindow<Stories.Customization.CustomizationScreenModel>(30f).Wait(2.5f).Screenshot("shot").Quit();
     }
 
+    /// <summary>The clothes carousel on a priced dress: the buy button with its price and the crystal balance beside it.</summary>
+    [WindowSetup("currency-customization-buy")]
+    public static void CustomizationBuy(WindowSetup w)
+    {
+        Started(w).Do(() => _ = new Stories.Tests.Customization.CustomizationRun(w.Services));
+        w.WaitForWindow<Stories.Customization.CustomizationScreenModel>(30f).Wait(1.5f).Do(() =>
+        {
+            var view = Engine.Hosting.HeadlessHost.FindObject("Canvas/CustomizationScreen")!.GetComponent<Stories.Customization.CustomizationScreen>()!;
+            view.SectionButtons.First(b => b.buttonMode == Stories.Content.Schema.Looks.CustomizeMode.Clothes).Toggle!.IsOn = true;
+        }).Wait(0.5f).Do(() =>
+        {
+            var carousel = Engine.Hosting.HeadlessHost.FindObject("Canvas/CustomizationScreen/Basement/Carousel")!.GetComponent<Stories.Customization.CustomizationCarousel>()!;
+            carousel.Items.First(c => c.Data?.Id == "sundress").IsSelected = true;
+        }).Wait(2f).Screenshot("shot").Quit();
+    }
+
     /// <summary>Label rectangles of each window, as fractions of the 9:16 window from its top-left corner.</summary>
     public static TheoryData<string, float, float, float, float> Windows() => new()
     {
@@ -60,6 +76,7 @@ public sealed class CurrencyWindowTests(ITestOutputHelper output)
         { "currency-shop", 0.3f, 0.1f, 0.7f, 0.15f },
         { "currency-ads", 0.2f, 0.19f, 0.8f, 0.25f },
         { "currency-customization", 0.2f, 0.57f, 0.8f, 0.6f },
+        { "currency-customization-buy", 0.2f, 0.57f, 0.8f, 0.6f },
     };
 
     [SkippableTheory]

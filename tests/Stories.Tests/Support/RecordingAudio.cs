@@ -1,7 +1,7 @@
 using Stories.Content.Identifiers;
 using Stories.Presentation.Audio;
 
-namespace Stories.Tests.Customization;
+namespace Stories.Tests.Support;
 
 /// <summary>An audio controller that only records the clips it was asked to play, behind a provider asset.</summary>
 public sealed class RecordingAudio : IAudioController
@@ -11,11 +11,16 @@ public sealed class RecordingAudio : IAudioController
 
     public AudioControllerProvider Provider { get; } = new();
 
+    /// <summary>The clip of every play asked for, in order.</summary>
     public List<string?> Played { get; } = [];
+
+    /// <summary>Every play asked for with its loop, delay and fade-in.</summary>
+    public List<(string? Id, bool Loop, float Delay, float FadeIn)> Calls { get; } = [];
 
     public IDisposable? Play(AudioId id, bool loop, float delay, float fadeIn)
     {
         Played.Add(id.Value);
+        Calls.Add((id.Value, loop, delay, fadeIn));
         return null;
     }
 
