@@ -12,6 +12,7 @@ if (only is null or "startup") results.Add(StartupBench.Run());
 if (only is null or "hud") results.AddRange(HudBench.Run());
 if (only is null or "window") results.AddRange(WindowBench.Run());
 if (only is null or "carousel") results.AddRange(CarouselBench.Run());
+if (only is null or "minigame") results.Add(MinigameBench.Frame());
 if (only is null or "stage")
 {
     results.Add(StageBench.Load());

@@ -43,10 +43,14 @@ public sealed class Note : Component
     public void SetNegativeState() => _body?.SetNegative();
 
     /// <summary>Stops the note where it scored and plays its burst.</summary>
+    /// <remarks>A falling note's animator may stay switched off (the template's choice), so a chart of notes in flight
+    /// costs no animation work; it is switched on for the burst.</remarks>
     public void PlayBubbleAnimation()
     {
         _canMove = false;
-        _animator?.Play(_bubbleAnimationName);
+        if (_animator is null) return;
+        _animator.Enabled = true;
+        _animator.Play(_bubbleAnimationName);
     }
 
     public void UpdatePosition(Vector3 offset) => Transform.Position += offset;
