@@ -159,4 +159,12 @@ public sealed class LampTests : IDisposable
         Assert.False(interactive.IsActive);
         Assert.Equal("ap_lamp_on", _stage.Entered[^1]);
     }
+
+    [Fact]
+    public void A_minigame_node_in_a_scene_without_the_game_is_reported_and_waits()
+    {
+        var model = new Stories.Gameplay.Minigames.MinigameModelCreator(_stage.Game.Services).Create("Guitar");
+        _stage.Game.Run(new StartMinigameScenario(model, "Stories/brevalis/Minigame/guitar_open_mic"));
+        Assert.Contains(StartMinigameScenario.NoMinigame, _stage.Game.Log.Errors);
+    }
 }

@@ -4,12 +4,55 @@ using Engine.Hosting;
 using Engine.Physics2D;
 using Engine.Platform;
 using Engine.Rendering;
+using Stories.Gameplay.Core;
 using Stories.Gameplay.Minigames;
+using Stories.Gameplay.Scenarios;
 using Stories.Presentation.Audio;
 using Stories.Screens.Hud;
 using Stories.Tests.Screens;
+using TestSupport;
 
 namespace Stories.Tests.Gameplay.Minigames;
+
+/// <summary>What the cafe stage's mini-game does with data files it cannot use: it says which and why, and waits.</summary>
+public sealed class MinigameDataFileTests : IDisposable
+{
+    private readonly TempDir _overlay = new();
+    private readonly StoryStage _stage;
+
+    public MinigameDataFileTests()
+    {
+        Directory.CreateDirectory(_overlay.File("Minigames"));
+        File.WriteAllText(_overlay.File("Minigames/broken.json"), "{ this is not json");
+        File.WriteAllText(_overlay.File("Minigames/partial.json"), """{ "Id": "partial", "MusicTrack": "Audio/Music/minigame_backing" }""");
+        _stage = new StoryStage("Ch3_CafeStage", new Stories.Tests.Support.GameSeed { ResourcesOverlay = _overlay.Path });
+    }
+
+    public void Dispose()
+    {
+        _stage.Dispose();
+        _overlay.Dispose();
+    }
+
+    [Theory]
+    [InlineData("Minigames/missing", "there is no text resource at that path")]
+    [InlineData("Minigames/broken", "Minigames/broken")]
+    [InlineData("Minigames/partial", "SoundTrack")]
+    [InlineData("/etc/passwd", "must be relative")]
+    [InlineData("Stories/../../secret", "must not contain '..'")]
+    [InlineData("", "must not be empty")]
+    public void A_data_file_it_cannot_use_is_reported_with_its_path_and_the_node_waits(string path, string problem)
+    {
+        var model = new MinigameModelCreator(_stage.Game.Services).Create("Guitar");
+        _stage.Game.Run(new StartMinigameScenario(model, path));
+        var error = Assert.Single(_stage.Game.Log.Errors, e => e.StartsWith("The mini-game data", StringComparison.Ordinal));
+        Assert.Contains($"\"{path}\"", error, StringComparison.Ordinal);
+        Assert.Contains(problem, error, StringComparison.Ordinal);
+        Assert.Null(((GuitarMinigame)_stage.Scene.GetMinigame()!).Model);
+        Assert.False(_stage.Game.Object("GameScene/GuitarMinigame/Info").ActiveSelf);
+        Assert.False(((IChoiceMatcher)model).Match(0) || ((IChoiceMatcher)model).Match(1) || ((IChoiceMatcher)model).Match(2));
+    }
+}
 
 /// <summary>The guitar mini-game of the cafe stage scene, played with taps on the headless host.</summary>
 public sealed class GuitarMinigamePlayTests : IDisposable
