@@ -60,7 +60,12 @@ public sealed class GuitarMinigamePlayTests : IDisposable
     private const string Root = "GameScene/GuitarMinigame";
     private readonly StoryStage _stage = new("Ch3_CafeStage");
 
-    public GuitarMinigamePlayTests() => _stage.Game.Hud.ChangeState(MainScreenState.Scene);
+    // The HUD is up as in a story: nothing of it may take the taps meant for the notes.
+    public GuitarMinigamePlayTests()
+    {
+        _stage.Game.Show<MainScreenModel>();
+        _stage.Game.Hud.ChangeState(MainScreenState.Scene);
+    }
 
     public void Dispose() => _stage.Dispose();
 
