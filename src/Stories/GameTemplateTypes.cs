@@ -25,6 +25,7 @@ public static class GameTemplateTypes
             Presentation.PresentationTemplateTypes.Register();
             Screens.ScreensTemplateTypes.Register();
             Customization.CustomizationTemplateTypes.Register();
+            UI.Views.Cheats.CheatsTemplateTypes.Register();
             Orvex.Input.InputModuleSetup.RegisterTemplateTypes();
             foreach (var window in WindowTypes()) TemplateTypes.Register(window);
             _registered = true;

@@ -26,6 +26,11 @@ if (only is "all" or "ui")
     LoadingArt.Generate(output);
 }
 
+if (only is "all" or "ui" or "cheats")
+{
+    CheatsArt.Generate(output);
+}
+
 if (only is "all" or "ui" or "storytext")
 {
     StoryTextArt.Generate(output);

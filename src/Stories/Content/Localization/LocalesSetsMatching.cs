@@ -11,6 +11,7 @@ public sealed class LocalesSetsMatching
         ["UI"] = UILocalesSets.GetLocale,
         ["Notification"] = NotificationLocalesSets.GetLocale,
         [ScreenLabelsSets.SetId] = ScreenLabelsSets.GetLocale,
+        [CheatsLabelsSets.SetId] = CheatsLabelsSets.GetLocale,
     };
 
     /// <summary>The key of the set's entry; an index without an entry gives an empty key.</summary>

@@ -1,0 +1,77 @@
+using Engine.Core;
+using Engine.Templates;
+using Engine.UI;
+using Stories.Content.Identifiers;
+
+namespace Stories.UI.Views.Cheats;
+
+/// <summary>The choices tab: a tab per story and, for the chosen story, a dropdown per choice key with its supported values.</summary>
+public class CheatsChoicesContainer : CheatsTabContainer
+{
+    public const string NoneOption = "None";
+
+    [SerializeField] private Button? _tabButtonTemplate = null;
+    [SerializeField] private Transform? _tabContainer = null;
+    [SerializeField] private SceneObject? _dropdownTemplate = null;
+    [SerializeField] private Transform? _contentContainer = null;
+
+    private readonly CheatsStoryTabs<Tab> _tabs = new((button, story) => new Tab(button, story));
+
+    /// <summary>One story's tab button.</summary>
+    public sealed class Tab(Button button, StoryId storyId) : ICheatsStoryTab
+    {
+        private readonly Button _button = button;
+        private readonly StoryId _storyId = storyId;
+
+        public Button? Button => _button;
+
+        public StoryId StoryId => _storyId;
+    }
+
+    internal IReadOnlyList<Tab> Tabs => _tabs.Tabs;
+
+    public override void OnIniting(ICheatsScreenModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        var stories = model.GetStoriesIds().ToArray();
+        if (_tabButtonTemplate is not null && _tabContainer is not null)
+            _tabs.Build(stories, _tabButtonTemplate, _tabContainer, id => ChangeTab(model, id));
+        ChangeTab(model, stories.Length > 0 ? stories[0] : default);
+    }
+
+    public void ChangeTab(ICheatsScreenModel model, StoryId storyId)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        _tabs.Select(storyId, _contentContainer);
+        if (_dropdownTemplate is null || _contentContainer is null) return;
+        foreach (var (key, values) in model.GetStorySupportedChoices(storyId)) AddChoice(model, storyId, key, values);
+    }
+
+    private void AddChoice(ICheatsScreenModel model, StoryId storyId, string key, IReadOnlyList<object?> values)
+    {
+        var copy = Instantiator.Instantiate(_dropdownTemplate!, _contentContainer);
+        CheatsLabels.Label(copy, key);
+        if (copy.GetComponentInChildren<Dropdown>(true) is not { } dropdown) return;
+        dropdown.ClearOptions();
+        var options = new List<string>(values.Count + 1) { NoneOption };
+        foreach (var value in values) options.Add(Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture) ?? "");
+        dropdown.AddOptions(options);
+        // A stored value the key does not list starts on "None", as does a key not chosen yet.
+        var position = IndexOf(values, model.GetStoryChoice(storyId, key));
+        if (position >= 0) dropdown.SetValueWithoutNotify(position + 1);
+        dropdown.OnValueChanged.AddListener(index =>
+        {
+            if (index > 0 && index <= values.Count) model.SetStoryChoice(storyId, key, values[index - 1]);
+        });
+    }
+
+    private static int IndexOf(IReadOnlyList<object?> values, object? value)
+    {
+        if (value is null) return -1;
+        for (var i = 0; i < values.Count; i++)
+            if (Equals(values[i], value)) return i;
+        return -1;
+    }
+
+    public override void OnDisposing() => _tabs.Clear(_contentContainer);
+}
