@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Core;
+using Engine.Hosting;
 using Engine.Routines;
 using Engine.Templates;
 using Engine.UI;
@@ -86,26 +87,36 @@ public sealed class CheatWindow<TView> where TView : Component, IWindow
         Object(relative).Children.Where(c => c.ActiveSelf && !c.IsDestroyed)
             .Select(c => c.GetComponentInChildren<TextLabel>(true)?.Text ?? "").ToList();
 
-    public void Tap(string relative, float settle = 0.2f)
+    /// <summary>The object's children that are not destroyed, in order.</summary>
+    public List<SceneObject> Children(string relative) => Object(relative).Children.Where(c => !c.IsDestroyed).ToList();
+
+    public void Tap(string relative, float settle = 0.2f) => Tap(Object(relative), settle);
+
+    public void Tap(SceneObject target, float settle = 0.2f)
     {
-        _game.TapObject($"{Path}/{relative}");
+        var point = HeadlessHost.DefaultScreenPoint(target) ?? throw new InvalidOperationException($"{target.PathFrom()} has no point on the screen");
+        _game.Tap(point);
         _game.Advance(settle);
     }
 
     /// <summary>Chooses an option of a dropdown the way a player does: opens its list and taps the item.</summary>
-    public void Choose(string dropdown, int option)
+    public void Choose(string dropdown, int option) => Choose(Object(dropdown), option);
+
+    public void Choose(SceneObject dropdown, int option)
     {
         Tap(dropdown, 0.1f);
-        var list = Object(dropdown).Find("Dropdown List") ?? throw new InvalidOperationException($"{dropdown} did not open its list");
+        var list = dropdown.Find("Dropdown List") ?? throw new InvalidOperationException($"{dropdown.PathFrom()} did not open its list");
         var item = list.GetComponentsInChildren<Toggle>().Select(t => t.SceneObject).First(o => o.Name.StartsWith($"Item {option}:", StringComparison.Ordinal));
-        _game.TapObject(item.PathFrom());
-        _game.Advance(0.2f);
+        Tap(item);
     }
+
+    /// <summary>Runs the window's hide step only; the view is still bound.</summary>
+    public void RunHideStep() => RunRoutine(View.Hide(false));
 
     /// <summary>Runs the hide step and releases the view, as the window manager does for a window shown once.</summary>
     public void Hide()
     {
-        RunRoutine(View.Hide(false));
+        RunHideStep();
         View.Destroy();
         SceneObject.Destroy(Root);
         _game.Step();
