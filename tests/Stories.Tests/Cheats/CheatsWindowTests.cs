@@ -21,6 +21,7 @@ public sealed class CheatsWindowTests(ITestOutputHelper output)
     private static readonly Screenshot.Region TabRow = new(0.08f, 0.125f, 0.92f, 0.175f);
     private static readonly Screenshot.Region OtherRows = new(0.08f, 0.20f, 0.92f, 0.42f);
     private static readonly Screenshot.Region FundsGrid = new(0.08f, 0.19f, 0.92f, 0.45f);
+    private static readonly Screenshot.Region ChoiceList = new(0.55f, 0.26f, 0.95f, 0.38f);
     private static readonly Screenshot.Region PanelCorner = new(0.01f, 0.01f, 0.33f, 0.19f);
 
     /// <summary>Binds the screen to the game's model, takes its first tab, then its other tab; then binds a model with
@@ -48,7 +49,9 @@ public sealed class CheatsWindowTests(ITestOutputHelper output)
             .Do(() => CheatWindow.Bind<CheatsScreen>(w.Services, CheatWindow.ScreenTemplate, FilledModel()))
             .Wait(1f).Screenshot("funds").Wait(0.3f);
         w.Script.Tap(Screen + "/Panel/Tabs/Choices");
-        w.Wait(0.8f).Screenshot("choices").Wait(0.3f).Quit();
+        w.Wait(0.8f).Screenshot("choices").Wait(0.3f);
+        w.Script.Tap(Screen + "/Panel/Content/Choices/Rows/ChoiceRow/Dropdown");
+        w.Wait(0.5f).Screenshot("list").Wait(0.3f).Quit();
     }
 
     private static FakeCheatsScreenModel FilledModel()
@@ -82,7 +85,7 @@ public sealed class CheatsWindowTests(ITestOutputHelper output)
             string Shot(string name) => dir.File($"{language}-{name}.png");
             new GameWindow("cheats-screen", data) { QuitAfter = 40f }.Locale(locale)
                 .Argument("empty", Shot("empty")).Argument("other", Shot("other"))
-                .Argument("panel", Shot("panel")).Argument("funds", Shot("funds")).Argument("choices", Shot("choices"))
+                .Argument("panel", Shot("panel")).Argument("funds", Shot("funds")).Argument("choices", Shot("choices")).Argument("list", Shot("list"))
                 .Run(display, output).AssertClean();
 
             var empty = Screenshot.Load(Shot("empty"));
@@ -95,6 +98,7 @@ public sealed class CheatsWindowTests(ITestOutputHelper output)
             funds.AssertText(FundsGrid, "the funds buttons");
             Screenshot.Load(Shot("panel")).AssertText(PanelCorner, "the cheat panel");
             Screenshot.Load(Shot("choices")).AssertText(OtherRows, "the choice rows");
+            Screenshot.Load(Shot("list")).AssertText(ChoiceList, "the open list of a choice");
             titles.Add(empty);
         }
         Assert.True(titles[0].DifferingPixels(titles[1], TabRow) > 300, "the tab captions read the same in both languages");

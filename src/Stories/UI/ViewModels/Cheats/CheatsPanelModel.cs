@@ -16,6 +16,10 @@ public class CheatsPanelModel : CreatingWindowModel<ILogicServices>, ICheatsPane
     /// <summary>How many frames one FPS reading averages over.</summary>
     public const int FpsFrames = 30;
 
+    // Frame times are floats a hair above their true length (1/60 s is stored as 0.016666668), so a steady 60 frames
+    // a second would truncate to 59 without this allowance.
+    private const double FpsTolerance = 1e-4;
+
     private readonly ReactiveProperty<float> _storyProgress = new(0f);
     private readonly ReactiveProperty<int> _fps = new(0);
     private readonly List<GameNode> _storyNodes = [];
@@ -89,13 +93,14 @@ public class CheatsPanelModel : CreatingWindowModel<ILogicServices>, ICheatsPane
 
     internal float GetStoryProgress() => 0f;
 
-    /// <summary>One frame's step: every 30 frames the reading becomes the frames counted over the real time they took.</summary>
+    /// <summary>One frame's step: every 30 frames the reading becomes the frames counted over the real time they took,
+    /// in whole frames.</summary>
     internal void UpdateFps()
     {
         currentFrame++;
         deltaSum += Time.UnscaledDeltaTime;
         if (currentFrame < FpsFrames) return;
-        var fps = deltaSum > 0 ? (int)(FpsFrames / deltaSum) : 0;
+        var fps = deltaSum > 0 ? (int)Math.Floor(FpsFrames / (double)deltaSum + FpsTolerance) : 0;
         if (_fps.Value != fps) _fps.Value = fps;
         currentFrame = 0;
         deltaSum = 0;
