@@ -4,6 +4,7 @@ using Orvex.UI;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Gameplay.Scenarios;
+using Stories.Gameplay.Scenes;
 using Stories.Registry;
 using Orvex.Execution;
 using Stories.Tests.Screens;
@@ -20,17 +21,26 @@ namespace Stories.Tests.Cheats;
 public sealed class CheatsModelTests : IDisposable
 {
     private GameHarness? _game;
-    private StoryStage? _stage;
+    private StorySceneRig? _rig;
 
     public void Dispose()
     {
-        _stage?.Dispose();
+        _rig?.Dispose();
         _game?.Dispose();
     }
 
     private GameHarness Game => _game ??= Started();
 
-    private Services Services => _stage?.Game.Services ?? Game.Services!;
+    private Services Services => Game.Services!;
+
+    /// <summary>The station scene loaded as the load-scene flow leaves it, with a runner attached.</summary>
+    private GameScene Station()
+    {
+        _rig = new StorySceneRig(Services, "Ch1_Station");
+        Assert.True(Game.RunUntil(() => _rig.Result is not null, 10f), "the station did not load");
+        Game.Step();
+        return _rig.Result!.Value.Scene!;
+    }
 
     private static GameHarness Started()
     {
@@ -147,20 +157,19 @@ public sealed class CheatsModelTests : IDisposable
     [Fact]
     public void A_scene_jump_during_play_ends_the_running_script_at_the_scenes_entry_node()
     {
-        _stage = new StoryStage("Ch1_Station");
+        Station();
         var finished = new List<GameNode?>();
         var query = Services.Logic!.Query;
-        _stage.Runner.Play(query, _stage.Story, query.GetSceneStartNode(_stage.Story, new SceneId("Ch1_Station")), finished.Add);
-        _stage.Game.Advance(0.5f);
+        _rig!.Runner.Play(query, Story, query.GetSceneStartNode(Story, new SceneId("Ch1_Station")), finished.Add);
+        Game.Advance(0.5f);
         var executor = new RecordingExecutor();
         Services.SetExecutor(executor);
         var model = Bound(new CheatsScreenModel());
 
-        model.ChangeSceneInternal(_stage.Story, new SceneId("Ch1_Apartment"));
-        _stage.Game.Advance(0.5f);
+        model.ChangeSceneInternal(Story, new SceneId("Ch1_Apartment"));
+        Game.Advance(0.5f);
 
-        var entry = query.GetSceneStartNode(_stage.Story, new SceneId("Ch1_Apartment"));
-        Assert.Equal([entry], finished);
+        Assert.Equal([query.GetSceneStartNode(Story, new SceneId("Ch1_Apartment"))], finished);
         Assert.Equal(["CheatsScreenModel"], executor.Hidden);
         Assert.DoesNotContain(executor.Scenarios, s => s is LoadSceneScenario);
     }
@@ -168,24 +177,28 @@ public sealed class CheatsModelTests : IDisposable
     [Fact]
     public void The_internal_emotion_change_puts_the_emotion_on_the_first_portrait_on_show()
     {
-        _stage = new StoryStage("Ch1_Station");
+        var scene = Station();
         var query = Services.Logic!.Query;
-        var entry = query.GetSceneStartNode(_stage.Story, new SceneId("Ch1_Station"));
+        var entry = query.GetSceneStartNode(Story, new SceneId("Ch1_Station"));
         var registered = new List<CharacterId>();
         foreach (var id in entry.GetAllCharacters())
         {
-            var routine = _stage.Scene.StartRoutine(_stage.Scene.RegisterCharacter(id, query.GetCharacterData(id)!));
-            Assert.True(_stage.Game.Game.RunUntil(() => routine.IsDone, 5f));
+            var routine = scene.StartRoutine(scene.RegisterCharacter(id, query.GetCharacterData(id)!));
+            Assert.True(Game.RunUntil(() => routine.IsDone, 5f));
             registered.Add(id);
         }
         var model = Bound(new CheatsScreenModel());
         Assert.Null(model.GetActiveAvatar());
 
-        var shown = _stage.Scene.GetAvatar(registered[^1]);
-        shown.Show(force: true);
-        Assert.Same(shown, model.GetActiveAvatar());
+        Assert.True(registered.Count >= 2, "the station's entry needs two characters for this test");
+        var last = scene.GetAvatar(registered[^1]);
+        last.Show(force: true);
+        Assert.Same(last, model.GetActiveAvatar());
+        // Of two portraits on show, the one registered first is taken.
+        var first = scene.GetAvatar(registered[0]);
+        first.Show(force: true);
         model.ChangeCharacterEmotionInternal(Emotion.Fear);
-        Assert.Equal(Emotion.Fear, shown.Emotion);
+        Assert.Equal((Emotion.Fear, Emotion.Neutral), (first.Emotion, last.Emotion));
     }
 
     [Fact]
