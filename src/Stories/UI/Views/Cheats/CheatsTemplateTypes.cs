@@ -12,5 +12,7 @@ public static class CheatsTemplateTypes
         TemplateTypes.Register<CheatsChoicesContainer>();
         TemplateTypes.Register<CheatsScenesContainer>();
         TemplateTypes.Register<CheatsOtherContainer>();
+        TemplateTypes.Register<global::PointerTest>();
+        TemplateTypes.Register<global::MyConsole>();
     }
 }
