@@ -9,6 +9,12 @@ public static class PresentationTemplateTypes
     public static void Register()
     {
         TemplateTypes.Register<TextTyper>();
+        // The boxes are windows through a shared base, which the game's search for window views does not see through.
+        TemplateTypes.Register<Narration.NarrationView>();
+        TemplateTypes.Register<Narration.TaleView>();
+        TemplateTypes.Register<Narration.RegardView>();
+        TemplateTypes.Register<Narration.NarrationSpeaker>();
+        TemplateTypes.Register<Narration.TaleSpeaker>();
         TemplateTypes.Register<Dialogue.PhraseAuthorName>();
         TemplateTypes.Register<Dialogue.TailChanger>();
         TemplateTypes.Register<Dialogue.ChoiceBubble>();

@@ -1,10 +1,18 @@
-using Engine.Core;
 using Stories.Presentation.Audio;
 
 namespace Stories.Presentation.Narration;
 
 /// <summary>Voices the texts of a narration box while it shows them.</summary>
-public class NarrationSpeaker : Component
+public class NarrationSpeaker : BoxSpeaker
 {
-    public void Initialize(NarrationViewModel model, IAudioController audioController) { }
+    private NarrationViewModel? _viewModel;
+
+    public void Initialize(NarrationViewModel model, IAudioController audioController)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        _viewModel = model;
+        Listen(model.Narration, audioController);
+    }
+
+    public NarrationViewModel? Model => _viewModel;
 }

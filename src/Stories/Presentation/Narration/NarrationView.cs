@@ -1,12 +1,15 @@
-using Orvex.UI;
-using Stories.Registry;
+using R3;
+using Stories.Content.Schema;
+using Stories.Presentation.Dialogue;
 
 namespace Stories.Presentation.Narration;
 
-/// <summary>The NarrationView window view.</summary>
-public class NarrationView : Window<NarrationViewModel, IViewServices>
+/// <summary>The narration box: the node's texts one after another, each passed with a tap.</summary>
+public class NarrationView : DirectedTextBoxView<NarrationViewModel>
 {
-    protected override void OnIniting(NarrationViewModel viewModel) { }
-
-    protected override void OnDisposing() { }
+    protected override ReadOnlyReactiveProperty<PhraseData?> TextsOf(NarrationViewModel model) => model.Narration;
+    protected override float DelayOf(NarrationViewModel model) => model.InputAvailabilityDelay;
+    protected override void NextOf(NarrationViewModel model) => model.GetNextNarration();
+    protected override void AcceptOf(NarrationViewModel model) => model.Accept();
+    protected override Direction DirectionOf(NarrationViewModel model) => model.Direction;
 }

@@ -1,14 +1,17 @@
-using Orvex.UI;
+using R3;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
-using Stories.Registry;
+using Stories.Presentation.Dialogue;
 
 namespace Stories.Presentation.Narration;
 
-/// <summary>The model of one showing of the regard box; it is its own window id.</summary>
-public class RegardViewModel(RegardData data) : CreatingWindowModel<ILogicServices>, IRegardViewModel, IPassable
+/// <summary>The model of one showing of the regard box; it is its own window id. Its texts have no voice.</summary>
+public class RegardViewModel(RegardData data) : TextBoxViewModel(data.Texts, null), IRegardViewModel
 {
-    public RegardData Data { get; } = data;
+    private readonly RegardData _gameRegardData = data;
 
-    public bool CanBePassed() => false;
+    public RegardData Data => _gameRegardData;
+
+    public ReadOnlyReactiveProperty<PhraseData?> Regard => Text;
+
+    public void GetNextRegard() => PublishNext();
 }

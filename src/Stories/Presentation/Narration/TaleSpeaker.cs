@@ -1,10 +1,18 @@
-using Engine.Core;
 using Stories.Presentation.Audio;
 
 namespace Stories.Presentation.Narration;
 
 /// <summary>Voices the texts of a tale box while it shows them.</summary>
-public class TaleSpeaker : Component
+public class TaleSpeaker : BoxSpeaker
 {
-    public void Initialize(TaleViewModel model, IAudioController audioController) { }
+    private TaleViewModel? _viewModel;
+
+    public void Initialize(TaleViewModel model, IAudioController audioController)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        _viewModel = model;
+        Listen(model.Tale, audioController);
+    }
+
+    public TaleViewModel? Model => _viewModel;
 }

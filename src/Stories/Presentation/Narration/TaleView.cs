@@ -1,12 +1,15 @@
-using Orvex.UI;
-using Stories.Registry;
+using R3;
+using Stories.Content.Schema;
+using Stories.Presentation.Dialogue;
 
 namespace Stories.Presentation.Narration;
 
-/// <summary>The TaleView window view.</summary>
-public class TaleView : Window<TaleViewModel, IViewServices>
+/// <summary>The tale box, the narration box's twin in its own look and fold.</summary>
+public class TaleView : DirectedTextBoxView<TaleViewModel>
 {
-    protected override void OnIniting(TaleViewModel viewModel) { }
-
-    protected override void OnDisposing() { }
+    protected override ReadOnlyReactiveProperty<PhraseData?> TextsOf(TaleViewModel model) => model.Tale;
+    protected override float DelayOf(TaleViewModel model) => model.InputAvailabilityDelay;
+    protected override void NextOf(TaleViewModel model) => model.GetNextTale();
+    protected override void AcceptOf(TaleViewModel model) => model.Accept();
+    protected override Direction DirectionOf(TaleViewModel model) => model.Direction;
 }
