@@ -20,6 +20,8 @@ public static class PresentationTemplateTypes
         TemplateTypes.Register<Dialogue.ChoiceBubble>();
         TemplateTypes.Register<Dialogue.ChoiceResPanel>();
         TemplateTypes.Register<Speech.SpeechSpeaker>();
+        TemplateTypes.Register<Dialogue.DialogPoint>();
+        TemplateTypes.Register<Dialogue.BoundableWithTail>();
         TemplateTypes.Register<CommandChoice.CommandItem>();
         TemplateTypes.Register<CommandChoice.ItemReflection>();
         TemplateTypes.Register<Overlays.SingleTextMessage>();

@@ -48,7 +48,7 @@ public class ChoiceViewModel(StoryId storyId, SceneId sceneId, ChoicesData data)
         var character = Environment.Logic?.Query.GetCharacterData(Data.Character);
         InputAvailabilityDelay = Environment.Config?.ChoiceBubbleClickDelay ?? 0f;
         _name?.Dispose();
-        _name = character is null ? null : new RxSubstitutionLocale(Localizer.Get(character.CharacterName.Translation ?? ""), Environment);
+        _name = SpeakerName.Of(character, Environment);
         PhraseAuthorSex = character?.Sex ?? Sex.Male;
     }
 

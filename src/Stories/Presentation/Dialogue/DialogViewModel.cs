@@ -17,10 +17,9 @@ public class DialogViewModel(StoryId storyId, SceneId sceneId, IGameSceneData sc
     private readonly GameDialogData _gameDialogData = data;
     private readonly IGameSceneData _sceneData = sceneData;
     private readonly ReactiveProperty<PhraseData?> _phrase = new(null);
-    private RxSubstitutionLocale? _phraseText;
+    private PhraseSequence? _phrases;
     private RxSubstitutionLocale? _name;
     private bool _done;
-    private int _phraseIndex;
 
     public StoryId StoryId { get; } = storyId;
     public SceneId SceneId { get; } = sceneId;
@@ -49,26 +48,17 @@ public class DialogViewModel(StoryId storyId, SceneId sceneId, IGameSceneData sc
         var character = Environment.Logic?.Query.GetCharacterData(record.Character);
         CharacterID = record.Character;
         _name?.Dispose();
-        _name = character is null ? null : new RxSubstitutionLocale(Localizer.Get(character.CharacterName.Translation ?? ""), Environment);
+        _name = SpeakerName.Of(character, Environment);
         Sex = character?.Sex ?? Sex.Male;
-        // A record without phrases is over at once: the view sees none and lets the node pass.
-        if (record.Phrases.Length > 0) Publish(MakePhrase(record, 0));
-        else Publish(null);
-        _phraseIndex = 1;
+        _phrases?.Release();
+        _phrases = new PhraseSequence(record, Environment, _phrase);
+        _phrases.Start();
     }
 
     public void Next()
     {
-        if (Data.Value is not { } record) return;
-        if (_phraseIndex >= record.Phrases.Length)
-        {
-            Publish(null);
-            StopAnimation();
-            return;
-        }
-        _sceneData.NextDialogPhrase();
-        Publish(MakePhrase(record, _phraseIndex));
-        _phraseIndex++;
+        if (_phrases is null) return;
+        if (_phrases.Next(_sceneData)) StopAnimation();
     }
 
     public void StopAnimation() => _sceneData.StopSpeechAnimation();
@@ -77,28 +67,11 @@ public class DialogViewModel(StoryId storyId, SceneId sceneId, IGameSceneData sc
 
     public bool CanBePassed() => _done;
 
-    private (PhraseData Phrase, RxSubstitutionLocale Text) MakePhrase(IGameDialogData record, int index)
-    {
-        var text = new RxSubstitutionLocale(Localizer.Get((string?)record.Phrases[index] ?? ""), Environment);
-        return (new PhraseData(text, record.VoiceActing[index], record.Emotion[index]), text);
-    }
-
-    // The phrase shown before is let go once its successor is out: its substituted text holds a subscription on the
-    // localizer's shared text of its key, which would otherwise outlive the line.
-    private void Publish((PhraseData Phrase, RxSubstitutionLocale Text)? next)
-    {
-        var previous = _phraseText;
-        _phraseText = next?.Text;
-        _phrase.Value = next?.Phrase;
-        previous?.Dispose();
-    }
-
     protected override void OnClosing() => Release();
 
     private void Release()
     {
-        _phraseText?.Dispose();
-        _phraseText = null;
+        _phrases?.Release();
         _name?.Dispose();
         _name = null;
     }
@@ -106,8 +79,8 @@ public class DialogViewModel(StoryId storyId, SceneId sceneId, IGameSceneData sc
     /// <summary>The line's window is gone: a line left unfinished ends (its speaker stops and goes), and its texts are let go.</summary>
     public void Dispose()
     {
-        _phrase.Value = null;
         Release();
+        _phrases?.End();
         _phrase.Dispose();
         Data.Dispose();
         GC.SuppressFinalize(this);
