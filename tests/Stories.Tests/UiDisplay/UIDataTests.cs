@@ -44,13 +44,23 @@ public sealed class UIDataTests
     [Fact]
     public void Every_window_id_has_a_window_class_written_against_it()
     {
+        // A window may reach Window<,> through a base of its own (the text boxes share one).
         var windows = typeof(UIData).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && t.BaseType is { IsGenericType: true } b && b.GetGenericTypeDefinition() == typeof(Window<,>))
+            .Where(t => !t.IsAbstract)
+            .Select(WindowBase)
+            .OfType<Type>()
             .ToArray();
         foreach (var (model, ids) in _data.ViewModelViewMap)
         {
-            var window = windows.Where(w => w.BaseType!.GetGenericArguments()[0].IsAssignableFrom(model));
-            Assert.True(window.Any(w => w.BaseType!.GetGenericArguments()[1] == typeof(IViewServices)), $"no window for {ids[0].Name}");
+            var window = windows.Where(w => w.GetGenericArguments()[0].IsAssignableFrom(model));
+            Assert.True(window.Any(w => w.GetGenericArguments()[1] == typeof(IViewServices)), $"no window for {ids[0].Name}");
         }
+    }
+
+    private static Type? WindowBase(Type type)
+    {
+        for (var b = type.BaseType; b is not null; b = b.BaseType)
+            if (b.IsGenericType && b.GetGenericTypeDefinition() == typeof(Window<,>)) return b;
+        return null;
     }
 }
