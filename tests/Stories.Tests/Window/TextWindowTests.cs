@@ -1,0 +1,227 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Rendering;
+using Stories.Content.Identifiers;
+using Stories.Content.Json;
+using Stories.Content.Schema;
+using Stories.Presentation.CommandChoice;
+using Stories.Presentation.Dialogue;
+using Stories.Presentation.Narration;
+using Stories.Presentation.Overlays;
+using Stories.Screens.Hud;
+using Stories.Screens.Loading;
+using Stories.Tests.Screens;
+using Stories.Tests.Support;
+using Stories.UiDisplay.Display;
+using TestSupport;
+using Xunit.Abstractions;
+
+namespace Stories.Tests.Window;
+
+/// <summary>The story's text windows in the real window, in English and in Russian: the dialogue bubble aloud and in
+/// thought, the choice with a paid answer, the tale, narration and regard boxes, the command choice with its preview,
+/// the toasts, the tap hint, the fade and the free-standing bubble.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class TextWindowTests(ITestOutputHelper output)
+{
+    public static readonly TheoryData<string> Locales = new() { "en_GB.UTF-8", "ru_RU.UTF-8" };
+
+    // The insides of the boxes and buttons, where nothing but their labels draws; the tale's lies over the station's
+    // roof, whose lines alone make some 1,400 edges there.
+    private static readonly Screenshot.Region TaleLabel = new(0.1f, 0.41f, 0.9f, 0.51f);
+    private static readonly Screenshot.Region BubbleLabel = new(0.1f, 0.855f, 0.9f, 0.925f);
+    private static readonly Screenshot.Region NarrationLabel = new(0.1f, 0.825f, 0.9f, 0.905f);
+    private static readonly Screenshot.Region QuestionLabel = new(0.1f, 0.62f, 0.9f, 0.69f);
+    private static readonly Screenshot.Region AnswerLabels = new(0.12f, 0.75f, 0.88f, 0.95f);
+    private static readonly Screenshot.Region RegardLabel = new(0.15f, 0.19f, 0.85f, 0.25f);
+    private static readonly Screenshot.Region CommandQuestion = new(0.1f, 0.15f, 0.9f, 0.2f);
+    private static readonly Screenshot.Region CommandButton = new(0.3f, 0.82f, 0.7f, 0.87f);
+    private static readonly Screenshot.Region Toasts = new(0.1f, 0.12f, 0.9f, 0.25f);
+    private static readonly Screenshot.Region HintLabel = new(0.25f, 0.72f, 0.85f, 0.77f);
+    private static readonly Screenshot.Region FreeBubbleLabel = new(0.25f, 0.36f, 0.75f, 0.44f);
+    private static readonly Screenshot.Region Centre = new(0.3f, 0.4f, 0.7f, 0.6f);
+
+    private static WindowSetup Ready(WindowSetup w) => w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().Wait(0.5f);
+
+    /// <summary>The scene of the first node loaded as the load-scene flow leaves it, with the characters of the nodes staged; the rig is
+    /// there once the steps so far have run.</summary>
+    private sealed class StagedScene
+    {
+        public StorySceneRig? Rig;
+        public bool Staged;
+    }
+
+    private static StagedScene Load(WindowSetup w, params string[] nodes)
+    {
+        var staged = new StagedScene();
+        Ready(w).Do(() =>
+        {
+            w.UI!.GetUIViewModel<MainScreenModel>()?.ChangeState(MainScreenState.Scene);
+            if (w.UI.GetUIViewModel<Stories.Screens.StoryInfo.StoryInfoScreenModel>() is { } info) w.UI.Interface.HideWindow(info, null, true);
+            staged.Rig = new StorySceneRig(w.Services, w.Node(nodes[0]).Scene.Value!);
+        });
+        w.Script.WaitUntil(() => staged.Rig?.Result is not null, "the scene of " + nodes[0], 30f);
+        w.Do(() => w.Services.UpdateProvider!.StartCoroutine(StageCharacters(w, staged, nodes)));
+        w.Script.WaitUntil(() => staged.Staged, "the characters of " + string.Join(", ", nodes), 30f);
+        return staged;
+    }
+
+    private static IEnumerator StageCharacters(WindowSetup w, StagedScene staged, string[] nodes)
+    {
+        var query = w.Services.Logic!.Query;
+        var scene = staged.Rig!.Result!.Value.Scene ?? throw new InvalidOperationException("The scene did not load");
+        foreach (var id in nodes.SelectMany(n => staged.Rig.Node(n).GetAllCharacters()).Distinct())
+            if (query.GetCharacterData(id) is { } data) yield return scene.StartRoutine(scene.RegisterCharacter(id, data));
+        staged.Staged = true;
+    }
+
+    private static void Enter(StagedScene staged, string node) => staged.Rig!.Runner.ChangeNode(staged.Rig.Node(node));
+
+    [WindowSetup("text-station")]
+    public static void Station(WindowSetup w)
+    {
+        var staged = Load(w, "st_open", "st_mira_1", "st_leave");
+        w.Do(() => staged.Rig!.Play("st_open")).WaitForWindow<TaleViewModel>().Wait(3f).Screenshot("tale").Wait(0.2f)
+            .Do(() => Enter(staged, "st_mira_1")).WaitForWindow<DialogViewModel>().Wait(3f).Screenshot("dialogue").Wait(0.2f)
+            .Do(() => Enter(staged, "st_leave")).WaitForWindow<NarrationViewModel>().Wait(3f).Screenshot("narration").Wait(0.2f).Quit();
+    }
+
+    [WindowSetup("text-street")]
+    public static void Street(WindowSetup w)
+    {
+        var staged = Load(w, "sr_song", "sr_reason", "sr_regard");
+        w.Do(() => staged.Rig!.Play("sr_song")).WaitForWindow<DialogViewModel>().Wait(3f).Screenshot("thought").Wait(0.2f)
+            .Do(() => Enter(staged, "sr_reason")).WaitForWindow<ChoiceViewModel>().Wait(4f).Screenshot("choice").Wait(0.2f)
+            // The regard notice moves on by itself: shot once its text is typed, before it folds (about a second in).
+            .Do(() => Enter(staged, "sr_regard")).WaitForWindow<RegardViewModel>().Wait(0.7f).Screenshot("regard").Wait(0.2f).Quit();
+    }
+
+    [WindowSetup("text-command")]
+    public static void Command(WindowSetup w)
+    {
+        var staged = Load(w, "rh_bag");
+        w.Do(() => staged.Rig!.Play("rh_bag")).WaitForWindow<CommandChoiceViewModel>().WaitFor("Canvas/CommandChoiceView/Card/Basement")
+            .Wait(1.5f).Screenshot("red").Wait(0.2f)
+            .Do(() => SceneObject.FindObjectOfType<CommandChoiceView>()!.SceneObject.GetComponentsInChildren<CommandItem>().First(c => c.Data?.Id == "Bag.blue").IsSelected = true)
+            .Wait(1.5f).Screenshot("blue").Wait(0.2f).Quit();
+    }
+
+    [WindowSetup("text-overlays")]
+    public static void Overlays(WindowSetup w)
+    {
+        Ready(w).Do(() => w.UI!.GetUIViewModel<MainScreenModel>()?.ChangeState(MainScreenState.Scene))
+            .Execute(() => new PopUpMessageScenario(new Color(1f, 0.55f, 0.6f, 1), "Name Zzyzx is out of bounds!"))
+            .Execute(() => new PopUpMessageScenario(Color.White, "Прогресс сохранён / progress saved"))
+            .Wait(0.8f).Screenshot("toasts").Wait(4f)
+            .Do(() =>
+            {
+                w.Services.SetSceneController(new SceneControllerDouble());
+                w.Services.SetSceneInitializer(SceneInitializerDouble.WithGameScene());
+                var hint = new TapToContinueScreenModel();
+                hint.SetCloseAction(() => { });
+                w.Services.Executor!.Execute(new Stories.Gameplay.Scenarios.TapToContinueScenario(hint, null), null);
+            })
+            .WaitForWindow<TapToContinueScreenModel>().Wait(1f).Screenshot("hint").Wait(0.2f)
+            .Do(() =>
+            {
+                var fade = w.UI!.GetUIViewModel<FadeScreenModel>()!;
+                fade.SetFadeData(ContentJson.Read<FadeScreenData>("""{ "color": "white", "time": 0.6 }""", "window fade"));
+                w.Services.Executor!.Execute(new ShowWindowScenario<FadeScreenModel>(), null);
+            })
+            .Wait(1.2f).Screenshot("fade").Wait(0.2f).Quit();
+    }
+
+    [WindowSetup("text-bubble")]
+    public static void FreeStandingBubble(WindowSetup w)
+    {
+        var staged = Load(w, "sr_song");
+        var data = new SceneDataDouble();
+        w.Show(() => new SpeechBubbleModel(new StoryId("brevalis"), new SceneId("ch1_street"), data,
+                ContentJson.Read<GameDialogData>("""{ "character": "teresa", "phrase": { "sr_start_1": "Neutral", "sr_start_2": "Smile" } }""", "window bubble")))
+            .WaitForWindow<SpeechBubbleModel>()
+            .Do(() =>
+            {
+                var camera = Camera.Main!;
+                var point = new SceneObject("Head").AddComponent<DialogPoint>();
+                point.Transform.Position = camera.Transform.Position + new Vector3(0f, camera.OrthographicSize * 0.1f, 0f);
+                SceneObject.FindObjectOfType<SpeechBubble>()!.BindTo(point);
+            })
+            .Wait(2f).Screenshot("bubble").Wait(0.2f).Do(() => { data.Dispose(); staged.Rig?.Dispose(); }).Quit();
+    }
+
+    private Dictionary<string, Screenshot> Run(string setup, string locale, float quitAfter, params string[] shots)
+    {
+        var display = GameWindow.RequireDisplay();
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        new GameSeed().WriteTo(data);
+        var window = new GameWindow(setup, data) { QuitAfter = quitAfter }.Locale(locale);
+        foreach (var shot in shots) window.Argument(shot, dir.File(shot + ".png"));
+        window.Run(display, output).AssertClean();
+        var keep = Environment.GetEnvironmentVariable("TEXT_SHOTS_DIR");
+        var loaded = new Dictionary<string, Screenshot>();
+        foreach (var shot in shots)
+        {
+            var path = dir.File(shot + ".png");
+            if (keep is not null) File.Copy(path, Path.Combine(keep, $"{setup}-{shot}-{locale[..2]}.png"), true);
+            loaded[shot] = Screenshot.Load(path);
+        }
+        return loaded;
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_station_shows_the_tale_the_dialogue_bubble_and_the_narration_box(string locale)
+    {
+        var shots = Run("text-station", locale, 60f, "tale", "dialogue", "narration");
+        foreach (var shot in shots.Values) shot.AssertNotBlank();
+        shots["tale"].AssertText(TaleLabel, "the tale box", minEdges: 2500);
+        shots["dialogue"].AssertText(BubbleLabel, "the dialogue bubble", minEdges: 1500);
+        shots["narration"].AssertText(NarrationLabel, "the narration box", minEdges: 1500);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_street_shows_a_thought_the_choice_with_its_answers_and_the_regard_notice(string locale)
+    {
+        var shots = Run("text-street", locale, 60f, "thought", "choice", "regard");
+        shots["thought"].AssertText(BubbleLabel, "the thought bubble", minEdges: 1500);
+        shots["choice"].AssertText(QuestionLabel, "the question", minEdges: 1000);
+        shots["choice"].AssertText(AnswerLabels, "the answers", minEdges: 3000);
+        shots["regard"].AssertText(RegardLabel, "the regard notice", minEdges: 500);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_command_choice_shows_the_bag_preview_and_changes_it_with_the_pick(string locale)
+    {
+        var shots = Run("text-command", locale, 60f, "red", "blue");
+        foreach (var shot in shots.Values)
+        {
+            shot.AssertText(CommandQuestion, "the command question", minEdges: 800);
+            shot.AssertText(CommandButton, "the accept or buy button", minEdges: 150);
+        }
+        Assert.True(shots["red"].DifferingPixels(shots["blue"], Screenshot.All) > 2000, "picking the blue bag changed nothing on screen");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void Toasts_the_tap_hint_and_a_white_fade_show(string locale)
+    {
+        var shots = Run("text-overlays", locale, 60f, "toasts", "hint", "fade");
+        shots["toasts"].AssertText(Toasts, "the toasts", minEdges: 2000);
+        shots["hint"].AssertText(HintLabel, "the tap hint", minEdges: 400);
+        var fade = shots["fade"];
+        var white = fade.Count(Centre, (r, g, b) => r > 240 && g > 240 && b > 240);
+        Assert.True(white > 0.95 * fade.Count(Centre, (_, _, _) => true), "the fade is not white at the centre");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_free_standing_bubble_shows_its_phrase_over_the_scene(string locale)
+    {
+        var shots = Run("text-bubble", locale, 60f, "bubble");
+        shots["bubble"].AssertText(FreeBubbleLabel, "the free-standing bubble", minEdges: 1500);
+    }
+}
