@@ -30,6 +30,8 @@ public class CommandChoiceViewModel : CreatingWindowModel<ILogicServices>, IComm
     private Dictionary<ResourceId, int>? _costData;
     private CommandItemId _commandItemId;
     private int _currentChoiceIndx = -1;
+    private IRxLocale? _phrase;
+    private IRxLocale? _buttonLabel;
 
     public CommandChoiceViewModel(CommandData data)
     {
@@ -37,8 +39,6 @@ public class CommandChoiceViewModel : CreatingWindowModel<ILogicServices>, IComm
         Data = data;
         _commandName = data.CommandName;
         _commandArgs = data.Args;
-        Phrase = Localizer.Get((string?)data.Phrase ?? "");
-        ButtonLabel = Localizer.Get(ButtonLabelKey);
         BuildItems();
     }
 
@@ -52,9 +52,10 @@ public class CommandChoiceViewModel : CreatingWindowModel<ILogicServices>, IComm
 
     public string ItemTemplateName { get; private set; } = "";
 
-    public IRxLocale Phrase { get; }
+    // Looked up when the window first reads them: the node's action builds the model before anything is shown.
+    public IRxLocale Phrase => _phrase ??= Localizer.Get((string?)Data.Phrase ?? "");
 
-    public IRxLocale ButtonLabel { get; }
+    public IRxLocale ButtonLabel => _buttonLabel ??= Localizer.Get(ButtonLabelKey);
 
     /// <summary>The selected item's whole key ("Bag.blue").</summary>
     public CommandItemId SelectedItem => _commandItemId;
