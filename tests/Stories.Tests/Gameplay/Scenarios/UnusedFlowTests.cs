@@ -1,44 +1,31 @@
 using Stories.Gameplay.Scenarios;
-using Stories.Registry;
 using Stories.Screens.Library;
-using Stories.Screens.Loading;
 using Stories.Tests.Support;
 
 namespace Stories.Tests.Gameplay.Scenarios;
 
 /// <summary>The two flows the game holds but never runs: saving a text and opening the menu panel on a tab.</summary>
-public sealed class UnusedFlowTests : IDisposable
+public sealed class UnusedFlowTests : StartedGame
 {
-    private readonly GameHarness _game;
-    private readonly Services _services;
 
     public UnusedFlowTests()
     {
-        _game = GameHarness.Start();
-        _services = _game.RunStartup();
-        _game.WaitForWindowHidden<LoadingScreenModel>();
-    }
-
-    public void Dispose()
-    {
-        _services.Dispose();
-        _game.Dispose();
     }
 
     private void Run(Orvex.Execution.IScenario scenario)
     {
         var done = false;
-        _services.Executor!.Execute(scenario, () => done = true);
-        Assert.True(_game.RunUntil(() => done, 5));
+        Services.Executor!.Execute(scenario, () => done = true);
+        Assert.True(Game.RunUntil(() => done, 5));
     }
 
     [Fact]
     public void Saving_writes_the_text_to_save_json_in_the_data_folder_and_reports_its_length()
     {
         Run(new SaveGameScenario("{ \"ключ\": 1 }"));
-        var path = _game.DataFile("save.json");
+        var path = Game.DataFile("save.json");
         Assert.Equal("{ \"ключ\": 1 }", File.ReadAllText(path));
-        Assert.Contains(_game.Log.Lines, l => l.Message == $"Game saved. Path - {path}, bytes written - 13");
+        Assert.Contains(Game.Log.Lines, l => l.Message == $"Game saved. Path - {path}, bytes written - 13");
     }
 
     [Theory]
@@ -47,7 +34,7 @@ public sealed class UnusedFlowTests : IDisposable
     public void Selecting_a_tab_opens_the_menu_panel_on_it(MenuState state)
     {
         Run(new SelectMenuScenario(state));
-        Assert.True(_services.UI!.IsViewShown<MenuPanelModel>());
-        Assert.Equal(state, _services.UI.Interface.GetViewModel<MenuPanelModel>()!.MenuState.CurrentValue);
+        Assert.True(Services.UI!.IsViewShown<MenuPanelModel>());
+        Assert.Equal(state, Services.UI.Interface.GetViewModel<MenuPanelModel>()!.MenuState.CurrentValue);
     }
 }

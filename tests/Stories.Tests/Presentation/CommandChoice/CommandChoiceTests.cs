@@ -6,59 +6,46 @@ using Stories.Content.Schema;
 using Stories.Customization;
 using Stories.Customization.CurrencyScreens;
 using Stories.Presentation.CommandChoice;
-using Stories.Registry;
-using Stories.Screens.Loading;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
 
 namespace Stories.Tests.Presentation.CommandChoice;
 
 /// <summary>The command choice over the real start-up: the story's gig-bag node with its preview and cells.</summary>
-public sealed class CommandChoiceTests : IDisposable
+public sealed class CommandChoiceTests : StartedGame
 {
     private static readonly ResourceId Diamond = new("diamond");
     private static readonly ResourceId Coin = new("coin");
 
-    private readonly GameHarness _game;
-    private readonly Services _services;
     private readonly StoryScenePlay _play;
 
     public CommandChoiceTests()
     {
-        _game = GameHarness.Start();
-        _services = _game.RunStartup();
-        _game.WaitForWindowHidden<LoadingScreenModel>();
-        _play = new StoryScenePlay(_game, _services);
-    }
-
-    public void Dispose()
-    {
-        _services.Dispose();
-        _game.Dispose();
+        _play = new StoryScenePlay(Game, Services);
     }
 
     private static CommandChoiceView View => SceneObject.FindObjectOfType<CommandChoiceView>()!;
 
-    private int Balance(ResourceId id) => _services.Logic!.Query.GetResources().GetValueOrDefault(id);
+    private int Balance(ResourceId id) => Services.Logic!.Query.GetResources().GetValueOrDefault(id);
 
-    private void SetBalance(int diamonds) => _services.Logic!.Commands.SpendFunds(new() { [Diamond] = Balance(Diamond) - diamonds });
+    private void SetBalance(int diamonds) => Services.Logic!.Commands.SpendFunds(new() { [Diamond] = Balance(Diamond) - diamonds });
 
     private static SceneObject Part(string path) => View.SceneObject.Find(path)!;
 
     private CommandChoiceViewModel Open()
     {
         _play.Start("rh_bag");
-        _game.WaitForWindow<CommandChoiceViewModel>();
-        Assert.True(_game.RunUntil(() => Part("Card/Basement").ActiveSelf, 3), "the preview and the cells never came");
-        _game.Advance(0.3f);
-        return _services.UI!.Interface.GetViewModel<CommandChoiceViewModel>()!;
+        Game.WaitForWindow<CommandChoiceViewModel>();
+        Assert.True(Game.RunUntil(() => Part("Card/Basement").ActiveSelf, 3), "the preview and the cells never came");
+        Game.Advance(0.3f);
+        return Services.UI!.Interface.GetViewModel<CommandChoiceViewModel>()!;
     }
 
     private void Select(string item)
     {
         var cell = View.SceneObject.GetComponentsInChildren<CommandItem>().First(c => c.Data?.Id == item);
         cell.IsSelected = true;
-        _game.Advance(0.5f);
+        Game.Advance(0.5f);
     }
 
     private void Press(string button) => Part("Card/Basement/" + button).GetComponent<Button>()!.OnClick.Invoke();
@@ -97,10 +84,10 @@ public sealed class CommandChoiceTests : IDisposable
         Press("Buy");
         Assert.Equal(0, Balance(Diamond));
         Assert.Equal(coins + 3, Balance(Coin));
-        Assert.Equal("blue", _services.Logic!.Query.GetChoices(_services.Logic.Query.GetCurrentStory())["Bag"]?.ToString());
-        Assert.True(_game.RunUntil(() => model.Match(0), 5), "the pick was never committed");
+        Assert.Equal("blue", Services.Logic!.Query.GetChoices(Services.Logic.Query.GetCurrentStory())["Bag"]?.ToString());
+        Assert.True(Game.RunUntil(() => model.Match(0), 5), "the pick was never committed");
         Assert.False(model.Match(-1));
-        var save = File.ReadAllText(_game.DataFile("brevalis_state_v4.json")).Replace(" ", "", StringComparison.Ordinal);
+        var save = File.ReadAllText(Game.DataFile("brevalis_state_v4.json")).Replace(" ", "", StringComparison.Ordinal);
         Assert.Contains("\"diamond\":0", save, StringComparison.Ordinal);
     }
 
@@ -112,16 +99,16 @@ public sealed class CommandChoiceTests : IDisposable
         Select("Bag.blue");
         Press("Buy");
         Assert.Equal(4, Balance(Diamond));
-        Assert.True(_game.RunUntil(() => _services.UI!.IsViewShown<INotEnoughMoneyScreenModel>() || _services.UI.IsViewShown<IShopScreenModel>()
-            || _services.UI.IsViewShown<ICoinTabScreenModel>(), 3), "no shop flow opened");
+        Assert.True(Game.RunUntil(() => Services.UI!.IsViewShown<INotEnoughMoneyScreenModel>() || Services.UI.IsViewShown<IShopScreenModel>()
+            || Services.UI.IsViewShown<ICoinTabScreenModel>(), 3), "no shop flow opened");
         Assert.False(model.Match(0));
-        Assert.False(_services.Logic!.Query.GetChoices(_services.Logic.Query.GetCurrentStory()).ContainsKey("Bag"));
+        Assert.False(Services.Logic!.Query.GetChoices(Services.Logic.Query.GetCurrentStory()).ContainsKey("Bag"));
     }
 
     private CommandChoiceViewModel Model(string json)
     {
         var model = new CommandChoiceViewModel(ContentJson.Read<CommandData>(json, "test command"));
-        _services.UI!.Interface.BindToView(model);
+        Services.UI!.Interface.BindToView(model);
         return model;
     }
 
@@ -136,7 +123,7 @@ public sealed class CommandChoiceTests : IDisposable
         model.Accept();
         Assert.True(model.Match(0));
         Assert.Equal(before, Balance(Diamond));
-        Assert.Contains(_game.Log.Errors, e => e.StartsWith("Error while executing command ", StringComparison.Ordinal));
+        Assert.Contains(Game.Log.Errors, e => e.StartsWith("Error while executing command ", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -144,11 +131,11 @@ public sealed class CommandChoiceTests : IDisposable
     {
         var model = Model("""{ "name": "SetChoice", "phrase": "rh_bag_q", "args": { "Bag.red": { "diamond": 0 }, "Bag.gold": "lots" } }""");
         Assert.Equal(["Bag.red"], model.CommandItems.Select(i => i.Id));
-        Assert.Contains(_game.Log.Errors, e => e.Contains("\"Bag.gold\"", StringComparison.Ordinal));
+        Assert.Contains(Game.Log.Errors, e => e.Contains("\"Bag.gold\"", StringComparison.Ordinal));
         model.SetCommandItem(model.CommandItems[0]);
         Assert.Equal(AcceptButtonState.PROCEED, model.AcceptButtonState.CurrentValue!.AcceptButtonState);
         model.Accept();
         Assert.True(model.Match(0));
-        Assert.Equal("red", _services.Logic!.Query.GetChoices(_services.Logic.Query.GetCurrentStory())["Bag"]?.ToString());
+        Assert.Equal("red", Services.Logic!.Query.GetChoices(Services.Logic.Query.GetCurrentStory())["Bag"]?.ToString());
     }
 }

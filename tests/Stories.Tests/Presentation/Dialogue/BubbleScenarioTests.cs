@@ -6,32 +6,19 @@ using Stories.Content.Schema;
 using Stories.Gameplay.Scenarios;
 using Stories.Presentation.Dialogue;
 using Stories.Presentation.Overlays;
-using Stories.Registry;
-using Stories.Screens.Loading;
 using Stories.Tests.Support;
 
 namespace Stories.Tests.Presentation.Dialogue;
 
 /// <summary>The bubble flows over a shipped scene: portraits lent to the bubble, and a conversation of one speaker kept in
 /// one bubble that is replaced without its animations.</summary>
-public sealed class BubbleScenarioTests : IDisposable
+public sealed class BubbleScenarioTests : StartedGame
 {
-    private readonly GameHarness _game;
-    private readonly Services _services;
     private readonly StoryScenePlay _play;
 
     public BubbleScenarioTests()
     {
-        _game = GameHarness.Start();
-        _services = _game.RunStartup();
-        _game.WaitForWindowHidden<LoadingScreenModel>();
-        _play = new StoryScenePlay(_game, _services);
-    }
-
-    public void Dispose()
-    {
-        _services.Dispose();
-        _game.Dispose();
+        _play = new StoryScenePlay(Game, Services);
     }
 
     private static DialogView? Dialog => SceneObject.FindObjectOfType<DialogView>();
@@ -39,7 +26,7 @@ public sealed class BubbleScenarioTests : IDisposable
     /// <summary>Runs frames until the condition holds, noting every state the animator of each bubble passed through.</summary>
     private bool Watch(Func<bool> until, List<string> states, float seconds = 5)
     {
-        return _game.RunUntil(() =>
+        return Game.RunUntil(() =>
         {
             foreach (var view in SceneObject.FindObjectsOfType<DialogView>())
                 if (view.GetComponent<Animator>() is { } a && a.GetCurrentAnimatorStateInfo(0).Name is var n && (states.Count == 0 || states[^1] != n)) states.Add(n);
@@ -47,13 +34,13 @@ public sealed class BubbleScenarioTests : IDisposable
         }, seconds);
     }
 
-    private Color Colour(string emotion) => _services.UIResources!.GetEmotionColor(new ColorId(emotion));
+    private Color Colour(string emotion) => Services.UIResources!.GetEmotionColor(new ColorId(emotion));
 
     private static Color Tint(Stories.Gameplay.Entity.Avatar portrait) => portrait.SceneObject.Find("Tint")!.GetComponent<Engine.UI.Image>()!.Color;
 
     private void TapThrough(DialogView view)
     {
-        Assert.True(_game.RunUntil(() => view.Printer!.CanPass, 5));
+        Assert.True(Game.RunUntil(() => view.Printer!.CanPass, 5));
         view.SceneObject.Find("TapArea")!.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
     }
 
@@ -67,8 +54,8 @@ public sealed class BubbleScenarioTests : IDisposable
         var portrait = scene.GetAvatar(new CharacterId("mainheroine"));
         Assert.Same(portrait, first.BoundAvatar);
         // Opened afresh: with its animation, and the portrait's colour at once.
-        _game.Step();
-        _game.Step();
+        Game.Step();
+        Game.Step();
         Assert.Equal(Colour("wonder"), Tint(portrait));
         Assert.True(Watch(() => first.Printer!.CanPass, states));
         Assert.Contains(states, s => s.StartsWith("Unfold", StringComparison.Ordinal));
@@ -81,10 +68,10 @@ public sealed class BubbleScenarioTests : IDisposable
         Assert.True(first.IsDestroyed || !first.SceneObject.ActiveSelf);
         Assert.Same(portrait, second.BoundAvatar);
         // "Smile" to "Fear": the bubble goes on, the colour blends.
-        _game.Step();
-        _game.Step();
+        Game.Step();
+        Game.Step();
         Assert.NotEqual(Colour("fear"), Tint(portrait));
-        _game.Advance(1.1f);
+        Game.Advance(1.1f);
         Assert.Equal(Colour("fear"), Tint(portrait));
         Assert.True(Watch(() => second.Printer!.CanPass, states));
         Assert.DoesNotContain(states, s => s.StartsWith("Unfold", StringComparison.Ordinal));
@@ -94,19 +81,19 @@ public sealed class BubbleScenarioTests : IDisposable
     public void A_question_of_the_last_speaker_takes_over_the_dialogue_bubble_with_her_portrait()
     {
         var scene = _play.Start("st_teresa_hi");
-        Assert.True(_game.RunUntil(() => Dialog?.BoundAvatar is not null));
+        Assert.True(Game.RunUntil(() => Dialog?.BoundAvatar is not null));
         var dialog = Dialog!;
         TapThrough(dialog);
         TapThrough(dialog);
-        Assert.True(_game.RunUntil(() => SceneObject.FindObjectOfType<ChoiceView>() is not null && _services.UI!.IsViewShown<ChoiceViewModel>()));
-        _game.Step();
-        _game.Step();
-        Assert.False(_services.UI!.IsViewShown<DialogViewModel>());
+        Assert.True(Game.RunUntil(() => SceneObject.FindObjectOfType<ChoiceView>() is not null && Services.UI!.IsViewShown<ChoiceViewModel>()));
+        Game.Step();
+        Game.Step();
+        Assert.False(Services.UI!.IsViewShown<DialogViewModel>());
         var portrait = scene.GetAvatar(new CharacterId("teresa"));
         Assert.True(portrait.SceneObject.Parent!.GetComponentInParent<ChoiceView>() is not null, "the portrait is not in the choice window");
         // "Neutral" to "Wonder": it blends.
         Assert.NotEqual(Colour("wonder"), Tint(portrait));
-        _game.Advance(1.1f);
+        Game.Advance(1.1f);
         Assert.Equal(Colour("wonder"), Tint(portrait));
     }
 
@@ -114,14 +101,14 @@ public sealed class BubbleScenarioTests : IDisposable
     public void When_another_window_shows_first_the_bubble_gets_no_portrait()
     {
         var scene = _play.Start("st_mira_1");
-        Assert.True(_game.RunUntil(() => Dialog?.BoundAvatar is not null));
+        Assert.True(Game.RunUntil(() => Dialog?.BoundAvatar is not null));
         var model = new DialogViewModel(new StoryId("brevalis"), new SceneId("ch1_station"), new SceneDataDouble(),
             ContentJson.Read<GameDialogData>("""{ "character": "mainheroine", "phrase": { "st_mira_2_1": "Fear" } }""", "test dialogue"));
-        _services.Executor!.Execute(new ShowSpeechBubbleScenario(model, (true, true)), null);
+        Services.Executor!.Execute(new ShowSpeechBubbleScenario(model, (true, true)), null);
         // In the frame the flow waits after hiding the old bubble, a toast opens its window.
-        _services.Executor.Execute(new PopUpMessageScenario(Color.White, "meanwhile"), null);
-        Assert.True(_game.RunUntil(() => _services.UI!.Interface.GetViewModel<DialogViewModel>() == model && _services.UI.IsViewShown<DialogViewModel>()));
-        _game.Advance(0.5f);
+        Services.Executor.Execute(new PopUpMessageScenario(Color.White, "meanwhile"), null);
+        Assert.True(Game.RunUntil(() => Services.UI!.Interface.GetViewModel<DialogViewModel>() == model && Services.UI.IsViewShown<DialogViewModel>()));
+        Game.Advance(0.5f);
         Assert.Null(Dialog!.BoundAvatar);
         _ = scene;
     }

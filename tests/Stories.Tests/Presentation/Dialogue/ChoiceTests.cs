@@ -7,49 +7,36 @@ using Stories.Content.Schema;
 using Stories.Customization.CurrencyScreens;
 using Stories.Gameplay.Scenarios;
 using Stories.Presentation.Dialogue;
-using Stories.Registry;
-using Stories.Screens.Loading;
 using Stories.Tests.Support;
 
 namespace Stories.Tests.Presentation.Dialogue;
 
 /// <summary>The choice window over the real start-up, playing shipped choice nodes with the shipped templates.</summary>
-public sealed class ChoiceTests : IDisposable
+public sealed class ChoiceTests : StartedGame
 {
     private static readonly ResourceId Diamond = new("diamond");
     private static readonly ResourceId Coin = new("coin");
 
-    private readonly GameHarness _game;
-    private readonly Services _services;
     private readonly StoryScenePlay _play;
 
     public ChoiceTests()
     {
-        _game = GameHarness.Start();
-        _services = _game.RunStartup();
-        _game.WaitForWindowHidden<LoadingScreenModel>();
-        _play = new StoryScenePlay(_game, _services);
-    }
-
-    public void Dispose()
-    {
-        _services.Dispose();
-        _game.Dispose();
+        _play = new StoryScenePlay(Game, Services);
     }
 
     private static ChoiceView View => SceneObject.FindObjectOfType<ChoiceView>()!;
 
-    private ChoiceViewModel Shown => _services.UI!.Interface.GetViewModel<ChoiceViewModel>()!;
+    private ChoiceViewModel Shown => Services.UI!.Interface.GetViewModel<ChoiceViewModel>()!;
 
-    private int Balance(ResourceId id) => _services.Logic!.Query.GetResources().GetValueOrDefault(id);
+    private int Balance(ResourceId id) => Services.Logic!.Query.GetResources().GetValueOrDefault(id);
 
     private void TapAnswer(int index) => View.Bubbles[index].Button!.OnClick.Invoke();
 
     private ChoiceViewModel PlayReason(float clickDelay = 0.6f)
     {
-        _services.Config!.ChoiceBubbleClickDelay = clickDelay;
+        Services.Config!.ChoiceBubbleClickDelay = clickDelay;
         _play.Start("sr_reason");
-        _game.WaitForWindow<ChoiceViewModel>();
+        Game.WaitForWindow<ChoiceViewModel>();
         return Shown;
     }
 
@@ -58,26 +45,26 @@ public sealed class ChoiceTests : IDisposable
     {
         var model = PlayReason(clickDelay: 2f);
         var opened = Time.GameTime;
-        Assert.True(_game.RunUntil(() => View.Bubbles.Count == 3, 1));
+        Assert.True(Game.RunUntil(() => View.Bubbles.Count == 3, 1));
         var animators = View.Bubbles.Select(b => b.GetComponent<Engine.Animation.Animator>()!).ToArray();
         var entered = new float?[3];
         while (entered.Any(e => e is null) && Time.GameTime < opened + 2)
         {
             for (var i = 0; i < 3; i++) entered[i] ??= animators[i].Enabled ? Time.GameTime - opened : null;
-            _game.Step();
+            Game.Step();
         }
         Assert.InRange(entered[1]!.Value - entered[0]!.Value, 0.28f, 0.34f);
         Assert.InRange(entered[2]!.Value - entered[0]!.Value, 0.58f, 0.64f);
 
-        _game.Advance(opened + 1.9f - Time.GameTime);
+        Game.Advance(opened + 1.9f - Time.GameTime);
         TapAnswer(0);
         Assert.False(View.IsBlocked);
-        _game.Advance(opened + 2.1f - Time.GameTime);
+        Game.Advance(opened + 2.1f - Time.GameTime);
         TapAnswer(0);
         Assert.True(View.IsBlocked);
         Assert.False(model.Match(0));
         var coins = Balance(Coin);
-        _game.Advance(1.05f);
+        Game.Advance(1.05f);
         Assert.True(model.Match(0));
         Assert.False(model.Match(-1));
         Assert.Equal(coins + 1, Balance(Coin));
@@ -87,26 +74,26 @@ public sealed class ChoiceTests : IDisposable
     public void A_paid_answer_spends_grants_its_bounty_plays_the_flight_and_commits_when_it_lands_then_the_story_follows()
     {
         // Exactly the price on hand.
-        _services.Logic!.Commands.SpendFunds(new() { [Diamond] = Balance(Diamond) - 10 });
+        Services.Logic!.Commands.SpendFunds(new() { [Diamond] = Balance(Diamond) - 10 });
         var model = PlayReason();
         Assert.Equal(10, Balance(Diamond));
         var coins = Balance(Coin);
-        Assert.True(_game.RunUntil(() => View.ResPanel is not null && View.Bubbles.Count == 3, 2));
+        Assert.True(Game.RunUntil(() => View.ResPanel is not null && View.Bubbles.Count == 3, 2));
         Assert.Equal("10", View.ResPanel!.ShownAmount);
         var premium = View.Bubbles[2];
         Assert.True(premium.IsPremium);
         Assert.Equal(10, premium.RealCost);
         Assert.False(View.Bubbles[0].IsPremium);
-        _game.Advance(0.7f);
+        Game.Advance(0.7f);
         TapAnswer(2);
-        _game.Advance(1.05f);
+        Game.Advance(1.05f);
         Assert.Equal(0, Balance(Diamond));
         Assert.Equal(coins + 5, Balance(Coin));
-        Assert.True(_game.RunUntil(() => model.Match(2), 5), "the answer was never committed");
+        Assert.True(Game.RunUntil(() => model.Match(2), 5), "the answer was never committed");
         Assert.Null(premium.GetImagePos() is { IsDestroyed: false } icon ? icon : null);
         // The story follows that answer's link.
-        Assert.True(_game.RunUntil(() => _services.UI!.Interface.GetViewModel<DialogViewModel>() is not null, 3));
-        var save = File.ReadAllText(_game.DataFile("brevalis_state_v4.json"));
+        Assert.True(Game.RunUntil(() => Services.UI!.Interface.GetViewModel<DialogViewModel>() is not null, 3));
+        var save = File.ReadAllText(Game.DataFile("brevalis_state_v4.json"));
         Assert.Contains("\"diamond\":0", save.Replace(" ", "", StringComparison.Ordinal), StringComparison.Ordinal);
         Assert.Contains($"\"coin\":{coins + 5}", save.Replace(" ", "", StringComparison.Ordinal), StringComparison.Ordinal);
     }
@@ -114,28 +101,28 @@ public sealed class ChoiceTests : IDisposable
     [Fact]
     public void One_crystal_short_spends_nothing_opens_the_shop_flow_and_lets_the_player_choose_again()
     {
-        _services.Logic!.Commands.SpendFunds(new() { [Diamond] = Balance(Diamond) - 9 });
+        Services.Logic!.Commands.SpendFunds(new() { [Diamond] = Balance(Diamond) - 9 });
         var model = PlayReason();
         Assert.Equal(9, Balance(Diamond));
-        _game.Advance(0.7f);
+        Game.Advance(0.7f);
         TapAnswer(2);
-        _game.Advance(1.05f);
+        Game.Advance(1.05f);
         Assert.Equal(9, Balance(Diamond));
         Assert.False(model.Match(2));
         Assert.False(View.IsBlocked);
-        Assert.True(_game.RunUntil(() => _services.UI!.IsViewShown<INotEnoughMoneyScreenModel>() || _services.UI.IsViewShown<IShopScreenModel>()
-            || _services.UI.IsViewShown<ICoinTabScreenModel>(), 3), "no shop flow opened");
-        var analytics = Directory.GetFiles(Path.Combine(_game.DataDir, "analytics")).Select(File.ReadAllText);
+        Assert.True(Game.RunUntil(() => Services.UI!.IsViewShown<INotEnoughMoneyScreenModel>() || Services.UI.IsViewShown<IShopScreenModel>()
+            || Services.UI.IsViewShown<ICoinTabScreenModel>(), 3), "no shop flow opened");
+        var analytics = Directory.GetFiles(Path.Combine(Game.DataDir, "analytics")).Select(File.ReadAllText);
         Assert.Contains(analytics, text => text.Contains("premium_choice", StringComparison.Ordinal) && text.Contains("\"cost\":10", StringComparison.Ordinal));
         // A purchase made meanwhile shows on the panel.
-        _services.Logic.Commands.AddFunds(new() { [Diamond] = 30 });
+        Services.Logic.Commands.AddFunds(new() { [Diamond] = 30 });
         Assert.Equal("39", View.ResPanel!.ShownAmount);
     }
 
     private ChoiceViewModel Model(string record)
     {
         var model = new ChoiceViewModel(new StoryId("brevalis"), new SceneId("test"), ContentJson.Read<ChoicesData>(record, "test choice"));
-        _services.UI!.Interface.BindToView(model);
+        Services.UI!.Interface.BindToView(model);
         return model;
     }
 
@@ -162,8 +149,8 @@ public sealed class ChoiceTests : IDisposable
             Assert.Equal(amount, got![new ResourceId(currency)]);
             Assert.Equal(before + amount, Balance(new ResourceId(currency)));
         }
-        if (line is not null) Assert.Contains(_game.Log.Lines, l => l.Message.Contains(line, StringComparison.Ordinal));
-        Assert.Contains(_game.Log.Lines, l => l.Message == "На сцене test cделан выбор: 0");
+        if (line is not null) Assert.Contains(Game.Log.Lines, l => l.Message.Contains(line, StringComparison.Ordinal));
+        Assert.Contains(Game.Log.Lines, l => l.Message == "На сцене test cделан выбор: 0");
     }
 
     [Theory]

@@ -7,8 +7,6 @@ using Stories.Content.Localization;
 using Stories.Content.Schema;
 using Stories.Gameplay.Scenarios;
 using Stories.Presentation.Dialogue;
-using Stories.Registry;
-using Stories.Screens.Loading;
 using Stories.Screens.Settings;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
@@ -16,26 +14,19 @@ using Stories.UiDisplay.Display;
 namespace Stories.Tests.Presentation.Dialogue;
 
 /// <summary>The dialogue bubble over the real start-up, playing shipped story nodes with the shipped templates.</summary>
-public sealed class DialogueTests : IDisposable
+public sealed class DialogueTests : StartedGame
 {
-    private readonly GameHarness _game;
-    private readonly Services _services;
     private readonly StoryScenePlay _play;
     private readonly SceneDataDouble _sceneData = new();
 
     public DialogueTests()
     {
-        _game = GameHarness.Start();
-        _services = _game.RunStartup();
-        _game.WaitForWindowHidden<LoadingScreenModel>();
-        _play = new StoryScenePlay(_game, _services);
+        _play = new StoryScenePlay(Game, Services);
     }
 
-    public void Dispose()
+    protected override void Disposing()
     {
         _sceneData.Dispose();
-        _services.Dispose();
-        _game.Dispose();
     }
 
     private static DialogView View => SceneObject.FindObjectOfType<DialogView>()!;
@@ -44,17 +35,17 @@ public sealed class DialogueTests : IDisposable
 
     private static string En(string key) => Localizer.Get(key).ToString()!;
 
-    private DialogViewModel Shown => _services.UI!.Interface.GetViewModel<DialogViewModel>()!;
+    private DialogViewModel Shown => Services.UI!.Interface.GetViewModel<DialogViewModel>()!;
 
-    private void Tap() => _game.TapObject("Canvas/DialogView/TapArea");
+    private void Tap() => Game.TapObject("Canvas/DialogView/TapArea");
 
     /// <summary>Shows a dialogue record made here, as a dialogue node would, over a stage without portraits.</summary>
     private DialogViewModel Show(string record, (bool, bool) continuity = default)
     {
-        _services.SetSceneInitializer(SceneInitializerDouble.WithGameScene());
+        Services.SetSceneInitializer(SceneInitializerDouble.WithGameScene());
         var model = new DialogViewModel(new StoryId("brevalis"), new SceneId("test"), _sceneData, ContentJson.Read<GameDialogData>(record, "test dialogue"));
-        _services.Executor!.Execute(new ShowSpeechBubbleScenario(model, continuity), null);
-        _game.WaitForWindow<DialogViewModel>();
+        Services.Executor!.Execute(new ShowSpeechBubbleScenario(model, continuity), null);
+        Game.WaitForWindow<DialogViewModel>();
         return model;
     }
 
@@ -62,29 +53,29 @@ public sealed class DialogueTests : IDisposable
     public void Taps_while_typing_and_during_the_click_delay_do_nothing_and_the_first_after_advances_one_phrase()
     {
         _play.Start("st_mira_1");
-        _game.WaitForWindow<DialogViewModel>();
+        Game.WaitForWindow<DialogViewModel>();
         var model = Shown;
         var first = En("st_mira_1_1");
-        Assert.True(_game.RunUntil(() => Label.Text.Length > 0 && Label.Text != first, 3), "typing never began");
+        Assert.True(Game.RunUntil(() => Label.Text.Length > 0 && Label.Text != first, 3), "typing never began");
         Tap();
-        _game.Step();
+        Game.Step();
         Assert.Same(model.Phrase.CurrentValue, model.Phrase.CurrentValue);
-        Assert.True(_game.RunUntil(() => Label.Text == first, 3));
+        Assert.True(Game.RunUntil(() => Label.Text == first, 3));
         Assert.False(View.Printer!.CanPass);
         Tap();
-        _game.Advance(0.1f);
+        Game.Advance(0.1f);
         Assert.Equal(first, Label.Text);
-        Assert.True(_game.RunUntil(() => View.Printer!.CanPass, 1));
+        Assert.True(Game.RunUntil(() => View.Printer!.CanPass, 1));
         Tap();
-        Assert.True(_game.RunUntil(() => Label.Text.Length > 0 && En("st_mira_1_2").StartsWith(Label.Text.TrimEnd(), StringComparison.Ordinal), 1));
-        Assert.True(_game.RunUntil(() => View.Printer!.CanPass, 5));
+        Assert.True(Game.RunUntil(() => Label.Text.Length > 0 && En("st_mira_1_2").StartsWith(Label.Text.TrimEnd(), StringComparison.Ordinal), 1));
+        Assert.True(Game.RunUntil(() => View.Printer!.CanPass, 5));
         Assert.False(model.CanBePassed());
         Tap();
         // The last tap ends the line: the model publishes none, the view accepts, and the node lets play go on.
-        _game.Step();
+        Game.Step();
         Assert.Null(model.Phrase.CurrentValue);
         Assert.True(model.CanBePassed());
-        Assert.True(_game.RunUntil(() => _services.UI!.Interface.GetViewModel<DialogViewModel>() is { } next && !ReferenceEquals(next, model), 2));
+        Assert.True(Game.RunUntil(() => Services.UI!.Interface.GetViewModel<DialogViewModel>() is { } next && !ReferenceEquals(next, model), 2));
     }
 
     [Fact]
@@ -93,22 +84,22 @@ public sealed class DialogueTests : IDisposable
         var model = Show("""{ "character": "mainheroine", "phrase": { "sr_song_1": "Smile", "sr_start_1": "Neutral", "st_mira_1_1": "Neutral" } }""");
         var tail = View.SceneObject.Find("Bubble/Tail")!.GetComponent<Image>()!;
         var clouds = View.SceneObject.Find("Bubble/Clouds")!;
-        var catalogue = _services.UIResources!;
+        var catalogue = Services.UIResources!;
         Assert.Same(catalogue.GetTail("think"), tail.Sprite);
         Assert.True(clouds.ActiveSelf);
         Assert.True(tail.PreserveAspect);
-        Assert.True(_game.RunUntil(() => View.Printer!.CanPass, 5));
+        Assert.True(Game.RunUntil(() => View.Printer!.CanPass, 5));
         Tap();
         Assert.Same(catalogue.GetTail("outloud"), tail.Sprite);
         Assert.False(clouds.ActiveSelf);
         Assert.False(tail.PreserveAspect);
 
         // Three phrases: two go through the scene data; the tap after the last ends the line and stops the speaking.
-        Assert.True(_game.RunUntil(() => View.Printer!.CanPass, 5));
+        Assert.True(Game.RunUntil(() => View.Printer!.CanPass, 5));
         Tap();
-        Assert.True(_game.RunUntil(() => View.Printer!.CanPass, 5));
+        Assert.True(Game.RunUntil(() => View.Printer!.CanPass, 5));
         Tap();
-        _game.Step();
+        Game.Step();
         Assert.Equal(2, _sceneData.NextPhrases);
         Assert.True(model.CanBePassed());
         Assert.True(_sceneData.Stops >= 1);
@@ -118,12 +109,12 @@ public sealed class DialogueTests : IDisposable
     public void A_bubble_without_a_portrait_opens_prints_and_hides_without_an_error()
     {
         var model = Show("""{ "character": "teresa", "phrase": { "sr_start_1": "Neutral" } }""");
-        Assert.True(_game.RunUntil(() => Label.Text == En("sr_start_1"), 5));
+        Assert.True(Game.RunUntil(() => Label.Text == En("sr_start_1"), 5));
         Assert.Null(View.BoundAvatar);
-        _services.Executor!.Execute(new HideWindowScenario<DialogViewModel>(), null);
-        _game.WaitForWindowHidden<DialogViewModel>();
-        Assert.Empty(_game.Log.Errors);
-        Assert.Contains(_game.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("without a portrait", StringComparison.Ordinal));
+        Services.Executor!.Execute(new HideWindowScenario<DialogViewModel>(), null);
+        Game.WaitForWindowHidden<DialogViewModel>();
+        Assert.Empty(Game.Log.Errors);
+        Assert.Contains(Game.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("without a portrait", StringComparison.Ordinal));
         Assert.False(model.CanBePassed());
     }
 
@@ -133,7 +124,7 @@ public sealed class DialogueTests : IDisposable
         var model = Show("""{ "character": "teresa", "phrase": {} }""");
         Assert.Null(model.Phrase.CurrentValue);
         Assert.True(model.CanBePassed());
-        _game.Advance(1);
+        Game.Advance(1);
         Assert.Equal(0, _sceneData.NextPhrases);
     }
 
@@ -154,7 +145,7 @@ public sealed class DialogueTests : IDisposable
     {
         if (name is not null) Translate(Language.En, "character_boss", name);
         Show($$"""{ "character": "{{speaker}}", "phrase": { "cf_start_1": "Neutral" } }""");
-        _game.Advance(0.2f);
+        Game.Advance(0.2f);
         var plate = View.SceneObject.Find("Bubble/NamePlate")!;
         Assert.Equal(shown, plate.Find("Label")!.ActiveSelf);
         Assert.Equal(width, plate.GetComponent<LayoutElement>()!.PreferredWidth);
@@ -165,18 +156,18 @@ public sealed class DialogueTests : IDisposable
     public void A_language_switch_puts_the_new_text_and_name_in_at_once_with_the_players_name_again()
     {
         _play.Start("sn_start");
-        _game.WaitForWindow<DialogViewModel>();
+        Game.WaitForWindow<DialogViewModel>();
         var name = View.SceneObject.Find("Bubble/NamePlate/Label")!.GetComponent<TextLabel>()!;
         var typer = View.GetComponent<Stories.Presentation.TextTyping.TextTyper>()!;
-        Assert.True(_game.RunUntil(() => typer.IsTyping && Label.Text.Length > 0, 3));
+        Assert.True(Game.RunUntil(() => typer.IsTyping && Label.Text.Length > 0, 3));
         Assert.NotEqual(En("sn_start_1").Replace("{name}", "Mira", StringComparison.Ordinal), Label.Text);
 
         // Mid-typing: the typing ends with the Russian text whole, and the old English does not come back part by part.
-        _services.UI!.GetUIViewModel<SettingsScreenModel>()!.CurrentLanguage = Language.Ru;
+        Services.UI!.GetUIViewModel<SettingsScreenModel>()!.CurrentLanguage = Language.Ru;
         var russian = Localizer.Get("sn_start_1").ToString()!.Replace("{name}", Localizer.Get("character_mainheroine").ToString(), StringComparison.Ordinal);
         Assert.Equal(russian, Label.Text);
         Assert.Equal("Тереза", name.Text);
-        _game.Advance(1);
+        Game.Advance(1);
         Assert.Equal(russian, Label.Text);
         Assert.Contains("Мира", Label.Text, StringComparison.Ordinal);
     }
@@ -189,14 +180,14 @@ public sealed class DialogueTests : IDisposable
         Assert.All(texts, t => Assert.False(t.HasObservers));
         Show("""{ "character": "teresa", "phrase": { "ap_look_1": "Neutral", "ap_look_2": "Smile" } }""");
         Assert.True(texts[0].HasObservers);
-        Assert.True(_game.RunUntil(() => View.Printer!.CanPass, 5));
+        Assert.True(Game.RunUntil(() => View.Printer!.CanPass, 5));
         Tap();
         // The phrase replaced lets go of its text.
         Assert.False(texts[0].HasObservers);
         Assert.True(texts[1].HasObservers);
-        _services.Executor!.Execute(new HideWindowScenario<DialogViewModel>(), null);
-        _game.WaitForWindowHidden<DialogViewModel>();
-        _game.Advance(1);
+        Services.Executor!.Execute(new HideWindowScenario<DialogViewModel>(), null);
+        Game.WaitForWindowHidden<DialogViewModel>();
+        Game.Advance(1);
         Assert.All(texts, t => Assert.False(t.HasObservers));
     }
 }

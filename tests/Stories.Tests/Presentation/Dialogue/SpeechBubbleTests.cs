@@ -6,48 +6,39 @@ using Stories.Content.Identifiers;
 using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Presentation.Dialogue;
-using Stories.Registry;
-using Stories.Screens.Loading;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
 
 namespace Stories.Tests.Presentation.Dialogue;
 
 /// <summary>The free-standing speech bubble over the real start-up with the shipped template, anchored in the scene.</summary>
-public sealed class SpeechBubbleTests : IDisposable
+public sealed class SpeechBubbleTests : StartedGame
 {
-    private readonly GameHarness _game;
-    private readonly Services _services;
     private readonly SceneDataDouble _sceneData = new();
 
     public SpeechBubbleTests()
     {
-        _game = GameHarness.Start();
-        _services = _game.RunStartup();
-        _game.WaitForWindowHidden<LoadingScreenModel>();
-        if (_services.UI!.GetUIViewModel<Stories.Screens.StoryInfo.StoryInfoScreenModel>() is { } info) _services.UI.Interface.HideWindow(info, null, true);
-        _services.Config!.SpeechBubbleClickDelay = 1f;
+        if (Services.UI!.GetUIViewModel<Stories.Screens.StoryInfo.StoryInfoScreenModel>() is { } info) Services.UI.Interface.HideWindow(info, null, true);
+        Services.Config!.SpeechBubbleClickDelay = 1f;
     }
 
-    public void Dispose()
+    protected override void Disposing()
     {
         _sceneData.Dispose();
-        _services.Dispose();
-        _game.Dispose();
     }
 
     private (SpeechBubbleModel Model, SpeechBubble View, BoundableWithTail Place) Open(Vector3 anchor, string phrases = """{ "sr_start_1": "Neutral", "sr_start_2": "Smile" }""")
     {
         var model = new SpeechBubbleModel(new StoryId("brevalis"), new SceneId("test"), _sceneData,
             ContentJson.Read<GameDialogData>($$"""{ "character": "teresa", "phrase": {{phrases}} }""", "test bubble"));
-        _services.Executor!.Execute(new ShowWindowScenario<SpeechBubbleModel>(model, false), null);
-        _game.WaitForWindow<SpeechBubbleModel>();
+        Services.Executor!.Execute(new ShowWindowScenario<SpeechBubbleModel>(model, false), null);
+        Game.WaitForWindow<SpeechBubbleModel>();
         var view = SceneObject.FindObjectOfType<SpeechBubble>()!;
         var point = new SceneObject("Head").AddComponent<DialogPoint>();
         point.Transform.Position = anchor;
         view.BindTo(point);
         // Past the opening, while which the bubble keeps to the anchor's own side.
-        _game.Advance(1.2f);
+        Game.Advance(1.2f);
         return (model, view, view.SceneObject.Find("Bubble")!.GetComponent<BoundableWithTail>()!);
     }
 
@@ -67,7 +58,7 @@ public sealed class SpeechBubbleTests : IDisposable
         Assert.True(place.Tail!.LocalScale.Y > 0);
         var point = place.Anchor!;
         point.Transform.Position = World(0.5f, 0.97f);
-        _game.Advance(0.2f);
+        Game.Advance(0.2f);
         Assert.Equal(BubbleDirection.Down, place.CurrentDirection);
         Assert.True(place.Tail.LocalScale.Y < 0, "the tail is not mirrored onto the top edge");
         var bubble = (Engine.UI.RectTransform)place.Transform;
@@ -82,7 +73,7 @@ public sealed class SpeechBubbleTests : IDisposable
         Assert.Equal(BubbleDirection.Down, place.CurrentDirection);
         // Off the left edge both sides need the same shift back to the right: the bubble stays on the side it is on.
         place.Anchor!.Transform.Position = World(0.01f, 0.4f);
-        _game.Step();
+        Game.Step();
         Assert.Equal(BubbleDirection.Down, place.CurrentDirection);
         Assert.True(((Engine.UI.RectTransform)place.Transform).WorldRect.XMin >= 0, "the bubble was not brought back inside");
     }
@@ -101,12 +92,12 @@ public sealed class SpeechBubbleTests : IDisposable
         Assert.Equal(1, _sceneData.NextPhrases);
         Assert.Equal(Localizer.Get("sr_start_2").ToString(), view.Message);
         // The old text fades out over the first half of the delay, then the new one fades in.
-        _game.Advance(0.2f);
+        Game.Advance(0.2f);
         Assert.Equal(Localizer.Get("sr_start_1").ToString(), label.Text);
         Assert.True(label.Color.A < 1);
-        _game.Advance(0.4f);
+        Game.Advance(0.4f);
         Assert.Equal(Localizer.Get("sr_start_2").ToString(), label.Text);
-        _game.Advance(0.6f);
+        Game.Advance(0.6f);
         Assert.Equal(1f, label.Color.A, 3);
         Assert.False(model.CanBePassed());
         tap.OnClick.Invoke();

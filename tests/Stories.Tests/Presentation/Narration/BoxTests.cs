@@ -7,8 +7,6 @@ using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Presentation.Audio;
 using Stories.Presentation.Narration;
-using Stories.Registry;
-using Stories.Screens.Loading;
 using Stories.Screens.Settings;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
@@ -16,23 +14,12 @@ using Stories.UiDisplay.Display;
 namespace Stories.Tests.Presentation.Narration;
 
 /// <summary>The narration, tale and regard boxes over the real start-up with the shipped templates and texts.</summary>
-public sealed class BoxTests : IDisposable
+public sealed class BoxTests : StartedGame
 {
-    private readonly GameHarness _game;
-    private readonly Services _services;
 
     public BoxTests()
     {
-        _game = GameHarness.Start();
-        _services = _game.RunStartup();
-        _game.WaitForWindowHidden<LoadingScreenModel>();
-        _services.Config!.NarrationClickDelay = 1f;
-    }
-
-    public void Dispose()
-    {
-        _services.Dispose();
-        _game.Dispose();
+        Services.Config!.NarrationClickDelay = 1f;
     }
 
     private static string Text(string key) => Localizer.Get(key).ToString()!;
@@ -40,8 +27,8 @@ public sealed class BoxTests : IDisposable
     private NarrationViewModel Narrate(string json)
     {
         var model = new NarrationViewModel(ContentJson.Read<NarrationData>(json, "test narration"));
-        _services.Executor!.Execute(new ShowWindowScenario<NarrationViewModel>(model, false), null);
-        _game.WaitForWindow<NarrationViewModel>();
+        Services.Executor!.Execute(new ShowWindowScenario<NarrationViewModel>(model, false), null);
+        Game.WaitForWindow<NarrationViewModel>();
         return model;
     }
 
@@ -57,20 +44,20 @@ public sealed class BoxTests : IDisposable
         var model = Narrate("""{ "direction": "Down", "text": ["st_leave_1"] }""");
         var view = Narration;
         var typer = view.GetComponent<Stories.Presentation.TextTyping.TextTyper>()!;
-        Assert.True(_game.RunUntil(() => typer.IsTyping, 3));
+        Assert.True(Game.RunUntil(() => typer.IsTyping, 3));
         Tap(view);
-        Assert.True(_game.RunUntil(() => LabelOf(view).Text == Text("st_leave_1"), 5));
-        _game.Advance(0.5f);
+        Assert.True(Game.RunUntil(() => LabelOf(view).Text == Text("st_leave_1"), 5));
+        Game.Advance(0.5f);
         Tap(view);
         Assert.Equal(Text("st_leave_1"), LabelOf(view).Text);
         Assert.NotNull(model.Narration.CurrentValue);
-        Assert.True(_game.RunUntil(() => view.Printer!.CanPass, 2));
+        Assert.True(Game.RunUntil(() => view.Printer!.CanPass, 2));
         Tap(view);
         Assert.Null(model.Narration.CurrentValue);
         var folded = Time.GameTime;
         Assert.Equal(0.35f, view.OutDelay, 3);
         Assert.False(model.CanBePassed());
-        Assert.True(_game.RunUntil(model.CanBePassed, 2));
+        Assert.True(Game.RunUntil(model.CanBePassed, 2));
         Assert.InRange(Time.GameTime - folded, 0.33f, 0.4f);
     }
 
@@ -93,8 +80,8 @@ public sealed class BoxTests : IDisposable
         // The top layout swaps the inner paddings, so the text stays inside the mirrored background.
         if (direction == "Up") Assert.True(layout.Padding.Top > layout.Padding.Bottom);
         else Assert.True(layout.Padding.Top < layout.Padding.Bottom);
-        Assert.Equal(direction == "Left", _game.Log.Errors.Contains("Invalid direction. Down will be used."));
-        _game.Advance(1f);
+        Assert.Equal(direction == "Left", Game.Log.Errors.Contains("Invalid direction. Down will be used."));
+        Game.Advance(1f);
         var rect = body.WorldRect;
         Assert.True(direction == "Up" ? rect.YMax > 1900 : direction == "Middle" ? rect.Center.Y is > 800 and < 1100 : rect.YMin < 20,
             $"the {direction} box sits at {rect}");
@@ -105,10 +92,10 @@ public sealed class BoxTests : IDisposable
     {
         Narrate("""{ "direction": "Up", "text": ["ap_night_1"] }""");
         var view = Narration;
-        Assert.True(_game.RunUntil(() => view.Printer!.CanPass, 8));
+        Assert.True(Game.RunUntil(() => view.Printer!.CanPass, 8));
         Assert.Contains("Mira", LabelOf(view).Text, StringComparison.Ordinal);
         Assert.DoesNotContain("{name}", LabelOf(view).Text, StringComparison.Ordinal);
-        _services.UI!.GetUIViewModel<SettingsScreenModel>()!.CurrentLanguage = Language.Ru;
+        Services.UI!.GetUIViewModel<SettingsScreenModel>()!.CurrentLanguage = Language.Ru;
         Assert.Equal(Text("ap_night_1").Replace("{name}", Text("character_mainheroine"), StringComparison.Ordinal), LabelOf(view).Text);
     }
 
@@ -116,7 +103,7 @@ public sealed class BoxTests : IDisposable
     public void A_box_without_texts_folds_and_passes()
     {
         var model = Narrate("""{ "direction": "Down", "text": [] }""");
-        Assert.True(_game.RunUntil(model.CanBePassed, 2));
+        Assert.True(Game.RunUntil(model.CanBePassed, 2));
     }
 
     [Fact]
@@ -124,8 +111,8 @@ public sealed class BoxTests : IDisposable
     {
         var keys = new[] { "sr_regard_1", "rh_regard_1", "sr_regard_1" };
         var model = new RegardViewModel(ContentJson.Read<RegardData>("""{ "texts": ["sr_regard_1", "rh_regard_1", "sr_regard_1"] }""", "test regard"));
-        _services.Executor!.Execute(new ShowWindowScenario<RegardViewModel>(model, false), null);
-        _game.WaitForWindow<RegardViewModel>();
+        Services.Executor!.Execute(new ShowWindowScenario<RegardViewModel>(model, false), null);
+        Game.WaitForWindow<RegardViewModel>();
         var view = SceneObject.FindObjectOfType<RegardView>()!;
         var label = LabelOf(view);
         var typer = view.GetComponent<Stories.Presentation.TextTyping.TextTyper>()!;
@@ -133,7 +120,7 @@ public sealed class BoxTests : IDisposable
         var shown = -1;
         while (!model.CanBePassed() && Time.GameTime < 30)
         {
-            _game.Step();
+            Game.Step();
             var next = shown + 1;
             if (next < keys.Length && !typer.IsTyping && label.Color.A > 0 && label.Text == Text(keys[next]) && view.Printer!.CanPrint)
             {
@@ -146,10 +133,10 @@ public sealed class BoxTests : IDisposable
         // Each text stays the click delay once typed; the next one then needs its typing.
         Assert.InRange(passedAt - typedAt[2], 0.95f, 1.1f);
         Assert.InRange(typedAt[1] - typedAt[0], 1.0f, 2.2f);
-        _services.Executor.Execute(new HideWindowScenario<RegardViewModel>(), null);
-        _game.Advance(view.OutDelay * 0.8f);
+        Services.Executor.Execute(new HideWindowScenario<RegardViewModel>(), null);
+        Game.Advance(view.OutDelay * 0.8f);
         Assert.True(view.SceneObject.ActiveSelf, "the regard box did not wait for its fold before hiding");
-        _game.Advance(1f);
+        Game.Advance(1f);
         Assert.True(view.IsDestroyed || !view.SceneObject.ActiveSelf);
     }
 
@@ -185,12 +172,12 @@ public sealed class BoxTests : IDisposable
         speaker.Initialize(model, audio);
         Assert.Equal(["play cf_work_1"], audio.Calls);
         var view = Narration;
-        Assert.True(_game.RunUntil(() => view.Printer!.CanPass, 8));
+        Assert.True(Game.RunUntil(() => view.Printer!.CanPass, 8));
         Tap(view);
         Assert.Equal(["play cf_work_1", "stop cf_work_1 0.15", "play cf_work_2"], audio.Calls);
-        Assert.True(_game.RunUntil(() => view.Printer!.CanPass, 8));
+        Assert.True(Game.RunUntil(() => view.Printer!.CanPass, 8));
         Tap(view);
-        _game.Step();
+        Game.Step();
         Assert.Equal("stop cf_work_2 0.15", audio.Calls[^1]);
         Assert.True(speaker.SceneObject.IsDestroyed);
     }

@@ -4,8 +4,6 @@ using Orvex.Localization;
 using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Presentation.Overlays;
-using Stories.Registry;
-using Stories.Screens.Loading;
 using Stories.Screens.Settings;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
@@ -13,29 +11,18 @@ using Stories.UiDisplay.Display;
 namespace Stories.Tests.Presentation.Overlays;
 
 /// <summary>The fade, the toasts and the tap-to-continue hint over the real start-up, with the shipped templates.</summary>
-public sealed class OverlayTests : IDisposable
+public sealed class OverlayTests : StartedGame
 {
-    private readonly GameHarness _game;
-    private readonly Services _services;
 
     public OverlayTests()
     {
-        _game = GameHarness.Start();
-        _services = _game.RunStartup();
-        _game.WaitForWindowHidden<LoadingScreenModel>();
     }
 
-    public void Dispose()
-    {
-        _services.Dispose();
-        _game.Dispose();
-    }
-
-    private void Run(Orvex.Execution.IScenario scenario) => _services.Executor!.Execute(scenario, null);
+    private void Run(Orvex.Execution.IScenario scenario) => Services.Executor!.Execute(scenario, null);
 
     private static FadeScreenData Fade(string json) => ContentJson.Read<FadeScreenData>(json, "test fade");
 
-    private FadeScreenModel FadeModel => _services.UI!.GetUIViewModel<FadeScreenModel>()!;
+    private FadeScreenModel FadeModel => Services.UI!.GetUIViewModel<FadeScreenModel>()!;
 
     private static float FadeAlpha => SceneObject.FindObjectOfType<FadeScreen>()!.GetComponent<CanvasGroup>()!.Alpha;
 
@@ -49,12 +36,12 @@ public sealed class OverlayTests : IDisposable
         FadeModel.SetFadeData(Fade(record));
         Assert.False(FadeModel.CanBePassed());
         Run(new ShowWindowScenario<FadeScreenModel>());
-        _game.Step();
+        Game.Step();
         var start = Time.GameTime;
-        _game.Advance(time / 2);
+        Game.Advance(time / 2);
         Assert.InRange(FadeAlpha, 0.4f, 0.6f);
         Assert.False(FadeModel.CanBePassed());
-        Assert.True(_game.RunUntil(FadeModel.CanBePassed, time + 1));
+        Assert.True(Game.RunUntil(FadeModel.CanBePassed, time + 1));
         Assert.InRange(Time.GameTime - start, time - 0.05f, time + 0.05f);
         Assert.Equal(1f, FadeAlpha, 3);
     }
@@ -64,20 +51,20 @@ public sealed class OverlayTests : IDisposable
     {
         FadeModel.SetFadeData(Fade("""{ "color": "white", "time": 2 }"""));
         Run(new ShowWindowScenario<FadeScreenModel>());
-        Assert.True(_game.RunUntil(FadeModel.CanBePassed, 3));
+        Assert.True(Game.RunUntil(FadeModel.CanBePassed, 3));
         var image = SceneObject.FindObjectOfType<FadeScreen>()!.SceneObject.Find("Cover")!.GetComponent<Image>()!;
         Assert.Equal(Color.White, image.Color);
 
         FadeModel.SetFadeData(Fade("""{ "color": "black", "fade_type": "Hide", "time": 0.5 }"""));
         Run(new HideWindowScenario<FadeScreenModel>());
-        _game.Step();
+        Game.Step();
         var start = Time.GameTime;
-        _game.Advance(1f);
+        Game.Advance(1f);
         Assert.InRange(FadeAlpha, 0.4f, 0.6f);
         Assert.Equal(Color.White, image.Color);
-        Assert.True(_game.RunUntil(FadeModel.CanBePassed, 2));
+        Assert.True(Game.RunUntil(FadeModel.CanBePassed, 2));
         Assert.InRange(Time.GameTime - start, 1.95f, 2.05f);
-        _game.WaitForWindowHidden<FadeScreenModel>();
+        Game.WaitForWindowHidden<FadeScreenModel>();
     }
 
     [Fact]
@@ -85,12 +72,12 @@ public sealed class OverlayTests : IDisposable
     {
         FadeModel.SetFadeData(Fade("""{ "color": "no_such_colour", "time": 0 }"""));
         Run(new ShowWindowScenario<FadeScreenModel>());
-        _game.Step();
-        _game.Step();
+        Game.Step();
+        Game.Step();
         Assert.True(FadeModel.CanBePassed());
         Assert.Equal(1f, FadeAlpha, 3);
-        Assert.Contains(_game.Log.Errors, e => e.Contains("color not found no_such_colour", StringComparison.Ordinal));
-        Assert.True(_services.UI!.IsViewShown<FadeScreenModel>());
+        Assert.Contains(Game.Log.Errors, e => e.Contains("color not found no_such_colour", StringComparison.Ordinal));
+        Assert.True(Services.UI!.IsViewShown<FadeScreenModel>());
     }
 
     private MessageScreen Toasts => SceneObject.FindObjectOfType<MessageScreen>()!;
@@ -104,17 +91,17 @@ public sealed class OverlayTests : IDisposable
         for (var i = 1; i <= 5; i++)
         {
             Post("Name " + i + " is out of bounds!");
-            _game.Advance(0.2f);
+            Game.Advance(0.2f);
             posted["Name " + i + " is out of bounds!"] = Time.GameTime;
         }
-        Assert.True(_services.UI!.IsViewShown<MessageScreenModel>());
+        Assert.True(Services.UI!.IsViewShown<MessageScreenModel>());
         Assert.Equal(["Name 2 is out of bounds!", "Name 3 is out of bounds!", "Name 4 is out of bounds!", "Name 5 is out of bounds!"],
             Toasts.ShownMessages.Select(Text));
         var gone = new Dictionary<string, float>();
         var seen = Toasts.ShownMessages.ToList();
         while (gone.Count < 4 && Time.GameTime < 10)
         {
-            _game.Step();
+            Game.Step();
             foreach (var message in seen)
                 if (message.IsDestroyed && !gone.ContainsKey(TextOf(message))) gone[TextOf(message)] = Time.GameTime;
         }
@@ -134,7 +121,7 @@ public sealed class OverlayTests : IDisposable
     public void A_toast_keeps_full_opacity_for_three_seconds_is_half_faded_at_three_and_a_half_and_gone_at_four()
     {
         Post("<b>Ada</b> is out of bounds!");
-        Assert.True(_game.RunUntil(() => SceneObject.FindObjectOfType<MessageScreen>() is { ShownMessages.Count: 1 }, 1));
+        Assert.True(Game.RunUntil(() => SceneObject.FindObjectOfType<MessageScreen>() is { ShownMessages.Count: 1 }, 1));
         var toast = Assert.Single(Toasts.ShownMessages);
         var group = toast.GetComponent<CanvasGroup>()!;
         var label = toast.GetComponentInChildren<Engine.UI.Text>()!;
@@ -142,11 +129,11 @@ public sealed class OverlayTests : IDisposable
         Assert.Equal("<b>Ada</b> is out of bounds!", label.PlainText);
         Assert.Equal(Color.Red, label.Color);
         var posted = Time.GameTime;
-        _game.Advance(2.9f);
+        Game.Advance(2.9f);
         Assert.Equal(1f, group.Alpha);
-        _game.Advance(posted + 3.5f - Time.GameTime);
+        Game.Advance(posted + 3.5f - Time.GameTime);
         Assert.InRange(group.Alpha, 0.45f, 0.55f);
-        _game.Advance(0.55f);
+        Game.Advance(0.55f);
         Assert.True(toast.IsDestroyed);
         Assert.Empty(Toasts.ShownMessages);
     }
@@ -155,11 +142,11 @@ public sealed class OverlayTests : IDisposable
     public void An_image_toast_over_two_texts_takes_the_oldest_text_away_at_once()
     {
         Post("first");
-        _game.Advance(0.1f);
+        Game.Advance(0.1f);
         Post("second");
-        _game.Advance(0.1f);
+        Game.Advance(0.1f);
         Run(new PopUpMessageScenario(Color.White, "a title nobody sees", "message_headphones"));
-        Assert.True(_game.RunUntil(() => Toasts.ShownMessages.Any(m => m is ImageMessage), 1));
+        Assert.True(Game.RunUntil(() => Toasts.ShownMessages.Any(m => m is ImageMessage), 1));
         var shown = Toasts.ShownMessages;
         Assert.Equal(2, shown.Count);
         Assert.Equal("second", TextOf(shown[0]));
@@ -171,15 +158,15 @@ public sealed class OverlayTests : IDisposable
     /// <summary>Shows the hint as the pause handling does: its own model, through the tap-to-continue flow over a story scene.</summary>
     private TapToContinueScreenModel ShowHint(Action onClose)
     {
-        if (_services.UI!.GetUIViewModel<Stories.Screens.StoryInfo.StoryInfoScreenModel>() is { } storyInfo) _services.UI.Interface.HideWindow(storyInfo, null, true);
-        _game.Step();
-        _services.SetSceneController(new SceneControllerDouble());
-        _services.SetSceneInitializer(SceneInitializerDouble.WithGameScene());
+        if (Services.UI!.GetUIViewModel<Stories.Screens.StoryInfo.StoryInfoScreenModel>() is { } storyInfo) Services.UI.Interface.HideWindow(storyInfo, null, true);
+        Game.Step();
+        Services.SetSceneController(new SceneControllerDouble());
+        Services.SetSceneInitializer(SceneInitializerDouble.WithGameScene());
         var model = new TapToContinueScreenModel();
         model.SetCloseAction(onClose);
         Run(new Stories.Gameplay.Scenarios.TapToContinueScenario(model, null));
-        _game.WaitForWindow<Stories.Presentation.Overlays.ITapToContinueScreenModel>();
-        _game.Step();
+        Game.WaitForWindow<Stories.Presentation.Overlays.ITapToContinueScreenModel>();
+        Game.Step();
         return model;
     }
 
@@ -193,13 +180,13 @@ public sealed class OverlayTests : IDisposable
         Assert.Equal("Tap to continue", label.Text);
         Assert.Equal(screen.SceneObject.Parent!.ChildCount - 1, screen.SceneObject.SiblingIndex);
 
-        _services.UI!.GetUIViewModel<SettingsScreenModel>()!.CurrentLanguage = Language.Ru;
+        Services.UI!.GetUIViewModel<SettingsScreenModel>()!.CurrentLanguage = Language.Ru;
         Assert.Equal("Нажми, чтобы продолжить", label.Text);
 
-        _game.Host.Tap(new System.Numerics.Vector2(10, 10));
-        _game.Step();
+        Game.Host.Tap(new System.Numerics.Vector2(10, 10));
+        Game.Step();
         Assert.Equal(1, closed);
-        _game.WaitForWindowHidden<Stories.Presentation.Overlays.ITapToContinueScreenModel>();
+        Game.WaitForWindowHidden<Stories.Presentation.Overlays.ITapToContinueScreenModel>();
         Assert.Equal(1, closed);
     }
 
@@ -210,9 +197,9 @@ public sealed class OverlayTests : IDisposable
     {
         var closed = 0;
         ShowHint(() => closed++);
-        if (press == "key") _game.PressKey(Engine.Platform.Key.Space);
-        else _game.Host.Press(new System.Numerics.Vector2(300, 300));
-        _game.Step();
+        if (press == "key") Game.PressKey(Engine.Platform.Key.Space);
+        else Game.Host.Press(new System.Numerics.Vector2(300, 300));
+        Game.Step();
         Assert.Equal(1, closed);
     }
 }
