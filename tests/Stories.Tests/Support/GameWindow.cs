@@ -91,6 +91,20 @@ public sealed class GameWindow
         return new Result(exited, exited ? process.ExitCode : -1, text);
     }
 
+    /// <summary>Runs a setup from a fresh seeded data folder in a language, each named picture given to the setup as the
+    /// argument of that name; fails unless the game quits cleanly, and hands back the pictures by name.</summary>
+    public static Dictionary<string, Screenshot> Shots(string setup, string locale, float quitAfter, ITestOutputHelper output, params string[] shots)
+    {
+        var display = RequireDisplay();
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        new GameSeed().WriteTo(data);
+        var window = new GameWindow(setup, data) { QuitAfter = quitAfter }.Locale(locale);
+        foreach (var shot in shots) window.Argument(shot, dir.File(shot + ".png"));
+        window.Run(display, output).AssertClean();
+        return shots.ToDictionary(s => s, s => Screenshot.Load(dir.File(s + ".png")));
+    }
+
     private void KeepPictures()
     {
         if (Environment.GetEnvironmentVariable(KeepShotsVariable) is not { Length: > 0 } folder) return;

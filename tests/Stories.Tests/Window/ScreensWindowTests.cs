@@ -88,17 +88,8 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
 
     private static SceneObject? HeadlessFind(string path) => Engine.Hosting.ScriptTargets.Find(path);
 
-    private Dictionary<string, Screenshot> Run(string setup, string locale, float quitAfter, params string[] shots)
-    {
-        var display = GameWindow.RequireDisplay();
-        using var dir = new TempDir();
-        var data = dir.File("data");
-        new GameSeed().WriteTo(data);
-        var window = new GameWindow(setup, data) { QuitAfter = quitAfter }.Locale(locale);
-        foreach (var shot in shots) window.Argument(shot, dir.File(shot + ".png"));
-        window.Run(display, output).AssertClean();
-        return shots.ToDictionary(s => s, s => Screenshot.Load(dir.File(s + ".png")));
-    }
+    private Dictionary<string, Screenshot> Run(string setup, string locale, float quitAfter, params string[] shots) =>
+        GameWindow.Shots(setup, locale, quitAfter, output, shots);
 
     [SkippableTheory]
     [MemberData(nameof(Locales))]

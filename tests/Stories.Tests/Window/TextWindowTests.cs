@@ -150,25 +150,8 @@ public sealed class TextWindowTests(ITestOutputHelper output)
             .Wait(2f).Screenshot("bubble").Wait(0.2f).Do(() => { data.Dispose(); staged.Rig?.Dispose(); }).Quit();
     }
 
-    private Dictionary<string, Screenshot> Run(string setup, string locale, float quitAfter, params string[] shots)
-    {
-        var display = GameWindow.RequireDisplay();
-        using var dir = new TempDir();
-        var data = dir.File("data");
-        new GameSeed().WriteTo(data);
-        var window = new GameWindow(setup, data) { QuitAfter = quitAfter }.Locale(locale);
-        foreach (var shot in shots) window.Argument(shot, dir.File(shot + ".png"));
-        window.Run(display, output).AssertClean();
-        var keep = Environment.GetEnvironmentVariable("TEXT_SHOTS_DIR");
-        var loaded = new Dictionary<string, Screenshot>();
-        foreach (var shot in shots)
-        {
-            var path = dir.File(shot + ".png");
-            if (keep is not null) File.Copy(path, Path.Combine(keep, $"{setup}-{shot}-{locale[..2]}.png"), true);
-            loaded[shot] = Screenshot.Load(path);
-        }
-        return loaded;
-    }
+    private Dictionary<string, Screenshot> Run(string setup, string locale, float quitAfter, params string[] shots) =>
+        GameWindow.Shots(setup, locale, quitAfter, output, shots);
 
     [SkippableTheory]
     [MemberData(nameof(Locales))]
