@@ -34,8 +34,9 @@ public class BoundableWithTail : Component, IDisposable
     private float _bottomLineK;
     private float _topAngle;
     private float _bottomAngle;
-    private Vector2[] _topLocals = [Vector2.Zero, Vector2.Zero];
-    private Vector2[] _bottomLocals = [Vector2.Zero, Vector2.Zero];
+    // Filled in place: the bubble measures them every frame it is pushed back inside.
+    private readonly Vector2[] _topLocals = [Vector2.Zero, Vector2.Zero];
+    private readonly Vector2[] _bottomLocals = [Vector2.Zero, Vector2.Zero];
     private Transform? _anchorsParent;
     private BubbleDirection _currentDirection = BubbleDirection.Up;
 
@@ -88,19 +89,17 @@ public class BoundableWithTail : Component, IDisposable
     /// <summary>The markers of the two edges in the tail parent's space.</summary>
     public void UpdateAnchors()
     {
-        _topLocals = Locals(_topLine);
-        _bottomLocals = Locals(_bottomLine);
+        Locals(_topLine, _topLocals);
+        Locals(_bottomLine, _bottomLocals);
     }
 
-    private Vector2[] Locals(Transform[] line)
+    private void Locals(Transform[] line, Vector2[] into)
     {
-        var result = new Vector2[2];
         for (var i = 0; i < 2 && i < line.Length; i++)
         {
             var p = _anchorsParent is null ? line[i].Position : _anchorsParent.InverseTransformPoint(line[i].Position);
-            result[i] = new Vector2(p.X, p.Y);
+            into[i] = new Vector2(p.X, p.Y);
         }
-        return result;
     }
 
     protected override void Update()
