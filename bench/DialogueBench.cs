@@ -20,7 +20,8 @@ using Stories.Registry;
 
 namespace Bench;
 
-/// <summary>A frame of the dialogue bubble typing a sixty-word phrase against a frame of the same bubble with the phrase typed.</summary>
+/// <summary>A frame of the dialogue bubble typing a sixty-word phrase against a frame of the same bubble with the phrase
+/// typed; and that idle frame against an empty one.</summary>
 public static class DialogueBench
 {
     private const string PhraseKey = "bench_sixty_words";
@@ -31,15 +32,21 @@ public static class DialogueBench
         "It had not. Still, the poster on the lamp post promised an open stage tonight, <b>no fee</b>, just a song and a " +
         "brave face, and she had both of those under the worry, next to the guitar pick and her courage.";
 
-    public static (string, double?, string) Run()
+    public static IEnumerable<(string, double?, string)> Run()
     {
+        double empty;
+        using (var bare = new HeadlessHost()) empty = Timing.BestSeconds(() => bare.Step(), 2000);
         using var host = new HeadlessHost();
         using var services = new Services();
         var (view, restart) = ShowBubble(host, services);
         var printer = view.Printer!;
         // Let the first typing run out: the bubble idle with its whole phrase.
         for (var i = 0; i < 3000 && !printer.CanPass; i++) host.Step();
-        if (!printer.CanPass) return ("dialogue typing frame", null, "the phrase was never typed through");
+        if (!printer.CanPass)
+        {
+            yield return ("dialogue typing frame", null, "the phrase was never typed through");
+            yield break;
+        }
         host.Advance(0.5f);
         var idle = Timing.BestSeconds(() => host.Step(), 1000);
 
@@ -51,8 +58,9 @@ public static class DialogueBench
             host.Step();
         }, 600);
         var stillTyping = !printer.CanPass;
-        return ("dialogue typing frame", typing / idle,
+        yield return ("dialogue typing frame", typing / idle,
             stillTyping ? "a frame of the bubble typing a sixty-word phrase over a frame of it idle with the phrase typed" : "the typing had ended while measured");
+        yield return ("dialogue idle frame", idle / empty, "a frame with the bubble shown and its phrase typed over one empty frame");
     }
 
     // The bubble built straight from its template under a canvas, over the shipped story's logic: no start-up, no window system.

@@ -10,7 +10,7 @@ if (only is null or "story") results.Add(StoryLoadBench.Run());
 if (only is null or "save") results.Add(SaveWriteBench.Run());
 if (only is null or "startup") results.Add(StartupBench.Run());
 if (only is null or "hud") results.AddRange(HudBench.Run());
-if (only is null or "dialogue") results.Add(DialogueBench.Run());
+if (only is null or "dialogue") results.AddRange(DialogueBench.Run());
 if (only is null or "window") results.AddRange(WindowBench.Run());
 if (only is null or "carousel") results.AddRange(CarouselBench.Run());
 if (only is null or "minigame") results.Add(MinigameBench.Frame());
