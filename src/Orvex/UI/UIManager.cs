@@ -11,6 +11,8 @@ public sealed class UIManager
     private readonly IUpdateProvider _updater;
     private UIModel? _model;
     private RoutineHandle? _last;
+    // How many times each window has been shown, so a hide that ends after a new show leaves the window up.
+    private readonly Dictionary<object, int> _showings = new(ReferenceEqualityComparer.Instance);
 
     public UIManager(IUpdateProvider updater, UIModel model, IUIDisplayable displayable)
     {
@@ -47,6 +49,7 @@ public sealed class UIManager
             window.Init(viewModel);
         }
         data.SetViewSceneObject(window.GetContext<IUIViewContext>()?.Object);
+        _showings[window] = _showings.GetValueOrDefault(window) + 1;
         IEnumerable<UIDisplayableData> hideList = [];
         _uiDisplayable.Show(data, ref hideList);
         _last = _updater.StartCoroutine(ShowRoutine([.. hideList], window, callback, immediatly));
@@ -80,10 +83,21 @@ public sealed class UIManager
             callback?.Invoke();
             yield break;
         }
+        var showing = _showings.GetValueOrDefault(view);
         yield return _updater.StartCoroutine(view.Hide(immediatly));
+        // Shown again while it was hiding: the window is on screen now and stays there.
+        if (_showings.GetValueOrDefault(view) != showing)
+        {
+            callback?.Invoke();
+            yield break;
+        }
         // The view is put away before the caller hears of it: a callback that shows the window again must find it
         // ready to show, not have it switched off or destroyed right after.
-        if (model!.DestroyViewModel(id, viewModel)) view.Destroy();
+        if (model!.DestroyViewModel(id, viewModel))
+        {
+            _showings.Remove(view);
+            view.Destroy();
+        }
         else if (view.GetContext<IUIViewContext>()?.Object is { IsDestroyed: false } cached) cached.SetActive(false);
         callback?.Invoke();
     }
@@ -92,6 +106,7 @@ public sealed class UIManager
     {
         _model?.Clear();
         _model = null;
+        _showings.Clear();
         if (_last is not null) _updater.StopCoroutineObj(_last);
         _last = null;
     }

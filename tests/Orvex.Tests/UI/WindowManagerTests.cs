@@ -213,6 +213,24 @@ public sealed class WindowManagerTests : IDisposable
     [Theory]
     [InlineData("cached")]
     [InlineData("one showing")]
+    public void A_window_shown_again_while_it_is_hiding_stays_on_screen(string kind)
+    {
+        IWindowViewModel model = kind == "cached" ? _facade.GetViewModel<ShopModel>()! : new PopupModel();
+        if (model is PopupModel) _facade.BindToView(model);
+        Show(model);
+        var hidden = false;
+        _facade.HideWindow(model, () => hidden = true, false);
+        _facade.ShowWindow(model, null, false);
+        _host.StepFrames(5);
+        Assert.True(hidden);
+        var window = WindowOf(model)!;
+        Assert.False(window.IsDestroyed);
+        Assert.True(window.SceneObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("cached")]
+    [InlineData("one showing")]
     public void A_window_shown_again_from_its_hide_callback_stays_on_screen(string kind)
     {
         IWindowViewModel model = kind == "cached" ? _facade.GetViewModel<ShopModel>()! : new PopupModel();
