@@ -40,7 +40,9 @@ public static class SpriteGeometry
             if (i == 1 && j == 1 && !fillCenter) continue;
             var d = new Rect(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
             var src = new Rect(su[i], sv[j + 1], su[i + 1] - su[i], sv[j] - sv[j + 1]);
-            if (d.Width <= 0 || d.Height <= 0 || src.Width <= 0 || src.Height <= 0) continue;
+            // A band the borders leave no pixels for (borders that fill the sprite's whole height, say) is still
+            // drawn: it stretches the seam line between them, so a rectangle taller than the sprite has no gap.
+            if (d.Width <= 0 || d.Height <= 0 || src.Width < 0 || src.Height < 0) continue;
             quads.Add(SpriteQuad.FromRect(d, src));
         }
         return quads;

@@ -229,6 +229,22 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void A_sliced_image_taller_than_its_borders_allow_stretches_the_seam_between_them()
+    {
+        using var host = new HeadlessHost(1080, 1920);
+        var canvas = UiBuilder.Canvas();
+        var texture = new Texture2D(40, 20);
+        // Top and bottom borders of 10 px fill the 20 px sprite: the middle row has no pixels of its own.
+        var pill = UiBuilder.Image(canvas, "Pill", 100, 100, 200, 80);
+        (pill.Sprite, pill.Type) = (new Sprite(texture, new Rect(0, 0, 40, 20), new Vector2(0.5f, 0.5f), 100, new Vector4(10, 10, 10, 10)), SpriteDrawMode.Sliced);
+        host.Step();
+
+        var quads = ((SpriteCommand)host.Renderer.LastFrame[0]).Quads;
+        Assert.Equal(9, quads.Count);
+        Assert.Equal(80f, quads.Where(q => q.Bounds.X == 100).Sum(q => q.Bounds.Height), 3);
+    }
+
+    [Fact]
     public void Turned_and_mirrored_images_draw_their_corners_through_the_transform()
     {
         using var host = new HeadlessHost(1080, 1920);
