@@ -11,6 +11,7 @@ if (only is null or "save") results.Add(SaveWriteBench.Run());
 if (only is null or "startup") results.Add(StartupBench.Run());
 if (only is null or "hud") results.AddRange(HudBench.Run());
 if (only is null or "dialogue") results.AddRange(DialogueBench.Run());
+if (only is null or "outro") results.AddRange(OutroBench.Run());
 if (only is null or "window") results.AddRange(WindowBench.Run());
 if (only is null or "carousel") results.AddRange(CarouselBench.Run());
 if (only is null or "minigame") results.Add(MinigameBench.Frame());

@@ -42,6 +42,8 @@ internal static class Lifecycle
 
     public static void OnComponentAdded(Component c)
     {
+        // A canvas added (or taken away) changes the rectangles below it.
+        c.SceneObject.Transform.MarkChangedAlways();
         var callbacks = Component.CallbacksOf(c.GetType());
         if ((callbacks & (Component.Callbacks.Update | Component.Callbacks.LateUpdate)) != 0) Behaviours.Add(c);
         if (!c.SceneObject.ActiveInHierarchy) return;
@@ -92,6 +94,8 @@ internal static class Lifecycle
         if (active != o.ActiveInHierarchy)
         {
             o.ActiveInHierarchy = active;
+            // Whether a canvas below counts as a root one hangs on which canvases above it are active.
+            o.Transform.MarkChanged();
             foreach (var c in o.ComponentList.ToArray())
             {
                 if (c.IsDestroyed) continue;
@@ -221,18 +225,35 @@ internal static class Lifecycle
         }
     }
 
-    public static void RunUpdate()
-    {
-        Sweep();
-        foreach (var c in Behaviours.ToArray())
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, c.InvokeUpdate, "Update");
-    }
+    public static void RunUpdate() => RunBehaviours(late: false);
 
-    public static void RunLateUpdate()
+    public static void RunLateUpdate() => RunBehaviours(late: true);
+
+    // Every frame, twice: over a snapshot kept in a buffer of the world's (components added meanwhile wait for the next
+    // frame), calling each directly rather than through a delegate, so a frame allocates nothing here.
+    private static void RunBehaviours(bool late)
     {
         Sweep();
-        foreach (var c in Behaviours.ToArray())
-            if (c.Started && c.IsActiveAndEnabled) Guard(c, c.InvokeLateUpdate, "LateUpdate");
+        var s = S;
+        var count = s.Behaviours.Count;
+        if (s.Snapshot.Length < count) s.Snapshot = new Component[Math.Max(count, s.Snapshot.Length * 2)];
+        var snapshot = s.Snapshot;
+        s.Behaviours.CopyTo(snapshot);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var c = snapshot[i];
+                if (!c.Started || !c.IsActiveAndEnabled) continue;
+                try
+                {
+                    if (late) c.InvokeLateUpdate();
+                    else c.InvokeUpdate();
+                }
+                catch (Exception e) { Log.Exception(e, $"{(late ? "LateUpdate" : "Update")} of {c.GetType().Name} on '{c.SceneObject?.Name}' failed"); }
+            }
+        }
+        finally { Array.Clear(snapshot, 0, count); }
     }
 
     private static void Sweep()
@@ -281,6 +302,7 @@ internal static class Lifecycle
     private sealed class WorldState
     {
         public readonly List<Component> Behaviours = [];
+        public Component[] Snapshot = [];
         public readonly List<Component> StartQueue = [];
         public readonly List<object> DestroyQueue = [];
         public readonly List<(SceneObject Target, float Due)> Delayed = [];

@@ -124,6 +124,18 @@ public static class SceneManager
             if (!r.IsDestroyed) yield return r;
     }
 
+    /// <summary>The same roots as <see cref="AllRoots"/>, into a list the caller keeps (for per-frame walks).</summary>
+    internal static void CollectRoots(List<SceneObject> into)
+    {
+        into.Clear();
+        foreach (var s in Loaded)
+            foreach (var r in s.RootList)
+                if (!r.IsDestroyed) into.Add(r);
+        if (_persistent is null) return;
+        foreach (var r in _persistent.RootList)
+            if (!r.IsDestroyed) into.Add(r);
+    }
+
     /// <summary>Completes queued loads and unloads; the frame runs this before resuming routines.</summary>
     internal static void ProcessPending()
     {

@@ -22,7 +22,7 @@ public sealed class SceneObject
         }
         else
         {
-            Parent = parent;
+            _parent = parent;
             Scene = parent.Scene;
             parent._children.Add(this);
         }
@@ -36,8 +36,20 @@ public sealed class SceneObject
     public string Name
     {
         get => _name;
-        set => _name = value ?? "";
+        set
+        {
+            _name = value ?? "";
+            PathsChanged();
+        }
     }
+
+    // Paths are asked for every frame (draw commands carry the path of the object that drew them): the full path is kept
+    // until a name or a parent changes anywhere.
+    private static int _pathEpoch;
+    private string? _path;
+    private int _pathMadeAt = -1;
+
+    internal static void PathsChanged() => Interlocked.Increment(ref _pathEpoch);
 
     public int Layer { get; set; }
     public bool ActiveSelf { get; private set; } = true;
@@ -45,7 +57,17 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyQueued { get; set; }
     public Transform Transform { get; private set; }
-    public SceneObject? Parent { get; internal set; }
+    public SceneObject? Parent
+    {
+        get => _parent;
+        internal set
+        {
+            _parent = value;
+            PathsChanged();
+        }
+    }
+
+    private SceneObject? _parent;
     public Scene Scene { get; internal set; }
     public IReadOnlyList<SceneObject> Children => _children;
     public int ChildCount => _children.Count;
@@ -111,6 +133,21 @@ public sealed class SceneObject
     /// <summary>The path of this object from the given ancestor (or from its root), for messages and references.</summary>
     public string PathFrom(SceneObject? ancestor = null)
     {
+        if (ancestor is null)
+        {
+            var epoch = Volatile.Read(ref _pathEpoch);
+            if (_path is null || _pathMadeAt != epoch)
+            {
+                _path = BuildPath(null);
+                _pathMadeAt = epoch;
+            }
+            return _path;
+        }
+        return BuildPath(ancestor);
+    }
+
+    private string BuildPath(SceneObject? ancestor)
+    {
         var parts = new List<string>();
         for (var o = this; o is not null && o != ancestor; o = o.Parent) parts.Add(o.Name);
         parts.Reverse();
@@ -156,7 +193,10 @@ public sealed class SceneObject
         return replacement;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component)) Transform.MarkChangedAlways();
+    }
 
     public T? GetComponent<T>() where T : class
     {

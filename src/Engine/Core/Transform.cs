@@ -9,6 +9,14 @@ public class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+    // The world matrix (and what derived transforms keep beside it) is worked out when first read after a change of this
+    // transform or one above it: a change marks its subtree stale, and a change that reaches every transform (the
+    // screen's size) moves the epoch on. Stale is pushed down only as far as the first stale transform, since nothing
+    // below a stale transform can have been worked out since.
+    private static int _epochCounter;
+    private bool _stale = true;
+    private int _epoch;
+    private Matrix4x4 _localToWorld;
 
     public Transform? Parent => SceneObject.Parent?.Transform;
     public int ChildCount => SceneObject.ChildCount;
@@ -18,21 +26,33 @@ public class Transform : Component
     public virtual Vector3 LocalPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            _localPosition = value;
+            MarkChanged();
+        }
     }
 
     [SerializeField]
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkChanged();
+        }
     }
 
     [SerializeField]
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            MarkChanged();
+        }
     }
 
     /// <summary>Euler angles in degrees (applied z, then x, then y), each in [0, 360).</summary>
@@ -42,10 +62,53 @@ public class Transform : Component
         set => LocalRotation = FromEuler(value);
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(LocalPosition);
+    public Matrix4x4 LocalMatrix => MatrixAt(LocalPosition);
 
-    public Matrix4x4 LocalToWorldMatrix => Parent is { } p ? LocalMatrix * p.LocalToWorldMatrix : LocalMatrix;
+    private Matrix4x4 MatrixAt(Vector3 localPosition) =>
+        Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(localPosition);
+
+    /// <summary>The local position as last worked out, read while the world state is being worked out.</summary>
+    protected virtual Vector3 StoredLocalPosition => _localPosition;
+
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            EnsureCurrent();
+            return _localToWorld;
+        }
+    }
+
+    private static int Epoch => Volatile.Read(ref _epochCounter);
+
+    /// <summary>Makes every transform work out its world state again when next read (the screen changed size).</summary>
+    public static void InvalidateAll() => Interlocked.Increment(ref _epochCounter);
+
+    /// <summary>This transform's pose, or something its world state depends on, changed: it and everything below it are stale.</summary>
+    protected internal void MarkChanged()
+    {
+        if (_stale) return;
+        _stale = true;
+        if (SceneObject is not { } self) return;
+        var children = self.ChildList;
+        for (var i = 0; i < children.Count; i++) children[i].Transform.MarkChanged();
+    }
+
+    /// <summary>Works out the cached world state if it is stale; the parent's first, since this one is built on it.</summary>
+    protected void EnsureCurrent()
+    {
+        var epoch = Epoch;
+        if (!_stale && _epoch == epoch) return;
+        var parent = Parent;
+        Recompute();
+        var local = MatrixAt(StoredLocalPosition);
+        _localToWorld = parent is null ? local : local * parent.LocalToWorldMatrix;
+        _epoch = epoch;
+        _stale = false;
+    }
+
+    /// <summary>Works out what a derived transform keeps beside the world matrix, before the matrix.</summary>
+    protected virtual void Recompute() { }
 
     /// <summary>The inverse of <see cref="LocalToWorldMatrix"/>; with a flattened axis somewhere up the chain (a pop-up grown to
     /// a depth scale of 0) that axis counts as unscaled, so points in the plane still come back where they were drawn.</summary>
@@ -140,6 +203,7 @@ public class Transform : Component
         else self.Scene.RemoveRoot(self);
 
         self.Parent = target;
+        MarkChangedAlways();
         if (target is null) self.Scene.AddRoot(self);
         else
         {
@@ -173,6 +237,14 @@ public class Transform : Component
         _localPosition = other.LocalPosition;
         _localRotation = other._localRotation;
         _localScale = other._localScale;
+        MarkChangedAlways();
+    }
+
+    /// <summary>Marks the subtree stale even where this transform already is (its place in the tree changed).</summary>
+    internal void MarkChangedAlways()
+    {
+        _stale = false;
+        MarkChanged();
     }
 
     public static Quaternion FromEuler(Vector3 degrees)

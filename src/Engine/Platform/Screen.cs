@@ -62,7 +62,9 @@ public static class Screen
         Width = w;
         Height = h;
         WindowViewport = new Rect((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
-        if (changed) S.Resized?.Invoke();
+        if (!changed) return;
+        Transform.InvalidateAll();
+        S.Resized?.Invoke();
     }
 
     /// <summary>Converts a window pixel (y-down) to a screen point (y-up from the bottom-left).</summary>

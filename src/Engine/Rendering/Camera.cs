@@ -46,9 +46,39 @@ public sealed class Camera : Component
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The enabled camera with the lowest depth, or none.</summary>
-    public static Camera? Main => EnabledCameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).FirstOrDefault();
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? main = null;
+            foreach (var c in EnabledCameras)
+                if (c.IsActiveAndEnabled && (main is null || c.Depth < main.Depth)) main = c;
+            return main;
+        }
+    }
 
-    public static IReadOnlyList<Camera> AllEnabled => EnabledCameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToArray();
+    public static IReadOnlyList<Camera> AllEnabled
+    {
+        get
+        {
+            var list = new List<Camera>();
+            CollectEnabled(list);
+            return list;
+        }
+    }
+
+    /// <summary>The enabled cameras by depth (equal depths in the order they were enabled), into the caller's list.</summary>
+    public static void CollectEnabled(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in EnabledCameras)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            var i = into.Count;
+            while (i > 0 && into[i - 1].Depth > c.Depth) i--;
+            into.Insert(i, c);
+        }
+    }
 
     protected override void OnEnable() => EnabledCameras.Add(this);
 
@@ -92,8 +122,28 @@ public sealed class Camera : Component
         }
     }
 
-    private Matrix4x4 WorldToCamera =>
-        Matrix4x4.Invert(Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position), out var inv) ? inv : Matrix4x4.Identity;
+    // Points are projected many times a frame (sprites, sorting): the inverse is worked out again only when the camera moved.
+    private Matrix4x4 _poseSeen;
+    private Matrix4x4 _worldToCamera;
+    private bool _worldToCameraKnown;
+
+    private Matrix4x4 WorldToCamera
+    {
+        get
+        {
+            var pose = Transform.LocalToWorldMatrix;
+            if (_worldToCameraKnown && pose == _poseSeen) return _worldToCamera;
+            _worldToCamera = Matrix4x4.Invert(CameraToWorld, out var inv) ? inv : Matrix4x4.Identity;
+            _poseSeen = pose;
+            _worldToCameraKnown = true;
+            return _worldToCamera;
+        }
+    }
+
+    /// <summary>Everything that decides where a world point lands on screen through this camera; equal keys project alike.</summary>
+    internal ViewKey View => new(WorldToCamera, Orthographic, OrthographicSize, FieldOfView, PixelWidth, PixelHeight);
+
+    internal readonly record struct ViewKey(Matrix4x4 WorldToCamera, bool Orthographic, float Size, float FieldOfView, int Width, int Height);
 
     private Matrix4x4 CameraToWorld => Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
 

@@ -38,6 +38,9 @@ public sealed class Material : Asset
     /// <summary>Every parameter value set or declared, for back ends that upload uniforms.</summary>
     public IReadOnlyDictionary<string, Vector4> Values => _values;
 
+    /// <summary>The values as their own dictionary, whose enumerator allocates nothing (the renderer walks it every frame).</summary>
+    internal Dictionary<string, Vector4> Table => _values;
+
     public bool HasProperty(string name) => Shader.HasProperty(name);
 
     public float GetFloat(string name) => _values.TryGetValue(name, out var v) ? v.X : 0f;

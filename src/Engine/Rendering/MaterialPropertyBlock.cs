@@ -11,6 +11,9 @@ public sealed class MaterialPropertyBlock
     public bool IsEmpty => _values.Count == 0;
     public IReadOnlyDictionary<string, Vector4> Values => _values;
 
+    /// <summary>The values as their own dictionary, whose enumerator allocates nothing (the renderer walks it every frame).</summary>
+    internal Dictionary<string, Vector4> Table => _values;
+
     public void SetFloat(string name, float value) => _values[name] = new Vector4(value, 0, 0, 0);
     public float GetFloat(string name) => _values.TryGetValue(name, out var v) ? v.X : 0f;
     public void SetColor(string name, Color value) => _values[name] = new Vector4(value.R, value.G, value.B, value.A);

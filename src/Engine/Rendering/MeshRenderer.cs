@@ -8,6 +8,10 @@ namespace Engine.Rendering;
 public sealed class MeshRenderer : Renderer
 {
     private MeshFilter? _filter;
+    // The command of the last frame, given again while nothing it holds changed (most of a city stands still). It holds the
+    // renderer's own override block, whose values the window reads when it draws, so an override that moves needs no new command.
+    private Mesh3DCommand? _last;
+    private int _lastMeshVersion;
 
     public Mesh? Mesh
     {
@@ -44,6 +48,15 @@ public sealed class MeshRenderer : Renderer
         var (texture, st) = MainTextureOf(material, block);
         var tint = material?.Color ?? Color.White;
         if (block is not null && block.Has("_Color")) tint *= block.GetColor("_Color");
-        list.Add(new Mesh3DCommand(mesh, Transform.LocalToWorldMatrix, texture, tint, st, material, block, IsTransparent, SceneObject));
+        var model = Transform.LocalToWorldMatrix;
+        var transparent = IsTransparent;
+        if (_last is not { } last || !ReferenceEquals(last.Mesh, mesh) || _lastMeshVersion != mesh.Version || last.Model != model
+            || !ReferenceEquals(last.Texture, texture) || last.Tint != tint || last.TextureScaleOffset != st || !ReferenceEquals(last.Material, material)
+            || !ReferenceEquals(last.Properties, block) || last.Transparent != transparent)
+        {
+            _last = new Mesh3DCommand(mesh, model, texture, tint, st, material, block, transparent, SceneObject);
+            _lastMeshVersion = mesh.Version;
+        }
+        list.Add(_last);
     }
 }

@@ -133,18 +133,35 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.EndScissorMode();
     }
 
+    // No closures here: this runs for every command of every frame drawn.
     private void Draw(DrawCommand command)
     {
         switch (command)
         {
             case FillRectCommand fill:
-                WithClip(fill.Clip, () => Raylib.DrawRectangleRec(ToWindow(fill.Rect), ToRaylib(fill.Color)));
+                if (!BeginClip(fill.Clip)) break;
+                Raylib.DrawRectangleRec(ToWindow(fill.Rect), ToRaylib(fill.Color));
+                EndClip(fill.Clip);
                 break;
             case SpriteCommand sprite:
-                WithClip(sprite.Clip, () => WithMaterial(sprite.Material, sprite.Properties, () => DrawSprite(sprite)));
+                if (!BeginClip(sprite.Clip)) break;
+                try
+                {
+                    var shaded = BeginMaterial(sprite.Material, sprite.Properties);
+                    try { DrawSprite(sprite); }
+                    finally { EndMaterial(shaded); }
+                }
+                finally { EndClip(sprite.Clip); }
                 break;
             case MeshCommand mesh:
-                WithClip(mesh.Clip, () => WithMaterial(mesh.Material, null, () => DrawMesh(mesh)));
+                if (!BeginClip(mesh.Clip)) break;
+                try
+                {
+                    var shaded = BeginMaterial(mesh.Material, null);
+                    try { DrawMesh(mesh); }
+                    finally { EndMaterial(shaded); }
+                }
+                finally { EndClip(mesh.Clip); }
                 break;
             case Begin3DCommand begin3D:
                 Begin3D(begin3D);
@@ -156,7 +173,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 End3D();
                 break;
             case TextCommand text:
-                WithClip(text.Clip, () => DrawText(text));
+                if (!BeginClip(text.Clip)) break;
+                try { DrawText(text); }
+                finally { EndClip(text.Clip); }
                 break;
             case LineCommand line:
                 Raylib.DrawLineEx(ToWindow(line.From), ToWindow(line.To), 2f, ToRaylib(line.Color));
@@ -188,34 +207,43 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         return new Rectangle(topLeft.X, topLeft.Y, r.Width, r.Height);
     }
 
-    private void WithClip(Rect? clip, Action draw)
+    /// <summary>Starts clipping to the rectangle, if there is one; false when it is empty and nothing is to be drawn.</summary>
+    private bool BeginClip(Rect? clip)
     {
-        if (clip is not { } c)
-        {
-            draw();
-            return;
-        }
-        if (c.Width <= 0 || c.Height <= 0) return;
+        if (clip is not { } c) return true;
+        if (c.Width <= 0 || c.Height <= 0) return false;
         var w = ToWindow(c);
         Raylib.BeginScissorMode((int)MathF.Floor(w.X), (int)MathF.Floor(w.Y), (int)MathF.Ceiling(w.Width), (int)MathF.Ceiling(w.Height));
-        try { draw(); }
-        finally { Raylib.EndScissorMode(); }
+        return true;
     }
 
-    private void WithMaterial(Material? material, MaterialPropertyBlock? block, Action draw)
+    private static void EndClip(Rect? clip)
     {
-        if (material is null || Compiled(material.Shader) is not { } shader)
-        {
-            draw();
-            return;
-        }
+        if (clip is not null) Raylib.EndScissorMode();
+    }
+
+    /// <summary>Starts the material's shader with its values (and the overrides), if it has one that compiled; says whether it did.</summary>
+    private bool BeginMaterial(Material? material, MaterialPropertyBlock? block)
+    {
+        if (material is null || Compiled(material.Shader) is not { } shader) return false;
         Raylib.BeginShaderMode(shader);
-        foreach (var (name, value) in material.Values) SetUniform(shader, material.Shader, name, value);
+        foreach (var (name, value) in material.Table) SetUniform(shader, material.Shader, name, value);
         if (block is not null)
-            foreach (var (name, value) in block.Values) SetUniform(shader, material.Shader, name, value);
+            foreach (var (name, value) in block.Table) SetUniform(shader, material.Shader, name, value);
         SetUniform(shader, material.Shader, TexStName, new Vector4(1, 1, 0, 0));
-        try { draw(); }
-        finally { Raylib.EndShaderMode(); }
+        return true;
+    }
+
+    private static void EndMaterial(bool shaded)
+    {
+        if (shaded) Raylib.EndShaderMode();
+    }
+
+    private void DrawMesh3DShaded(Mesh3DCommand mesh)
+    {
+        var shaded = BeginMaterial(mesh.Material, mesh.Properties);
+        try { DrawMesh3D(mesh); }
+        finally { EndMaterial(shaded); }
     }
 
     private const string TexStName = "texST";
@@ -425,13 +453,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             _solidRun.Add((solid, end));
             end++;
         }
-        _solidRun.Sort(static (a, b) =>
-        {
-            var c = Key(a.Command.Material?.Shader).CompareTo(Key(b.Command.Material?.Shader));
-            if (c == 0) c = Key(a.Command.Material).CompareTo(Key(b.Command.Material));
-            if (c == 0) c = Key(a.Command.Texture).CompareTo(Key(b.Command.Texture));
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        });
+        _solidRun.Sort(SolidRunOrder.Instance);
         foreach (var (solid, _) in _solidRun)
         {
             try { DrawMesh3DCommand(solid); }
@@ -441,12 +463,25 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         return end;
     }
 
+    private sealed class SolidRunOrder : IComparer<(Mesh3DCommand Command, int Index)>
+    {
+        public static readonly SolidRunOrder Instance = new();
+
+        public int Compare((Mesh3DCommand Command, int Index) a, (Mesh3DCommand Command, int Index) b)
+        {
+            var c = Key(a.Command.Material?.Shader).CompareTo(Key(b.Command.Material?.Shader));
+            if (c == 0) c = Key(a.Command.Material).CompareTo(Key(b.Command.Material));
+            if (c == 0) c = Key(a.Command.Texture).CompareTo(Key(b.Command.Texture));
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        }
+    }
+
     private static int Key(object? o) => o is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(o);
 
     private void DrawMesh3DCommand(Mesh3DCommand mesh)
     {
         if (mesh.Mesh is { } model && model.Vertices.Length <= ushort.MaxValue && mesh.Texture is not RenderTexture) DrawUploaded(mesh, model);
-        else WithMaterial(mesh.Material, mesh.Properties, () => DrawMesh3D(mesh));
+        else DrawMesh3DShaded(mesh);
     }
 
     private const string Vertex3D = """
@@ -548,7 +583,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (Material3D(command.Material?.Shader) is not { } material)
         {
-            WithMaterial(command.Material, command.Properties, () => DrawMesh3D(command));
+            DrawMesh3DShaded(command);
             return;
         }
         var gpu = Uploaded(mesh);
@@ -557,9 +592,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var shader = material.Shader;
         if (command.Material is { } m)
         {
-            foreach (var (name, value) in m.Values) SetUniform(shader, m.Shader, name, value);
+            foreach (var (name, value) in m.Table) SetUniform(shader, m.Shader, name, value);
             if (command.Properties is { } block)
-                foreach (var (name, value) in block.Values) SetUniform(shader, m.Shader, name, value);
+                foreach (var (name, value) in block.Table) SetUniform(shader, m.Shader, name, value);
         }
         // Coordinates are stored with v flipped (v' = 1 - v): 1 - (v * sy + oy) = v' * sy + (1 - sy - oy).
         var st = command.TextureScaleOffset;

@@ -11,9 +11,18 @@ public sealed class RecordingRenderer : IRenderBackend
 
     public void Render(DrawList list)
     {
-        LastFrame = list.Commands.ToArray();
+        // A frame of the very same commands as the last keeps the last snapshot (an idle screen copies nothing).
+        if (!SameCommands(list.Commands, LastFrame)) LastFrame = list.Commands.ToArray();
         LastBackground = list.Background;
         FramesRendered++;
+    }
+
+    private static bool SameCommands(IReadOnlyList<DrawCommand> now, IReadOnlyList<DrawCommand> before)
+    {
+        if (now.Count != before.Count) return false;
+        for (var i = 0; i < now.Count; i++)
+            if (!ReferenceEquals(now[i], before[i])) return false;
+        return true;
     }
 
     /// <summary>The last frame's commands of one kind, in drawing order.</summary>

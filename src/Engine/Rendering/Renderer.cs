@@ -54,7 +54,13 @@ public abstract class Renderer : Component
     }
 
     /// <summary>Replaces this renderer's overrides with a copy of the block (null clears them).</summary>
-    public void SetPropertyBlock(MaterialPropertyBlock? block) => _block = block?.Clone();
+    /// <remarks>The copy goes into the renderer's own block, kept from call to call: scripts set overrides every frame.</remarks>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block is null) _block = null;
+        else if (_block is null) _block = block.Clone();
+        else if (!ReferenceEquals(_block, block)) _block.CopyFrom(block);
+    }
 
     internal MaterialPropertyBlock? PropertyBlock => _block is { IsEmpty: false } ? _block : null;
 
@@ -89,8 +95,9 @@ public abstract class Renderer : Component
     public static (Texture? Texture, Vector4 ScaleOffset) MainTextureOf(Material? material, MaterialPropertyBlock? block)
     {
         if (material is null) return (null, new Vector4(1, 1, 0, 0));
-        var name = material.HasProperty("_BaseMap") ? "_BaseMap" : "_MainTex";
-        var st = name + "_ST";
+        var baseMap = material.HasProperty("_BaseMap");
+        var name = baseMap ? "_BaseMap" : "_MainTex";
+        var st = baseMap ? "_BaseMap_ST" : "_MainTex_ST";
         Vector4 scaleOffset;
         if (block is not null && block.Has(st)) scaleOffset = block.GetVector(st);
         else if (material.Values.TryGetValue(st, out var v)) scaleOffset = v;

@@ -57,27 +57,46 @@ public sealed class SpriteRenderer : Renderer, IAnimatableColor, IAnimatableSpri
         {
             var r = LocalRect();
             var m = Transform.LocalToWorldMatrix;
-            var corners = new[] { new Vector2(r.XMin, r.YMin), new Vector2(r.XMax, r.YMin), new Vector2(r.XMax, r.YMax), new Vector2(r.XMin, r.YMax) }
-                .Select(c => Vector3.Transform(new Vector3(c, 0), m)).ToArray();
-            var min = corners.Aggregate(Vector3.Min);
-            var max = corners.Aggregate(Vector3.Max);
+            var a = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
+            var b = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m);
+            var c = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m);
+            var d = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m);
+            var min = Vector3.Min(Vector3.Min(a, b), Vector3.Min(c, d));
+            var max = Vector3.Max(Vector3.Max(a, b), Vector3.Max(c, d));
             return Rect.FromMinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
         }
     }
 
     protected internal override bool Supports3D => true;
 
+    // The commands of the last frame, given again while nothing they were made from changed: a scene at rest makes none.
+    private readonly record struct Looks(Sprite Sprite, Color Color, bool FlipX, bool FlipY, SpriteDrawMode Mode, Vector2 Size, Material? Material,
+        MaterialPropertyBlock? Block, Color MaterialColor, Matrix4x4 Model);
+
+    private (Looks Looks, Camera.ViewKey View, SpriteCommand Command)? _flat;
+    private (Looks Looks, Mesh3DCommand Command)? _solid;
+
+    private Looks Current(Sprite sprite) =>
+        new(sprite, Color, FlipX, FlipY, DrawMode, Size, SharedMaterial, PropertyBlock, SharedMaterial?.Color ?? Color.White, Transform.LocalToWorldMatrix);
+
     /// <summary>In a 3-D pass the sprite is a flat picture in the object's x-y plane, facing -z, tested against the solid meshes.</summary>
     protected internal override void AddCommands3D(DrawList list, Camera camera)
     {
-        if (Sprite is null) return;
+        if (Sprite is not { } sprite) return;
+        var looks = Current(sprite);
+        if (_solid is not { } last || last.Looks != looks) _solid = (looks, Make3D(looks.Model));
+        list.Add(_solid.Value.Command);
+    }
+
+    private Mesh3DCommand Make3D(Matrix4x4 m)
+    {
+        var sprite = Sprite!;
         var local = LocalRect();
         var quads = DrawMode == SpriteDrawMode.Sliced
-            ? SpriteGeometry.Sliced(local, Sprite, 1f / Sprite.PixelsPerUnit)
-            : SpriteGeometry.Simple(local, Sprite);
-        var m = Transform.LocalToWorldMatrix;
+            ? SpriteGeometry.Sliced(local, sprite, 1f / sprite.PixelsPerUnit)
+            : SpriteGeometry.Simple(local, sprite);
         var normal = Vector3.Normalize(Transform.TransformDirection(-Vector3.UnitZ));
-        float tw = Sprite.Texture.Width, th = Sprite.Texture.Height;
+        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
         var vertices = new Vector3[quads.Count * 4];
         var uvs = new Vector2[vertices.Length];
         var normals = new Vector3[vertices.Length];
@@ -104,19 +123,27 @@ public sealed class SpriteRenderer : Renderer, IAnimatableColor, IAnimatableSpri
             (triangles[t], triangles[t + 1], triangles[t + 2], triangles[t + 3], triangles[t + 4], triangles[t + 5]) = (b, b + 2, b + 1, b, b + 3, b + 2);
         }
         var tint = Color * (SharedMaterial?.Color ?? Color.White);
-        list.Add(new Mesh3DCommand(Sprite.Texture, vertices, normals, uvs, null, triangles, tint, new Vector4(1, 1, 0, 0), SharedMaterial, PropertyBlock,
-            true, SceneObject.PathFrom()));
+        return new Mesh3DCommand(sprite.Texture, vertices, normals, uvs, null, triangles, tint, new Vector4(1, 1, 0, 0), SharedMaterial, PropertyBlock,
+            true, SceneObject.PathFrom());
     }
 
     protected internal override void AddCommands(DrawList list, Camera camera)
     {
-        if (Sprite is null) return;
+        if (Sprite is not { } sprite) return;
+        var looks = Current(sprite);
+        var view = camera.View;
+        if (_flat is not { } last || last.Looks != looks || last.View != view) _flat = (looks, view, MakeFlat(camera, looks.Model));
+        list.Add(_flat.Value.Command);
+    }
+
+    private SpriteCommand MakeFlat(Camera camera, Matrix4x4 m)
+    {
+        var sprite = Sprite!;
         var local = LocalRect();
         // Quads are built in the sprite's local units, then every corner goes through the transform and the camera.
         var quads = DrawMode == SpriteDrawMode.Sliced
-            ? SpriteGeometry.Sliced(local, Sprite, 1f / Sprite.PixelsPerUnit)
-            : SpriteGeometry.Simple(local, Sprite);
-        var m = Transform.LocalToWorldMatrix;
+            ? SpriteGeometry.Sliced(local, sprite, 1f / sprite.PixelsPerUnit)
+            : SpriteGeometry.Simple(local, sprite);
         Vector2 Project(Vector2 p)
         {
             if (FlipX) p.X = local.XMin + local.XMax - p.X;
@@ -124,11 +151,13 @@ public sealed class SpriteRenderer : Renderer, IAnimatableColor, IAnimatableSpri
             var s = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(p, 0), m));
             return new Vector2(s.X, s.Y);
         }
-        var projected = quads.Select(q =>
+        var projected = new SpriteQuad[quads.Count];
+        for (var i = 0; i < projected.Length; i++)
         {
             // Mirrored corners keep their texture corners, which is what shows the picture flipped.
-            return new SpriteQuad(Project(q.BottomLeft), Project(q.BottomRight), Project(q.TopRight), Project(q.TopLeft), q.Source);
-        }).ToArray();
-        list.Add(new SpriteCommand(Sprite, projected, Color, null, SharedMaterial, PropertyBlock, SceneObject.PathFrom()));
+            var q = quads[i];
+            projected[i] = new SpriteQuad(Project(q.BottomLeft), Project(q.BottomRight), Project(q.TopRight), Project(q.TopLeft), q.Source);
+        }
+        return new SpriteCommand(sprite, projected, Color, null, SharedMaterial, PropertyBlock, SceneObject.PathFrom());
     }
 }

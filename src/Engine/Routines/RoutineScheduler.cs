@@ -47,12 +47,20 @@ public static class RoutineScheduler
     private static void Resume(bool endOfFrame)
     {
         if (Running.Count == 0) return;
-        var snapshot = Running.ToArray();
-        foreach (var handle in snapshot)
+        // A pooled snapshot: routines started meanwhile wait for the next phase, and a frame allocates nothing here.
+        var count = Running.Count;
+        var snapshot = System.Buffers.ArrayPool<RoutineHandle>.Shared.Rent(count);
+        Running.CopyTo(snapshot);
+        try
         {
-            if (handle.IsReady(endOfFrame)) handle.Step(endOfFrame);
+            for (var i = 0; i < count; i++)
+            {
+                var handle = snapshot[i];
+                if (handle.IsReady(endOfFrame)) handle.Step(endOfFrame);
+            }
         }
-        Running.RemoveAll(h => h.IsDone);
+        finally { System.Buffers.ArrayPool<RoutineHandle>.Shared.Return(snapshot, clearArray: true); }
+        Running.RemoveAll(static h => h.IsDone);
     }
 
     internal static void Reset()

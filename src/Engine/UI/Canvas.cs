@@ -16,7 +16,19 @@ public sealed class Canvas : Component
 
     /// <summary>Canvas pixels to screen pixels; a canvas scaler sets it.</summary>
     [SerializeField]
-    public float ScaleFactor { get; set; } = 1f;
+    public float ScaleFactor
+    {
+        get => _scaleFactor;
+        set
+        {
+            if (_scaleFactor == value) return;
+            _scaleFactor = value;
+            // A root canvas's rectangle is the screen divided by its scale: every rectangle below hangs on it.
+            SceneObject?.Transform.MarkChanged();
+        }
+    }
+
+    private float _scaleFactor = 1f;
 
     public bool IsRootCanvas => SceneObject.Parent?.GetComponentInParent<Canvas>() is null;
 

@@ -33,12 +33,15 @@ public sealed class CanvasGroup : Core.Component, IAlphaGroup, ICanvasRaycastFil
     public static bool AllowsInteraction(Core.SceneObject obj)
     {
         for (var o = obj; o is not null; o = o.Parent)
-            foreach (var g in o.GetComponents<CanvasGroup>())
+        {
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (!g.IsActiveAndEnabled) continue;
+                if (components[i] is not CanvasGroup g || g.IsDestroyed || !g.IsActiveAndEnabled) continue;
                 if (!g.Interactable) return false;
                 if (g.IgnoreParentGroups) return true;
             }
+        }
         return true;
     }
 }

@@ -41,8 +41,10 @@ public abstract class Graphic : Component
             var alpha = 1f;
             for (var o = SceneObject; o is not null; o = o.Parent)
             {
-                foreach (var g in o.GetComponents<IAlphaGroup>())
+                var components = o.ComponentList;
+                for (var i = 0; i < components.Count; i++)
                 {
+                    if (components[i] is not IAlphaGroup g || components[i].IsDestroyed) continue;
                     if (g is Component { IsActiveAndEnabled: false }) continue;
                     alpha *= g.Alpha;
                     if (g.IgnoreParentGroups) return alpha;
@@ -59,11 +61,15 @@ public abstract class Graphic : Component
         {
             Rect? clip = null;
             for (var o = SceneObject; o is not null; o = o.Parent)
-                foreach (var c in o.GetComponents<IClipper>())
+            {
+                var components = o.ComponentList;
+                for (var i = 0; i < components.Count; i++)
                 {
+                    if (components[i] is not IClipper c || components[i].IsDestroyed) continue;
                     if (c is Component { IsActiveAndEnabled: false } || c.ClipRect is not { } r) continue;
                     clip = clip is { } existing ? existing.Intersect(r) : r;
                 }
+            }
             return clip;
         }
     }
@@ -124,10 +130,41 @@ public abstract class Graphic : Component
     /// <summary>Adds this graphic's commands; the context knows its rectangle, colour, clip and material.</summary>
     protected abstract void OnPopulate(GraphicDrawContext context);
 
+    // What the commands of the last frame were made from. While it and the graphic's own looks are the same, the
+    // commands are given again as they were: an idle screen lays out, measures and allocates nothing.
+    private readonly record struct DrawnFrom(Matrix4x4 World, Rect Local, Color Color, Color Tint, float Alpha, Rect? Clip, Material? Material);
+
+    private readonly List<DrawCommand> _drawn = [];
+    private DrawnFrom _drawnFrom;
+    private bool _hasDrawn;
+
+    /// <summary>Whether everything of the graphic's own that its commands hang on is as it was when they were made;
+    /// graphics that cannot tell (or change by themselves, a blinking caret) draw afresh every frame.</summary>
+    protected virtual bool LooksAsDrawn() => false;
+
+    /// <summary>Keeps what <see cref="LooksAsDrawn"/> compares with: called after the commands were made.</summary>
+    protected virtual void RememberLooks() { }
+
+    /// <summary>Makes the next frame draw this graphic afresh.</summary>
+    public void SetVerticesDirty() => _hasDrawn = false;
+
     internal void Populate(DrawList list)
     {
+        var from = new DrawnFrom(Transform.LocalToWorldMatrix, RectTransform?.Rect ?? default, Color, TintColor, InheritedAlpha, ClipRect, Material);
+        if (_hasDrawn && from == _drawnFrom && LooksAsDrawn())
+        {
+            foreach (var command in _drawn) list.Add(command);
+            return;
+        }
+        var start = list.Commands.Count;
+        _hasDrawn = false;
         var context = new GraphicDrawContext(list, this);
-        if (context.Clip is { Width: <= 0 } or { Height: <= 0 }) return;
-        OnPopulate(context);
+        if (context.Clip is not ({ Width: <= 0 } or { Height: <= 0 })) OnPopulate(context);
+        _drawn.Clear();
+        var commands = list.Commands;
+        for (var i = start; i < commands.Count; i++) _drawn.Add(commands[i]);
+        _drawnFrom = from;
+        RememberLooks();
+        _hasDrawn = true;
     }
 }

@@ -5,6 +5,8 @@ namespace Engine.UI;
 /// <summary>A row or column of children: spacing, and whether the group sizes its children and spreads them over spare room.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private readonly List<RectTransform> _order = [];
+
     [SerializeField]
     public float Spacing { get; set; }
 
@@ -84,7 +86,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         var forceExpand = axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
         var alignment = GetAlignmentOnAxis(axis);
         var alongOtherAxis = isVertical ^ (axis == 1);
-        var order = ReverseArrangement ? RectChildren.Reverse().ToArray() : RectChildren.ToArray();
+        // Layout runs every frame: the children in arrangement order go into a list the group keeps.
+        _order.Clear();
+        _order.AddRange(RectChildren);
+        if (ReverseArrangement) _order.Reverse();
+        var order = _order;
         if (alongOtherAxis)
         {
             var innerSize = size - (axis == 0 ? Padding.Horizontal : Padding.Vertical);

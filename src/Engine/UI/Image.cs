@@ -82,6 +82,17 @@ public sealed class Image : Graphic, ILayoutElement, IAnimatableColor, IAnimatab
         rect.SizeDelta = sprite.Rect.Size / PixelsPerUnit;
     }
 
+    private readonly record struct Looks(Sprite? Sprite, SpriteDrawMode Type, bool PreserveAspect, bool FillCenter, FillMethod FillMethod, float FillAmount,
+        bool FillClockwise, int FillOrigin, float PixelsPerUnitMultiplier);
+
+    private Looks _drawnLooks;
+
+    private Looks CurrentLooks => new(ActiveSprite, Type, PreserveAspect, FillCenter, FillMethod, FillAmount, FillClockwise, FillOrigin, PixelsPerUnitMultiplier);
+
+    protected override bool LooksAsDrawn() => CurrentLooks == _drawnLooks;
+
+    protected override void RememberLooks() => _drawnLooks = CurrentLooks;
+
     protected override void OnPopulate(GraphicDrawContext context)
     {
         if (context.Color.A <= 0) return;

@@ -29,11 +29,19 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup
     public virtual void CalculateLayoutInputHorizontal()
     {
         _rectChildren.Clear();
-        foreach (var child in SceneObject.Children)
+        foreach (var child in SceneObject.ChildList)
         {
             if (child.Transform is not RectTransform rect || !child.ActiveInHierarchy) continue;
-            var ignorers = child.Components.Where(c => c is ILayoutIgnorer && c.IsActiveAndEnabled).Cast<ILayoutIgnorer>().ToArray();
-            if (ignorers.Length == 0 || ignorers.Any(i => !i.IgnoreLayout)) _rectChildren.Add(rect);
+            // A child is left out only when it has enabled ignorers and every one of them asks to be ignored.
+            var ignorers = 0;
+            var ignored = 0;
+            foreach (var c in child.ComponentList)
+            {
+                if (c is not ILayoutIgnorer ignorer || !c.IsActiveAndEnabled) continue;
+                ignorers++;
+                if (ignorer.IgnoreLayout) ignored++;
+            }
+            if (ignorers == 0 || ignored < ignorers) _rectChildren.Add(rect);
         }
         Tracker.Clear();
     }

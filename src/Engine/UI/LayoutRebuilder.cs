@@ -46,26 +46,53 @@ public static class LayoutRebuilder
     }
 
     /// <summary>The frame's layout phase: every root that has a controller, parents before the roots below them.</summary>
+    /// <remarks>Runs every frame, so it works over lists kept in the world's state and calls no delegates.</remarks>
     internal static void RebuildAll()
     {
-        var roots = new List<RectTransform>();
-        foreach (var c in Controllers.ToArray())
-        {
-            if (c.IsDestroyed)
-            {
-                Controllers.Remove(c);
-                continue;
-            }
-            if (c.IsActiveAndEnabled && c.Transform is RectTransform rect) AddRoot(roots, LayoutRoot(rect));
-        }
-        foreach (var rect in Marked.ToArray())
+        var s = S;
+        var roots = s.Roots;
+        roots.Clear();
+        var controllers = Controllers;
+        for (var i = controllers.Count - 1; i >= 0; i--)
+            if (controllers[i].IsDestroyed) controllers.RemoveAt(i);
+        s.Snapshot.Clear();
+        s.Snapshot.AddRange(controllers);
+        foreach (var c in s.Snapshot)
+            if (!c.IsDestroyed && c.IsActiveAndEnabled && c.Transform is RectTransform rect) AddRoot(roots, LayoutRoot(rect));
+        s.Snapshot.Clear();
+        s.MarkedSnapshot.Clear();
+        s.MarkedSnapshot.AddRange(Marked);
+        Marked.Clear();
+        foreach (var rect in s.MarkedSnapshot)
         {
             if (rect.IsDestroyed || !rect.SceneObject.ActiveInHierarchy) continue;
             var root = LayoutRoot(rect);
             if (root != rect || HasEnabled<ILayoutController>(root)) AddRoot(roots, root);
         }
-        Marked.Clear();
-        foreach (var root in roots.OrderBy(Depth)) Rebuild(root);
+        s.MarkedSnapshot.Clear();
+        // Shallow roots first; equal depths keep the order they were found in (an insertion sort is stable).
+        var depths = s.Depths;
+        depths.Clear();
+        foreach (var root in roots) depths.Add(Depth(root));
+        for (var i = 1; i < roots.Count; i++)
+        {
+            var (root, depth) = (roots[i], depths[i]);
+            var j = i - 1;
+            while (j >= 0 && depths[j] > depth)
+            {
+                roots[j + 1] = roots[j];
+                depths[j + 1] = depths[j];
+                j--;
+            }
+            roots[j + 1] = root;
+            depths[j + 1] = depth;
+        }
+        // Rebuilding may enable controllers or mark rectangles; those wait for the next frame, as before.
+        s.Building.Clear();
+        s.Building.AddRange(roots);
+        roots.Clear();
+        foreach (var root in s.Building) Rebuild(root);
+        s.Building.Clear();
     }
 
     private static void AddRoot(List<RectTransform> roots, RectTransform root)
@@ -80,58 +107,75 @@ public static class LayoutRebuilder
         return depth;
     }
 
+    private enum Pass
+    {
+        InputHorizontal,
+        Horizontal,
+        InputVertical,
+        Vertical,
+    }
+
     private static void Rebuild(RectTransform root)
     {
-        Calculate(root, e => e.CalculateLayoutInputHorizontal());
-        Control(root, c => c.SetLayoutHorizontal());
-        Calculate(root, e => e.CalculateLayoutInputVertical());
-        Control(root, c => c.SetLayoutVertical());
+        Calculate(root, Pass.InputHorizontal);
+        Control(root, Pass.Horizontal);
+        Calculate(root, Pass.InputVertical);
+        Control(root, Pass.Vertical);
     }
 
     // Without an element or a group here, the subtree has nothing to ask; controllers deeper down are their own roots.
-    private static void Calculate(RectTransform rect, Action<ILayoutElement> action)
+    private static void Calculate(RectTransform rect, Pass pass)
     {
-        if (!rect.SceneObject.ActiveInHierarchy) return;
-        var elements = Enabled<ILayoutElement>(rect);
-        if (elements.Count == 0 && !HasEnabled<ILayoutGroup>(rect)) return;
-        foreach (var child in rect.SceneObject.Children)
-            if (child.Transform is RectTransform childRect) Calculate(childRect, action);
-        foreach (var e in elements) Guard(() => action(e), e);
+        var obj = rect.SceneObject;
+        if (!obj.ActiveInHierarchy) return;
+        if (!HasEnabled<ILayoutElement>(rect) && !HasEnabled<ILayoutGroup>(rect)) return;
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Transform is RectTransform childRect) Calculate(childRect, pass);
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is not ILayoutElement e || !c.IsActiveAndEnabled) continue;
+            try
+            {
+                if (pass == Pass.InputHorizontal) e.CalculateLayoutInputHorizontal();
+                else e.CalculateLayoutInputVertical();
+            }
+            catch (Exception ex) { Log.Exception(ex, $"Layout of {e} failed"); }
+        }
     }
 
     // Self-sizing controllers run before the groups on the same object, which place children inside the final size.
-    private static void Control(RectTransform rect, Action<ILayoutController> action)
+    private static void Control(RectTransform rect, Pass pass)
     {
-        if (!rect.SceneObject.ActiveInHierarchy) return;
-        var controllers = Enabled<ILayoutController>(rect);
-        if (controllers.Count == 0) return;
-        foreach (var c in controllers)
-            if (c is ILayoutSelfController) Guard(() => action(c), c);
-        foreach (var c in controllers)
-            if (c is not ILayoutSelfController) Guard(() => action(c), c);
-        foreach (var child in rect.SceneObject.Children)
-            if (child.Transform is RectTransform childRect) Control(childRect, action);
-    }
-
-    private static List<T> Enabled<T>(RectTransform rect) where T : class
-    {
-        var list = new List<T>();
-        foreach (var c in rect.SceneObject.Components)
-            if (c is T t && c.IsActiveAndEnabled) list.Add(t);
-        return list;
+        var obj = rect.SceneObject;
+        if (!obj.ActiveInHierarchy) return;
+        if (!HasEnabled<ILayoutController>(rect)) return;
+        var components = obj.ComponentList;
+        for (var round = 0; round < 2; round++)
+            for (var i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is not ILayoutController controller || !c.IsActiveAndEnabled || (c is ILayoutSelfController) != (round == 0)) continue;
+                try
+                {
+                    if (pass == Pass.Horizontal) controller.SetLayoutHorizontal();
+                    else controller.SetLayoutVertical();
+                }
+                catch (Exception ex) { Log.Exception(ex, $"Layout of {controller} failed"); }
+            }
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Transform is RectTransform childRect) Control(childRect, pass);
     }
 
     private static bool HasEnabled<T>(RectTransform rect) where T : class
     {
-        foreach (var c in rect.SceneObject.Components)
-            if (c is T && c.IsActiveAndEnabled) return true;
+        var components = rect.SceneObject.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T && components[i].IsActiveAndEnabled) return true;
         return false;
-    }
-
-    private static void Guard(Action action, object who)
-    {
-        try { action(); }
-        catch (Exception e) { Log.Exception(e, $"Layout of {who} failed"); }
     }
 
     /// <summary>This class's part of a world.</summary>
@@ -139,5 +183,10 @@ public static class LayoutRebuilder
     {
         public readonly List<Component> Controllers = [];
         public readonly List<RectTransform> Marked = [];
+        public readonly List<Component> Snapshot = [];
+        public readonly List<RectTransform> MarkedSnapshot = [];
+        public readonly List<RectTransform> Roots = [];
+        public readonly List<RectTransform> Building = [];
+        public readonly List<int> Depths = [];
     }
 }

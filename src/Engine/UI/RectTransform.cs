@@ -15,6 +15,10 @@ public class RectTransform : Transform
     private Vector2 _anchorMax = new(0.5f, 0.5f);
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _sizeDelta = new(100, 100);
+    private Vector2 _anchoredPosition;
+    // Worked out with the world matrix (see Transform): the size hangs on the parent's, the root canvas's scale and the screen.
+    private Vector2 _size;
+    private Vector3 _localPosition;
 
     [SerializeField]
     public Vector2 AnchorMin
@@ -34,11 +38,23 @@ public class RectTransform : Transform
     public Vector2 Pivot
     {
         get => _pivot;
-        set => _pivot = value;
+        set
+        {
+            _pivot = value;
+            MarkChanged();
+        }
     }
 
     [SerializeField]
-    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 AnchoredPosition
+    {
+        get => _anchoredPosition;
+        set
+        {
+            _anchoredPosition = value;
+            MarkChanged();
+        }
+    }
 
     [SerializeField]
     public Vector2 SizeDelta
@@ -53,8 +69,8 @@ public class RectTransform : Transform
         get => new(AnchoredPosition, _z);
         set
         {
-            AnchoredPosition = new Vector2(value.X, value.Y);
             _z = value.Z;
+            AnchoredPosition = new Vector2(value.X, value.Y);
         }
     }
 
@@ -103,6 +119,22 @@ public class RectTransform : Transform
     {
         get
         {
+            EnsureCurrent();
+            return _size;
+        }
+    }
+
+    protected override Vector3 StoredLocalPosition => _localPosition;
+
+    protected override void Recompute()
+    {
+        _size = ComputeSize();
+        _localPosition = ComputeLocalPosition();
+    }
+
+    private Vector2 ComputeSize()
+    {
+        {
             if (RootCanvasHere is { } canvas)
             {
                 var scale = canvas.ScaleFactor <= 0 ? 1 : canvas.ScaleFactor;
@@ -118,18 +150,26 @@ public class RectTransform : Transform
     {
         get
         {
+            EnsureCurrent();
+            return _localPosition;
+        }
+        set
+        {
+            var current = LocalPosition;
+            _z = value.Z;
+            AnchoredPosition += new Vector2(value.X - current.X, value.Y - current.Y);
+        }
+    }
+
+    private Vector3 ComputeLocalPosition()
+    {
+        {
             if (RootCanvasHere is not null) return new Vector3(Screen.Width / 2f, Screen.Height / 2f, _z);
             if (ParentLocalRect is not { } parent) return new Vector3(AnchoredPosition, _z);
             var refMin = parent.Position + AnchorMin * parent.Size;
             var refMax = parent.Position + AnchorMax * parent.Size;
             var pivotPoint = Vector2.Lerp(refMin, refMax, Pivot) + AnchoredPosition;
             return new Vector3(pivotPoint, _z);
-        }
-        set
-        {
-            var current = LocalPosition;
-            AnchoredPosition += new Vector2(value.X - current.X, value.Y - current.Y);
-            _z = value.Z;
         }
     }
 
@@ -212,10 +252,12 @@ public class RectTransform : Transform
         if (SceneObject is null || !Awoken)
         {
             change();
+            MarkChanged();
             return;
         }
         var before = Size;
         change();
+        MarkChanged();
         if (Size != before) NotifyDimensionsChanged(SceneObject);
     }
 

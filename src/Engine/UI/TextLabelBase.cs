@@ -190,6 +190,18 @@ public abstract class TextLabelBase : Graphic, ILayoutElement, IAnimatableColor
 
     public virtual int LayoutPriority => 0;
 
+    private readonly record struct Looks(string Text, float FontSize, FontStyle FontStyle, TextAnchor Alignment, bool Wrap, bool RichText,
+        TextOverflow Overflow, Vector4 Margins, float LineSpacing, bool AutoSize, float MinSize, float MaxSize, int MaxVisibleCharacters, FontFamily? Family);
+
+    private Looks _drawnLooks;
+
+    private Looks CurrentLooks =>
+        new(_text, FontSize, FontStyle, Alignment, Wrap, RichText, Overflow, Margins, LineSpacing, AutoSize, MinSize, MaxSize, MaxVisibleCharacters, Family);
+
+    protected override bool LooksAsDrawn() => CurrentLooks == _drawnLooks;
+
+    protected override void RememberLooks() => _drawnLooks = CurrentLooks;
+
     protected override void OnPopulate(GraphicDrawContext context)
     {
         if (_text.Length == 0 || context.Alpha <= 0) return;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Core;
+using Engine.Platform;
 using Engine.Routines;
 using Orvex.Common;
 using Orvex.Initialize;
@@ -18,6 +19,10 @@ public sealed class Reloader : IDisposable
 
     public const float MinimumLoadingTime = 3f;
 
+    /// <summary>A setting that shortens the minimum loading time; window tests set it (to 0) unless they look at the
+    /// loading screen itself. The shipped settings leave it out, so the game keeps its three seconds.</summary>
+    public const string MinimumLoadingTimeSetting = "startup.minimumLoadingTime";
+
     private static ref Reloader? _instance => ref S._instance;
     private IInitializer<IInitTask>? _initializer;
     private readonly float _loadingTime;
@@ -25,7 +30,8 @@ public sealed class Reloader : IDisposable
 
     private Reloader()
     {
-        _loadingTime = MinimumLoadingTime;
+        var set = Settings.GetFloat(MinimumLoadingTimeSetting, MinimumLoadingTime);
+        _loadingTime = float.IsFinite(set) ? Math.Clamp(set, 0f, MinimumLoadingTime) : MinimumLoadingTime;
         _instance = this;
         Initialize();
     }

@@ -74,11 +74,17 @@ public sealed class GameWindow
         info.ArgumentList.Add(typeof(WindowProgram).Assembly.Location);
         foreach (var a in new[] { WindowProgram.Flag, Setup, "--data-dir", DataDir, "--quit-after", QuitAfter.ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);
+        // Pictures on the clock may be of the loading screen, so those runs keep start-up's minimum loading time; every
+        // other run waits for start-up's end by its script and need not sit through it.
+        var onTheClock = _arguments.Contains("--screenshot-at");
+        if (!onTheClock && !_arguments.Any(a => a.StartsWith(Stories.Initialize.Reloader.MinimumLoadingTimeSetting + "=", StringComparison.Ordinal)))
+            foreach (var a in new[] { "--set", Stories.Initialize.Reloader.MinimumLoadingTimeSetting + "=0" }) info.ArgumentList.Add(a);
         foreach (var a in _arguments) info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = display;
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         info.Environment.Remove(Engine.Platform.Paths.DataDirVariable);
         foreach (var (k, v) in _environment) info.Environment[k] = v;
+        using var slot = WindowSlots.Hold(alone: onTheClock);
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

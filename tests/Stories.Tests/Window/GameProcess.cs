@@ -16,6 +16,8 @@ public static class GameProcess
             info.Environment["DISPLAY"] = display;
             info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         }
+        // Pictures taken at a time on the clock get the display to themselves.
+        using var slot = TestSupport.WindowSlots.Hold(alone: arguments.Any(a => a.StartsWith("--screenshot", StringComparison.Ordinal)));
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
