@@ -413,7 +413,6 @@ public sealed class TranslationsDictionary
         public static readonly LocaleStr ShareStory = new("share_story");
         public static readonly LocaleStr ShareGoogle = new("share_google");
         public static readonly LocaleStr ShareApple = new("share_apple");
-        public static readonly LocaleStr ShareCopied = new("share_copied");
     }
 
     /// <summary>Keys of the StoryInfo texts.</summary>

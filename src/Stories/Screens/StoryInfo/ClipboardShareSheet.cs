@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Platform;
 using Orvex.Execution;
 using Orvex.Localization;
-using Stories.Content.Localization;
 using Stories.Presentation.Overlays;
 
 namespace Stories.Screens.StoryInfo;
@@ -21,7 +20,7 @@ public sealed class ClipboardShareSheet : IShareSheet
     {
         ArgumentNullException.ThrowIfNull(onResult);
         Application.Clipboard = string.IsNullOrEmpty(url) ? text : text + "\n" + url;
-        var toast = Localizer.Get((string?)TranslationsDictionary.Marketing.ShareCopied ?? "").ToString() ?? "";
+        var toast = Localizer.Get((string?)StoryInfoTexts.ShareCopied ?? "").ToString() ?? "";
         _executor?.Execute(new PopUpMessageScenario(Color.White, toast), null);
         onResult(ShareResult.Shared, Target);
     }
