@@ -45,4 +45,7 @@ public interface IThankForPlayScreenModel : IWindowViewModel
 
     /// <summary>The index of the chapter just finished, whose cover the screen shows.</summary>
     int GetFinishedChapterIndex();
+
+    /// <summary>What starting the next chapter costs here: the story's price.</summary>
+    Dictionary<ResourceId, int> GetNextChapterPrice();
 }

@@ -183,6 +183,9 @@ public class ThankForPlayScreenModel : CreatingWindowModel<ILogicServices>, ITha
 
     public int GetFinishedChapterIndex() => _currentChapterIndex;
 
+    public Dictionary<ResourceId, int> GetNextChapterPrice() =>
+        Query.GetAllStories().TryGetValue(_currentStory, out var settings) ? settings.StoryInfo.Cost : [];
+
     public string FillCurrentChapter(string template) => FillChapter(template, _currentChapterIndex);
 
     public string FillNextChapter(string template) => FillChapter(template, _currentChapterIndex + 1);
