@@ -1,7 +1,9 @@
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Gameplay.Scenes;
+using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
+using Stories.UiDisplay.Display;
 
 namespace Stories.Tests.Screens;
 
@@ -18,6 +20,8 @@ public sealed class StoryStage : IDisposable
         Assert.True(Game.Game.RunUntil(() => _rig.Result is not null, 10f), $"{scene} did not load");
         Assert.Equal(SceneLoadResult.Loaded, _rig.Result!.Value.Result);
         Scene = _rig.Result.Value.Scene!;
+        // As the load-scene flow does before play: the home screen goes, and with it what would catch the taps.
+        Game.Run(new HideWindowScenario<StoryInfoScreenModel>());
         Game.Step();
     }
 

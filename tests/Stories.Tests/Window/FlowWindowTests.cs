@@ -18,10 +18,10 @@ public sealed class FlowWindowTests(ITestOutputHelper output)
     private const string Content = "Canvas/StoryInfoScreen/Scroll/Viewport/Content";
 
     // Regions of the 9:16 window, as fractions from the top-left (the templates' layout).
-    private static readonly Screenshot.Region StoryTitle = new(0.1f, 0.50f, 0.9f, 0.67f);
-    private static readonly Screenshot.Region StoryDesc = new(0.05f, 0.72f, 0.95f, 0.82f);
-    private static readonly Screenshot.Region PlayButton = new(0.2f, 0.85f, 0.8f, 0.94f);
-    private static readonly Screenshot.Region RowTexts = new(0.45f, 0.3f, 0.95f, 0.9f);
+    private static readonly Screenshot.Region StoryTitle = new(0.1f, 0.42f, 0.9f, 0.53f);
+    private static readonly Screenshot.Region StoryDesc = new(0.05f, 0.56f, 0.95f, 0.63f);
+    private static readonly Screenshot.Region PlayButton = new(0.2f, 0.72f, 0.8f, 0.80f);
+    private static readonly Screenshot.Region RowTexts = new(0.55f, 0.35f, 0.95f, 0.85f);
     private static readonly Screenshot.Region PopupCard = new(0.12f, 0.22f, 0.88f, 0.76f);
     private static readonly Screenshot.Region FinalCard = new(0.1f, 0.45f, 0.9f, 0.85f);
 
@@ -53,7 +53,7 @@ public sealed class FlowWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>A chapter's loading screen, two seconds after the play button.</summary>
-    [WindowSetup("chapter-loading")]
+    [WindowSetup("story-start-loading")]
     public static void ChapterLoading(WindowSetup w) =>
         w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().WaitForWindow<StoryInfoScreenModel>().Wait(1f)
             .Do(() => Home(w).LaunchStartStoryScenario(new ChapterPlayState(PlayState.CanPlayNoPopUp, StoryInfoScreen.StoryStartEvent, 0), 0))
@@ -118,7 +118,7 @@ public sealed class FlowWindowTests(ITestOutputHelper output)
     public void A_chapter_load_shows_the_story_loader(string locale)
     {
         using var dir = new TempDir();
-        var loading = Run("chapter-loading", locale, dir, "shot")["shot"];
+        var loading = Run("story-start-loading", locale, dir, "shot")["shot"];
         loading.AssertNotBlank(200);
         loading.AssertText(new Screenshot.Region(0.05f, 0.75f, 0.95f, 0.98f), "the loader's texts");
     }
