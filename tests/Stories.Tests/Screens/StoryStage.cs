@@ -3,7 +3,6 @@ using Stories.Content.Schema;
 using Stories.Gameplay.Scenes;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
-using Stories.UiDisplay.Display;
 
 namespace Stories.Tests.Screens;
 
@@ -20,8 +19,7 @@ public sealed class StoryStage : IDisposable
         Assert.True(Game.Game.RunUntil(() => _rig.Result is not null, 10f), $"{scene} did not load");
         Assert.Equal(SceneLoadResult.Loaded, _rig.Result!.Value.Result);
         Scene = _rig.Result.Value.Scene!;
-        // As the load-scene flow does before play: the home screen goes, and with it what would catch the taps.
-        Game.Run(new HideWindowScenario<StoryInfoScreenModel>());
+        Assert.True(Game.Game.RunUntil(() => !Game.UI.IsViewShown<StoryInfoScreenModel>(), 5f), "the home screen stayed over the scene");
         Game.Step();
     }
 
