@@ -190,7 +190,8 @@ public class ThankForPlayScreenModel : CreatingWindowModel<ILogicServices>, ITha
 
     public string FillNextChapter(string template) => FillChapter(template, _currentChapterIndex + 1);
 
-    private string FillChapter(string template, int index)
+    /// <summary>The template filled with a chapter's number and name; empty (and logged) past the chapter list.</summary>
+    public string FillChapter(string template, int index)
     {
         var chapters = Query.GetChaptersInfo();
         if (index < 0 || index >= chapters.Length)
