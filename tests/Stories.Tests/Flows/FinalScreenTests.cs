@@ -31,7 +31,10 @@ public sealed class FinalScreenTests
             StoryFinished: false, Diamonds: 25 + 5, Tickets: 2),
     };
 
-    private static (string?, bool)[] Chapters(int current) => [.. Enumerable.Range(0, 3).Select(i => (i == current ? "ap_end" : null, i < current))];
+    private static readonly string[] LastNodes = ["ap_end", "sn_end", "rt_end"];
+
+    // Each chapter's saved node must lie in that chapter: reading a saved node makes its chapter the current one.
+    private static (string?, bool)[] Chapters(int current) => [.. Enumerable.Range(0, 3).Select(i => (i == current ? LastNodes[i] : null, i < current))];
 
     /// <summary>Opens the final screen and walks it to its end, moving on from each panel as soon as it is up.</summary>
     private static List<ThankForPlayScreenState> Walk(FlowGame game, OpenFinalScreenScenario flow)
@@ -40,7 +43,7 @@ public sealed class FinalScreenTests
         Assert.True(game.RunUntil(() => flow.Model is not null && game.Shown<ThankForPlayScreenModel>(), 10f), "the final screen did not open");
         var model = flow.Model!;
         var seen = new List<ThankForPlayScreenState>();
-        using var _ = R3.ObservableExtensions.Subscribe(model.ScreenState, seen.Add);
+        using var _ = R3.ObservableSubscribeExtensions.Subscribe(model.ScreenState, seen.Add);
         Assert.True(game.RunUntil(() =>
         {
             model.StateChanged = true;
@@ -58,10 +61,10 @@ public sealed class FinalScreenTests
         using var game = new FlowGame((variant?.Seed() ?? new GameSeed()).WithFile(FlowGame.Save, FlowGame.SaveOf(e.Chapter, Chapters(e.Chapter))));
         var flow = new OpenFinalScreenScenario(Scene);
         var seen = Walk(game, flow);
-        Assert.Equal(e.Panels, seen.Distinct());
+        Assert.True(e.Panels.SequenceEqual(seen.Distinct()), string.Join("\n", game.Log.Lines.Select(l => l.Level + ": " + l.Message)));
 
         var query = game.Logic.Query;
-        var progress = game.Logic.Data.Stories.Value![FlowGame.Story];
+        var progress = game.Logic.Data.Stories.Value!["brevalis"];
         Assert.True(progress.ChaptersData[e.Chapter].ChapterIsFinished);
         Assert.Equal(e.Chapter == 2 ? 2 : e.Chapter + 1, query.GetCurrentChapterIndex(FlowGame.Story));
         Assert.Equal(e.StoryFinished, query.IsStoryFinished(FlowGame.Story));

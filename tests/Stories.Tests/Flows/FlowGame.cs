@@ -42,6 +42,8 @@ public sealed class FlowGame : IDisposable
         Game.WaitForWindow<StoryInfoScreenModel>();
         // The home screen's covers arrive from their containers a few frames after it shows.
         Assert.True(Game.RunUntil(() => View<StoryInfoScreen>(Home).Rows.Count > 0, 5f), "the home screen built no chapter rows");
+        // The loading screen plays its way out over the home screen before its object goes.
+        Assert.True(Game.RunUntil(() => !Active("Canvas/LoadingScreen"), 5f), "the loading screen stayed over the home screen");
         Game.Advance(0.2f);
     }
 
@@ -60,6 +62,15 @@ public sealed class FlowGame : IDisposable
     public StoryInfoScreen HomeView => View<StoryInfoScreen>(Home);
 
     public int Balance(ResourceId id) => Logic.Query.GetResources().GetValueOrDefault(id);
+
+    /// <summary>Spends tickets down to <paramref name="tickets"/>, the refill starting now (a saved balance below two
+    /// refills at start-up from an old refill time).</summary>
+    public void HoldTickets(int tickets)
+    {
+        Logic.Commands.SpendFunds(new() { [Ticket] = Balance(Ticket) - tickets });
+        Logic.Commands.SetReplenishTimer(Stories.Logic.State.BinaryDate.Encode(Engine.Core.Time.UtcNow));
+        Game.Step();
+    }
 
     public bool Shown<T>() where T : class, IWindowViewModel => UI.IsViewShown<T>();
 

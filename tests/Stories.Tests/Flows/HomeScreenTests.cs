@@ -46,12 +46,13 @@ public sealed class HomeScreenTests
         return new FlowGame(seed);
     }
 
+    // The rows share one name, so their parts are found under each row itself.
     private static Row Look(StoryChapter row)
     {
-        var path = row.SceneObject.PathFrom();
-        var price = FlowGame.Active(path + "/Price") ? FlowGame.Text(path + "/Price/Amount") : null;
-        var icon = FlowGame.Active(path + "/Icon") ? FlowGame.View<Engine.UI.Image>(path + "/Icon").Sprite?.Name : null;
-        return new Row(row.ChapterState.PlayState, price, icon, FlowGame.Active(path + "/Progress"));
+        SceneObject Part(string path) => row.SceneObject.Find(path) ?? throw new InvalidOperationException($"the row has no {path}");
+        var price = Part("Price").ActiveSelf ? Part("Price/Amount").GetComponent<Engine.UI.TextLabel>()!.Text : null;
+        var icon = Part("Icon").ActiveSelf ? Part("Icon").GetComponent<Engine.UI.Image>()!.Sprite?.Name : null;
+        return new Row(row.ChapterState.PlayState, price, icon, Part("Progress").ActiveSelf);
     }
 
     [Theory]
@@ -132,6 +133,7 @@ public sealed class HomeScreenTests
 
         view.OnSeasonClick(1);
         Assert.True(game.RunUntil(() => view.Rows.All(r => r is { IsDestroyed: false } && !first.Contains(r)), 5f));
+        game.Advance(0.1f);
         Assert.Equal(PlayState.CanPlayNoPopUp, view.Rows[0]!.ChapterState.PlayState);
         Assert.Equal((true, false), (FlowGame.Active(Buttons + "/Play"), FlowGame.Active(Buttons + "/Block")));
         Assert.Equal(3, FlowGame.Find(FlowGame.Content + "/Chapters")!.Children.Count(c => !c.IsDestroyed));

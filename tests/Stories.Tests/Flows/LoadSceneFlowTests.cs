@@ -27,7 +27,7 @@ public sealed class LoadSceneFlowTests
         var start = new StartStoryScenario(game.HomeModel.Story, new ChapterPlayState(PlayState.CanPlayNoPopUp, StoryInfoScreen.StoryStartEvent, 0),
             game.Logic.Query.GetChaptersInfo()[0], null);
         game.Run(start);
-        Assert.True(game.RunUntil(() => start.SceneFlow is { HasLiftedLoadingScreen: true } && !game.Shown<FadeScreenModel>(), 20f), "the first scene never came into play");
+        Assert.True(game.RunUntil(() => start.SceneFlow is { HasLiftedLoadingScreen: true } && game.Services.PauseScreenController!.IsActive, 20f), "the first scene never came into play");
         return start.SceneFlow!;
     }
 
@@ -52,7 +52,10 @@ public sealed class LoadSceneFlowTests
         Assert.False(game.Shown<LoadingScreenModel>());
         game.Advance(0.3f);
         Assert.True(game.Shown<LoadingScreenModel>(), "the loading screen did not come two seconds after the scene flow started");
-        Assert.True(game.RunUntil(() => start.SceneFlow!.HasLiftedLoadingScreen && !game.Shown<FadeScreenModel>() && !game.Shown<LoadingScreenModel>(), 20f));
+        // The pause handling comes on last, once the loading screen and the fade are gone.
+        Assert.True(game.RunUntil(() => game.Services.PauseScreenController!.IsActive, 20f));
+        Assert.True(start.SceneFlow!.HasLiftedLoadingScreen);
+        Assert.False(game.Shown<FadeScreenModel>() || game.Shown<LoadingScreenModel>());
         Assert.Equal([new SceneId("Ch1_Station")], Scenes(game).LoadedScenes);
         Assert.False(game.Shown<StoryInfoScreenModel>());
         Assert.Equal(MainScreenState.Scene, game.Hud.State.CurrentValue);
@@ -76,7 +79,7 @@ public sealed class LoadSceneFlowTests
         game.Advance(1.2f);
         Assert.False(game.Shown<FadeScreenModel>());
         Assert.True(game.RunUntil(() => game.Shown<FadeScreenModel>(), 2f), "the next scene's fade did not come after the pause");
-        Assert.True(game.RunUntil(() => Scenes(game).LoadedScenes.SequenceEqual([new SceneId("Ch1_Street")]) && !game.Shown<FadeScreenModel>(), 20f));
+        Assert.True(game.RunUntil(() => Scenes(game).LoadedScenes.SequenceEqual([new SceneId("Ch1_Street")]) && game.Services.PauseScreenController.IsActive, 20f));
         Assert.Same(runner, flow.ScriptRunner);
         Assert.True(Running(game, flow));
         Assert.Equal(new SceneId("Ch1_Street"), flow.SceneId);

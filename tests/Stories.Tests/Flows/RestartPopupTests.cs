@@ -45,6 +45,7 @@ public sealed class RestartPopupTests
 
         game.Tap(Panels + "/CanPlay/Continue");
         Assert.True(game.RunUntil(() => !game.Shown<StoryResetScreenModel>(), 5f));
+        game.Advance(0.6f);
         Assert.Contains("OnGameStartClicked(start_screen_popup_chapter_continue, brevalis, 1, Ch2_Rehearsal)", game.StatisticsCalls.Lines);
         Assert.Equal(2, game.Balance(FlowGame.Ticket));
         Assert.Equal(Stories.Screens.Hud.ResourceParent.Container, game.Hud.ResourcesParent[FlowGame.Ticket]);
@@ -58,6 +59,7 @@ public sealed class RestartPopupTests
             OpenPopup(game, 1);
             TapBeside(game);
             Assert.True(game.RunUntil(() => !game.Shown<StoryResetScreenModel>(), 5f), "the backdrop of a chapter in play did not close the popup");
+            game.Advance(0.6f);
             Assert.Equal(2, game.Balance(FlowGame.Ticket));
             Assert.Equal(Stories.Screens.Hud.ResourceParent.Container, game.Hud.ResourcesParent[FlowGame.Ticket]);
         }
@@ -88,7 +90,7 @@ public sealed class RestartPopupTests
         game.Game.Back();
         Assert.True(game.RunUntil(() => !game.Shown<StoryResetScreenModel>(), 5f));
         Assert.True(game.Shown<StoryInfoScreenModel>());
-        Assert.Empty(game.Calls("OnGameStartClicked").Where(l => !l.Contains("start_screen_chapter_click", StringComparison.Ordinal)));
+        Assert.DoesNotContain(game.Calls("OnGameStartClicked"), l => !l.Contains("start_screen_chapter_click", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -127,7 +129,7 @@ public sealed class RestartPopupTests
         Assert.True(game.RunUntil(() => !game.Shown<StoryResetScreenModel>(), 5f));
 
         var query = game.Logic.Query;
-        var progress = game.Logic.Data.Stories.Value![FlowGame.Story];
+        var progress = game.Logic.Data.Stories.Value!["brevalis"];
         Assert.Equal(0, query.GetCurrentChapterIndex(FlowGame.Story));
         Assert.False(query.IsStoryFinished(FlowGame.Story));
         Assert.Equal([false, false, true], progress.ChaptersData.Select(c => c.ChapterIsFinished));
@@ -150,7 +152,8 @@ public sealed class RestartPopupTests
     {
         using var variant = new StoryVariant(StoryVariant.FiveChapters);
         using var game = new FlowGame(variant.Seed().WithPreference(FirstTime, 1).WithFile(FlowGame.Save,
-            FlowGame.SaveOf(4, [(null, true), (null, true), (null, true), (null, true), ("rt_end", true)], storyFinished: true, tickets: tickets)));
+            FlowGame.SaveOf(4, [(null, true), (null, true), (null, true), (null, true), ("rt_end", true)], storyFinished: true)));
+        game.HoldTickets(tickets);
         Assert.Equal(5, game.HomeView.Rows.Count);
         OpenPopup(game, 2);
         Assert.True(FlowGame.Active(Panels + "/PlayAgain"));
@@ -158,7 +161,7 @@ public sealed class RestartPopupTests
         game.Tap(Panels + "/PlayAgain/Restart");
         Assert.True(game.RunUntil(() => !game.Shown<StoryResetScreenModel>(), 5f));
 
-        var progress = game.Logic.Data.Stories.Value![FlowGame.Story];
+        var progress = game.Logic.Data.Stories.Value!["brevalis"];
         Assert.Equal(flags, progress.ChaptersData.Select(c => c.ChapterIsFinished));
         Assert.Equal(current, game.Logic.Query.GetCurrentChapterIndex(FlowGame.Story));
         Assert.Equal(ticketsAfter, game.Balance(FlowGame.Ticket));

@@ -199,6 +199,7 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
     // fade, every story scene goes, and the HUD and its panels return to their home looks.
     private IEnumerator BackToStoryInfo()
     {
+        FadeCover.EnsureData(_fadeModel);
         yield return _executor!.ExecuteAsync(new ShowWindowScenario<FadeScreenModel>());
         yield return _executor.ExecuteAsync(new ShowWindowScenario<StoryInfoScreenModel>(new StoryInfoScreenModel(), false));
         var cleared = false;

@@ -57,6 +57,7 @@ public sealed class OpenFinalScreenScenario : Scenario<ILogicServices>
 
     public override IEnumerator Run(ICoroutineProvider coroutiner)
     {
+        FadeCover.EnsureData(_ui!.GetUIViewModel<FadeScreenModel>());
         yield return _executor!.ExecuteAsync(new ShowWindowScenario<FadeScreenModel>());
         _thankForPlayModel = new ThankForPlayScreenModel(_sceneId, status => _startNextChapterStatus = status);
         yield return _executor.ExecuteAsync(new ShowWindowScenario<ThankForPlayScreenModel>(_thankForPlayModel, false));
