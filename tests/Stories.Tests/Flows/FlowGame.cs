@@ -142,12 +142,15 @@ public sealed class StoryVariant : IDisposable
 {
     private readonly TempDir _dir = new();
 
-    public StoryVariant(Action<JsonObject> change)
+    /// <param name="change">Changes the story's own data.</param>
+    /// <param name="changeRoot">Changes the whole story-data file (the currencies live beside the stories).</param>
+    public StoryVariant(Action<JsonObject> change, Action<JsonObject>? changeRoot = null)
     {
         ArgumentNullException.ThrowIfNull(change);
         var path = Path.Combine(RepoPaths.Assets, "Resources", "Stories", "brevalis", "story.json");
         var root = JsonNode.Parse(File.ReadAllText(path))!.AsObject();
         change(root["stories"]!["brevalis"]!.AsObject());
+        changeRoot?.Invoke(root);
         var target = Path.Combine(_dir.Path, "Resources", "Stories", "brevalis", "story.json");
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         File.WriteAllText(target, root.ToJsonString());
