@@ -31,14 +31,16 @@ public sealed class FlowWindowTests(ITestOutputHelper output)
     {
         w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().WaitForWindow<StoryInfoScreenModel>().Wait(1.5f).Screenshot("shot");
         w.Script.Drag(new Vector2(270, 250), new Vector2(270, 900), 0.4f, 12);
-        w.Wait(2f).Screenshot("rows").Quit();
+        w.Wait(2f).Screenshot("rows")
+            .Do(() => Engine.Hosting.ScriptTargets.Find("Canvas/StoryInfoScreen")!.GetComponent<StoryInfoScreen>()!.OnSeasonClick(2))
+            .Wait(2f).Screenshot("season2").Quit();
     }
 
     /// <summary>The restart popup of the first chapter with progress, as a tap on its row opens it.</summary>
     [WindowSetup("restart-popup")]
     public static void RestartPopup(WindowSetup w) =>
         w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().WaitForWindow<StoryInfoScreenModel>().Wait(1f)
-            .Do(() => Home(w).LaunchStartStoryScenario(new ChapterPlayState(PlayState.CanPlay, StoryInfoScreen.CurrentChapterRestartEvent, 0.4f), 0))
+            .Do(() => Home(w).LaunchStartStoryScenario(new ChapterPlayState(PlayState.CanPlay, StoryInfoScreen.CurrentChapterRestartEvent, 0.4f), 1))
             .WaitForWindow<StoryResetScreenModel>().Wait(1f).Screenshot("shot").Quit();
 
     /// <summary>The final screen's first panel, then its gift, as the end of the first chapter opens it.</summary>
@@ -64,11 +66,13 @@ public sealed class FlowWindowTests(ITestOutputHelper output)
 
     public static TheoryData<string> Locales() => new() { "en_GB.UTF-8", "ru_RU.UTF-8" };
 
-    private Dictionary<string, Screenshot> Run(string setup, string locale, TempDir dir, params string[] shots)
+    private Dictionary<string, Screenshot> Run(string setup, string locale, TempDir dir, params string[] shots) => Run(setup, locale, dir, new GameSeed(), shots);
+
+    private Dictionary<string, Screenshot> Run(string setup, string locale, TempDir dir, GameSeed seed, params string[] shots)
     {
         var display = GameWindow.RequireDisplay();
         var data = dir.File("data");
-        new GameSeed().WriteTo(data);
+        seed.WriteTo(data);
         var window = new GameWindow(setup, data) { QuitAfter = 60f }.Locale(locale);
         foreach (var shot in shots) window.Argument(shot, dir.File(shot + ".png"));
         window.Run(display, output).AssertClean();
@@ -80,13 +84,15 @@ public sealed class FlowWindowTests(ITestOutputHelper output)
     public void The_home_screen_shows_the_cover_title_description_play_button_and_chapter_rows(string locale)
     {
         using var dir = new TempDir();
-        var shots = Run("story-info", locale, dir, "shot", "rows");
+        var shots = Run("story-info", locale, dir, "shot", "rows", "season2");
         var home = shots["shot"];
         home.AssertNotBlank(200);
         home.AssertText(StoryTitle, "the story's title and chapter line");
         home.AssertText(StoryDesc, "the description");
         home.AssertText(PlayButton, "the play button");
         shots["rows"].AssertText(RowTexts, "the chapter rows");
+        shots["season2"].AssertText(RowTexts, "the coming-soon rows");
+        Assert.True(shots["rows"].DifferingPixels(shots["season2"], RowTexts) > 2000, "the second season looks like the first");
     }
 
     [SkippableTheory]
@@ -94,7 +100,10 @@ public sealed class FlowWindowTests(ITestOutputHelper output)
     public void The_restart_popup_shows_the_chapter_question_and_its_buttons(string locale)
     {
         using var dir = new TempDir();
-        var popup = Run("restart-popup", locale, dir, "shot")["shot"];
+        // The second chapter begun, so its popup offers to continue or to restart for a ticket.
+        var seed = new GameSeed().WithFile(Stories.Tests.Flows.FlowGame.Save,
+            Stories.Tests.Flows.FlowGame.SaveOf(1, [("ap_end", true), ("rh_q", false), (null, false)]));
+        var popup = Run("restart-popup", locale, dir, seed, "shot")["shot"];
         popup.AssertNotBlank();
         popup.AssertText(PopupCard, "the popup's card", minEdges: 1500);
     }
