@@ -15,6 +15,7 @@ if (only is null or "outro") results.AddRange(OutroBench.Run());
 if (only is null or "window") results.AddRange(WindowBench.Run());
 if (only is null or "carousel") results.AddRange(CarouselBench.Run());
 if (only is null or "minigame") results.Add(MinigameBench.Frame());
+if (only is null or "home") results.Add(StoryInfoBench.Run());
 if (only is null or "stage")
 {
     results.Add(StageBench.Load());

@@ -77,7 +77,7 @@ public static class StartupBench
         }
     }
 
-    private static void SeedAcceptedTerms()
+    internal static void SeedAcceptedTerms()
     {
         foreach (var (key, label) in new[] { (InitTermsOfUseTask.TermOfUseKey, "terms_of_use_label"), (InitTermsOfUseTask.PrivacyPolicyKey, "privacy_policy_label") })
         {

@@ -13,12 +13,16 @@ internal static class CoverArt
         var heroine = CharacterArt.DefaultHeroine();
         var others = CharacterArt.Others.ToDictionary(x => x.Id, x => x.Spec);
 
-        o.Png($"{Root}/Covers/brevalis_story_cover.png", 1080, 1350, c =>
+        // The home screen's cover sits in its own container, which can only hold its own copy of the picture.
+        foreach (var path in new[] { $"{Root}/Covers/brevalis_story_cover.png", $"{Root}/Home/story_cover.png" })
         {
-            Scene(c, "rooftop_night", 1080, 1350, 0.75f, 200);
-            Person(c, heroine, 540, 230, 0.78f, "smile", false);
-            Vignette(c, 1080, 1350);
-        });
+            o.Png(path, 1080, 1350, c =>
+            {
+                Scene(c, "rooftop_night", 1080, 1350, 0.75f, 200);
+                Person(c, heroine, 540, 230, 0.78f, "smile", false);
+                Vignette(c, 1080, 1350);
+            });
+        }
         o.Png($"{Root}/Covers/story_full.png", 1080, 1350, c =>
         {
             Scene(c, "street_night", 1080, 1350, 0.75f, 250);

@@ -24,6 +24,7 @@ internal static class UiArt
         Minigame(o);
         ScreensArt.Generate(o);
         HudArt.Generate(o);
+        StoryScreensArt.Generate(o);
     }
 
     // ---- Currencies ------------------------------------------------------------------------------------

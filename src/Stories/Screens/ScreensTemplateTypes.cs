@@ -17,6 +17,9 @@ public static class ScreensTemplateTypes
         TemplateTypes.Register<Library.GenrePanelContainer>();
         TemplateTypes.Register<Library.LibraryItem>();
         TemplateTypes.Register<Library.LibraryCarouselView>();
+        TemplateTypes.Register<StoryInfo.StoryChapter>();
+        TemplateTypes.Register<StoryInfo.StorySeason>();
+        TemplateTypes.Register<StoryInfo.ResetPanelData>();
         TemplateTypes.Register<Loading.CustomScreenLoader>();
         TemplateTypes.Register<Loading.LocaleKeyLabel>();
     }

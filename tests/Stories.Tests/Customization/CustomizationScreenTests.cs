@@ -24,6 +24,10 @@ public sealed class CustomizationScreenTests : IDisposable
         var model = _game.Game.WaitForWindow<CustomizationScreenModel>()
             ?? throw new InvalidOperationException("no customization model is bound");
         _game.Game.Advance(1f);
+        // The wardrobe brings the HUD's bars out for a while (the HUD is up since the home screen showed it); its
+        // bottom bar lies over the wardrobe's own buttons until it slides away.
+        Assert.True(_game.Game.RunUntil(() => _game.Hud.InterfaceVisibility.Value == Stories.Screens.Hud.InterfaceVisibility.Invisible, 10f));
+        _game.Game.Advance(0.5f);
         return (run, model, _game.View<CustomizationScreen>("CustomizationScreen"));
     }
 

@@ -3,6 +3,8 @@ using Stories.Content.Schema;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.Registry;
+using Stories.Screens.StoryInfo;
+using Stories.UiDisplay.Display;
 
 namespace Stories.Tests.Screens;
 
@@ -30,6 +32,8 @@ public sealed class StorySceneRig : IDisposable
         {
             Result = r;
             r.Scene?.Init(Controller, services.UpdateProvider!, query);
+            // As the load-scene flow does before play: the home screen goes, and with it what would catch the taps.
+            services.Executor?.Execute(new HideWindowScenario<StoryInfoScreenModel>(), null);
         }, false);
     }
 

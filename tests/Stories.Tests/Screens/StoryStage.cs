@@ -1,6 +1,7 @@
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Gameplay.Scenes;
+using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
 
 namespace Stories.Tests.Screens;
@@ -18,6 +19,7 @@ public sealed class StoryStage : IDisposable
         Assert.True(Game.Game.RunUntil(() => _rig.Result is not null, 10f), $"{scene} did not load");
         Assert.Equal(SceneLoadResult.Loaded, _rig.Result!.Value.Result);
         Scene = _rig.Result.Value.Scene!;
+        Assert.True(Game.Game.RunUntil(() => !Game.UI.IsViewShown<StoryInfoScreenModel>(), 5f), "the home screen stayed over the scene");
         Game.Step();
     }
 

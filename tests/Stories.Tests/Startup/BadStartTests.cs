@@ -40,7 +40,9 @@ public sealed class BadStartTests
         using (game)
         {
             Assert.Equal(FreshDiamonds, Diamonds(services));
-            Assert.False(File.Exists(game.DataFile(file)), $"{situation}: the unreadable save is still in place");
+            // The story-info screen makes its story current, so the fresh game may already have saved under the old name.
+            var path = game.DataFile(file);
+            Assert.False(File.Exists(path) && File.ReadAllText(path) == text, $"{situation}: the unreadable save is still in place");
             Assert.Equal(text, File.ReadAllText(game.DataFile(file + ".corrupt")));
             var errors = game.Log.Errors.ToList();
             Assert.True(errors.Count == 1, $"{situation}: {errors.Count} error lines:\n{string.Join("\n", errors)}");

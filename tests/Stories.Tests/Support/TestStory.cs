@@ -22,7 +22,10 @@ public sealed class TestStory : IDisposable
         File.WriteAllText(Path.Combine(resources, "Resources", "manifest.json"), """
             [
               { "Storage": "Local", "ContainerPath": "Fonts", "ResourceName": "UICharsCommon" },
-              { "Storage": "EmbedBundle", "ContainerPath": "harbour_hook.bundle", "ResourceName": "harbour_hook", "KeepContainer": true }
+              { "Storage": "EmbedBundle", "ContainerPath": "harbour_hook.bundle", "ResourceName": "harbour_hook", "KeepContainer": true },
+              { "Storage": "EmbedBundle", "ContainerPath": "harbour_art.bundle", "ResourceName": "harbour_main", "KeepContainer": true },
+              { "Storage": "EmbedBundle", "ContainerPath": "harbour_art.bundle", "ResourceName": "harbour_covers", "KeepContainer": true },
+              { "Storage": "EmbedBundle", "ContainerPath": "harbour_art.bundle", "ResourceName": "harbour_final", "KeepContainer": true }
             ]
             """);
         File.Copy(Path.Combine(fixtures, "config.json"), Path.Combine(resources, "Config", "config.json"));
@@ -30,6 +33,11 @@ public sealed class TestStory : IDisposable
         var streaming = Path.Combine(_dir.Path, "StreamingAssets");
         Directory.CreateDirectory(streaming);
         TestZip.Write(Path.Combine(streaming, "harbour_hook.bundle"), TestZip.Text("Hook/harbour_hook.json", "{}"));
+        // The home screen's cover, one cover per chapter and the final screen's picture, as plain colour plates.
+        TestZip.Write(Path.Combine(streaming, "harbour_art.bundle"),
+            TestZip.Text("Art/harbour_main.template.json", Plates("harbour_main", "Cover")),
+            TestZip.Text("Art/harbour_covers.template.json", Plates("harbour_covers", "chapter_1", "chapter_2")),
+            TestZip.Text("Art/harbour_final.template.json", Plates("harbour_final", "Picture")));
         ResourcesOverlay = resources;
         StreamingAssets = streaming;
     }
@@ -41,4 +49,8 @@ public sealed class TestStory : IDisposable
     public GameSeed Seed() => new() { ResourcesOverlay = ResourcesOverlay, StreamingAssets = StreamingAssets };
 
     public void Dispose() => _dir.Dispose();
+
+    private static string Plates(string name, params string[] children) =>
+        $$"""{ "name": "{{name}}", "layer": "UI", "components": [ { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] } ], "children": [ {{string.Join(", ", children.Select(c =>
+            $$"""{ "name": "{{c}}", "layer": "UI", "components": [ { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "sizeDelta": [0, 0] }, { "type": "Image", "color": "#5A4A80FF" } ] }"""))}} ] }""";
 }

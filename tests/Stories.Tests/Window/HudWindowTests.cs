@@ -25,6 +25,8 @@ public sealed class HudWindowTests(ITestOutputHelper output)
     [WindowSetup("hud-home")]
     public static void HudHome(WindowSetup w) =>
         w.AfterStartup().Execute(() => new ShowWindowScenario<MainScreenModel>()).WaitForWindow<MainScreenModel>()
+            // The home screen's own texts fill the lower half; without it only the HUD is left to look at.
+            .WaitForWindow<Stories.Screens.StoryInfo.StoryInfoScreenModel>().Execute(() => new HideWindowScenario<Stories.Screens.StoryInfo.StoryInfoScreenModel>())
             .Wait(1.5f).Screenshot("shot").Quit();
 
     /// <summary>The first story scene loaded behind the HUD, in play, with its bars brought out.</summary>

@@ -90,7 +90,8 @@ public sealed class StartupWindowTests(ITestOutputHelper output)
 
             var gone = Screenshot.Load(after);
             Assert.Equal(0, gone.Count(Bar, Gold));
-            gone.AssertNoText(Disclaimer, "the notice");
+            // The home screen's own texts come in below, so the notice's place no longer looks as it did.
+            Assert.True(gone.DifferingPixels(Screenshot.Load(later), Disclaimer) > 500, $"{language}: the notice is still shown");
             notices[language] = Screenshot.Load(later);
         }
         Assert.True(notices["en"].DifferingPixels(notices["ru"], Disclaimer) > 500, "the English and Russian notices look the same");

@@ -25,4 +25,8 @@ public sealed class ChaptersInfo
 
     /// <summary>The chapter's 0-based place in the story, set when the chapter list is first read.</summary>
     [JsonIgnore] public int ChapterIndex { get; internal set; }
+
+    /// <summary>A record that only names a row at a place: the coming-soon rows that stand for chapters not in the data.</summary>
+    public static ChaptersInfo CreatePlaceholder(string? name, int chapterIndex) =>
+        new() { _chapterName = name, _chapterDescription = "", _chapterPrice = [], ChapterIndex = chapterIndex };
 }

@@ -17,4 +17,7 @@ public sealed class FadeScreenData
     public FadeType FadeType => _fadeType;
 
     public float Time => _time < 0 ? DefaultTime : (float)_time;
+
+    /// <summary>A fade made in code, for flows that must cover the screen before any scene has given one.</summary>
+    public static FadeScreenData Of(string color, FadeType fadeType, float time) => new() { _color = color, _fadeType = fadeType, _time = time };
 }

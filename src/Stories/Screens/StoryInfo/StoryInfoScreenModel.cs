@@ -1,7 +1,164 @@
+using System.Collections;
+using Engine.Core;
+using Engine.Routines;
 using Orvex.UI;
+using R3;
+using Stories.Content.Identifiers;
+using Stories.Content.Schema;
+using Stories.Gameplay.Scenarios;
+using Stories.Logic;
 using Stories.Registry;
+using Stories.Screens.Hud;
+using Stories.Screens.Library;
+using Stories.Screens.Loading;
+using Stories.Screens.Settings;
+using Stories.UI.Data;
+using Stories.UiDisplay.Display;
 
 namespace Stories.Screens.StoryInfo;
 
-/// <summary>The story-info screen's model, built for one showing.</summary>
-public class StoryInfoScreenModel : CreatingWindowModel<ILogicServices>, IStoryInfoModel;
+/// <summary>The home screen's model, one per showing: the build's story with its chapters and their states; it starts,
+/// continues or restarts a chapter, shares the story and opens the credits and the rating.</summary>
+public class StoryInfoScreenModel : CreatingWindowModel<ILogicServices>, IStoryInfoModel, IDisposable
+{
+    private static readonly StubLocaleCreator EmptyTitle = new();
+
+    private readonly ReactiveProperty<bool> _hasSubScreen = new(false);
+    private StoryData[] _stories = [];
+    private StoryId _currStory;
+    private GameNode? _startNode;
+
+    /// <summary>Raised by the start-story flow just before it loads the chapter's scene.</summary>
+    public event EventHandler? GameStartAction;
+
+    public StoryData Story { get; private set; }
+
+    public HorizontalPanelContainerData HorizontalPanelContainer { get; } = new([], EmptyTitle.CreateLocale(""));
+
+    public ReadOnlyReactiveProperty<bool> HasSubScreen => _hasSubScreen;
+
+    /// <summary>Where a share goes; the desktop's clipboard sheet unless one is set.</summary>
+    public IShareSheet? ShareSheet { get; set; }
+
+    private LogicFacade Logic => Environment.Logic ?? throw new InvalidOperationException("The story-info screen needs the logic, which is not registered");
+
+    private Query Query => Logic.Query;
+
+    protected override void OnIniting()
+    {
+        var all = Query.GetAllStories();
+        if (all.Count == 0) throw new InvalidOperationException("The story data holds no story to show on the story-info screen");
+        _stories = new StoryData[all.Count];
+        var i = 0;
+        StoryId first = default;
+        foreach (var (id, settings) in all)
+        {
+            if (i == 0) first = id;
+            _stories[i++] = ToStoryData(id, settings.StoryInfo);
+        }
+        Logic.Commands.SetCurrentStory(first);
+        _currStory = Query.GetCurrentStory();
+        Story = _stories[0];
+        Execute(new ShowWindowScenario<MainScreenModel>());
+        var delay = Environment.Config?.LoadingScreenDelayChapters ?? 0f;
+        Environment.UI?.GetUIViewModel<LoadingScreenModel>()?.SetMaxLoadTime(delay);
+        ShareSheet ??= new ClipboardShareSheet(Environment.Executor);
+    }
+
+    private static StoryData ToStoryData(StoryId id, Content.Schema.StoryInfo info) =>
+        new(id, info.Name, info.StoryDescription, info.Genre, info.Icon ?? "", info.Cost);
+
+    public void OpenSettings() => Execute(new ShowWindowScenario<SettingsScreenModel>());
+
+    public float GetProgress()
+    {
+        _startNode = Query.GetStartNode(_currStory);
+        var saved = Query.GetSavedNode(_currStory);
+        return string.Equals(_startNode?.Id, saved?.Id, StringComparison.Ordinal) ? 0f : 0.5f;
+    }
+
+    public bool IsLastScreenOn() => Query.IsChapterFinished();
+
+    public int GetCurrentChapterIndex() => Query.GetCurrentChapterIndex(_currStory);
+
+    public int GetChaptersQuantity() => Query.GetChaptersQuantity();
+
+    public float GetChapterProgress(int chapterIndex) => Query.GetChapterProgress(chapterIndex);
+
+    public bool IsStoryFinished() => Query.IsStoryFinished(Story.Id);
+
+    public void ChapterClickStatEvent(int chapterIndex)
+    {
+        var saved = Query.GetSavedNode(Story.Id);
+        Environment.Statistics?.OnGameStartClicked("start_screen_chapter_click", _currStory, chapterIndex, saved?.Scene ?? default);
+    }
+
+    public ChaptersInfo[] GetChaptersInfo() => Query.GetChaptersInfo();
+
+    public bool IsStoryIsNotFullyReleasedAndFinished() => Query.IsStoryIsNotFullyReleasedAndFinished(Story.Id);
+
+    public bool IsStoryReleased() => Query.IsStoryReleased(_currStory);
+
+    public void ChangeToStartInterface()
+    {
+        var hud = Environment.UI?.GetUIViewModel<MainScreenModel>();
+        if (hud is not null && hud.State.CurrentValue != MainScreenState.Start) hud.ChangeState(MainScreenState.Start);
+    }
+
+    public void SubscribeOnStart(EventHandler handler) => GameStartAction += handler;
+
+    public void UnSubscribeOnStart(EventHandler handler) => GameStartAction -= handler;
+
+    public void LaunchStartStoryScenario(ChapterPlayState state, int chapterIndex)
+    {
+        ChaptersInfo? chapter = null;
+        foreach (var info in GetChaptersInfo())
+            if (info.ChapterIndex == chapterIndex) chapter = info;
+        if (chapter is null)
+        {
+            Log.Error("There is no chapterInfo with index {0}", chapterIndex);
+            return;
+        }
+        Execute(new StartStoryScenario(Story, state, chapter, GameStartAction));
+    }
+
+    public BundlesData GetCoverBundlesData() => Query.GetBundlesData();
+
+    public void GoToCredits() => Execute(new ShowWindowScenario<CreditsScreenModel>(new CreditsScreenModel(), false));
+
+    public void GoToUserRating() =>
+        Execute(new ShowWindowScenario<UserRatingScreenModel>(new UserRatingScreenModel(new UserScreenState(false, null)), false));
+
+    public void ShareStory(string text, string url)
+    {
+        if (Environment.UpdateProvider is not { } updater) return;
+        updater.StartCoroutine(Share(text, url));
+    }
+
+    private IEnumerator Share(string text, string url)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        (ShareSheet ?? new ClipboardShareSheet(Environment.Executor)).Share(text, url, OnShareResult);
+        Environment.Statistics?.OnShared(_currStory);
+    }
+
+    private static void OnShareResult(ShareResult result, string target) =>
+        Log.Info("{0}", "Share result: " + result + ", selected app: " + target);
+
+    /// <summary>The home screen never consumes the back key: nothing opens a sub-screen.</summary>
+    public override bool TryBack()
+    {
+        if (!_hasSubScreen.Value) return false;
+        _hasSubScreen.Value = false;
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _hasSubScreen.Dispose();
+        GameStartAction = null;
+        GC.SuppressFinalize(this);
+    }
+
+    private void Execute(Orvex.Execution.IScenario scenario) => Environment.Executor?.Execute(scenario, null);
+}

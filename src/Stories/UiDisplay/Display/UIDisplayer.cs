@@ -163,8 +163,10 @@ public class UIDisplayer : IUIDisplayable, IDisposable
         if (index >= 0) list.RemoveAt(index);
     }
 
+    // An overlay stays shown under a later one (the loading screen under a scene's fade) until it is hidden itself.
     public virtual bool IsShown(Type id) =>
-        Matches(_currentLoading, id) || Matches(_currentPersistent, id) || _uiDisplayables.Any(d => Matches(d, id));
+        Matches(_currentLoading, id) || Matches(_currentPersistent, id) || _uiDisplayables.Any(d => Matches(d, id))
+        || _overlays.Any(e => Matches(e.Displayable, id));
 
     private static bool Matches(UIDisplayableData? data, Type id) =>
         data is { ViewModelId: { } shown } && shown.IsAssignableFrom(id);

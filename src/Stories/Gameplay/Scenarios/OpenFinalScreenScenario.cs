@@ -1,0 +1,124 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using Engine.Routines;
+using Orvex.Common;
+using Orvex.Execution;
+using Stories.Content.Identifiers;
+using Stories.Logic;
+using Stories.Presentation.Overlays;
+using Stories.Registry;
+using Stories.Screens.FinalScreen;
+using Stories.Screens.Hud;
+using Stories.Screens.Loading;
+using Stories.UiDisplay.Display;
+using Stories.UiDisplay.PopUps;
+
+namespace Stories.Gameplay.Scenarios;
+
+/// <summary>Closes a chapter: behind the fade it opens the final screen and walks it through its panels, each once the
+/// player has moved on; where the screen offers the next chapter it waits for the player and, on a start, pays the
+/// story's price and plays the next chapter.</summary>
+[SuppressMessage("Reliability", "CA1001", Justification = "The final screen's model belongs to its window; the flow only keeps a handle on it")]
+public sealed class OpenFinalScreenScenario : Scenario<ILogicServices>
+{
+    /// <summary>The pause between the price landing in the screen and the loading screen coming up.</summary>
+    public const float NextChapterDelay = 1f;
+
+    private readonly SceneId _sceneId;
+    private StoryId _currentStory;
+    private ThankForPlayScreenModel? _thankForPlayModel;
+    private ThankForPLayStateController? _controller;
+    private StartStoryStatus _startNextChapterStatus = StartStoryStatus.Waiting;
+    private IExecutor? _executor;
+    private LogicFacade? _logic;
+    private IUpdateProvider? _updateProvider;
+    private IUIService? _ui;
+    private MainScreenModel? _mainScreenModel;
+
+    public OpenFinalScreenScenario(SceneId sceneId) => _sceneId = sceneId;
+
+    public SceneId SceneId => _sceneId;
+
+    /// <summary>The final screen's model of this chapter end, once the screen has been made.</summary>
+    public ThankForPlayScreenModel? Model => _thankForPlayModel;
+
+    public StartStoryStatus Decision => _startNextChapterStatus;
+
+    protected override void SetEnvironment(ILogicServices environment)
+    {
+        ArgumentNullException.ThrowIfNull(environment);
+        _executor = environment.Executor ?? throw new InvalidOperationException("The executor is not registered");
+        _logic = environment.Logic ?? throw new InvalidOperationException("The logic is not registered");
+        _ui = environment.UI ?? throw new InvalidOperationException("The UI service is not registered");
+        _mainScreenModel = _ui.GetUIViewModel<MainScreenModel>();
+        _currentStory = _logic.Query.GetCurrentStory();
+        _updateProvider = environment.UpdateProvider ?? throw new InvalidOperationException("The update host is not registered");
+    }
+
+    public override IEnumerator Run(ICoroutineProvider coroutiner)
+    {
+        FadeCover.EnsureData(_ui!.GetUIViewModel<FadeScreenModel>());
+        yield return _executor!.ExecuteAsync(new ShowWindowScenario<FadeScreenModel>());
+        _thankForPlayModel = new ThankForPlayScreenModel(_sceneId, status => _startNextChapterStatus = status);
+        yield return _executor.ExecuteAsync(new ShowWindowScenario<ThankForPlayScreenModel>(_thankForPlayModel, false));
+        _mainScreenModel?.EnableAllIcons(false);
+        yield return _executor.ExecuteAsync(new HideWindowScenario<FadeScreenModel>());
+
+        var model = _thankForPlayModel;
+        _controller = new ThankForPLayStateController(model);
+        ThankForPlayScreenState? previous = null;
+        for (var index = 0; _controller.At(index) is { } state; index++)
+        {
+            while (!model.StateChanged)
+            {
+                // The screen was left (the back key, or the next chapter started): no panel is waited for any more.
+                if (!_ui!.IsViewShown<ThankForPlayScreenModel>()) yield break;
+                yield return null;
+            }
+            if (index > 0 && previous != ThankForPlayScreenState.Gift) _mainScreenModel?.EnableAllIcons(false);
+            model.ChangeScreenState(state, () => _updateProvider!.StartCoroutine(WaitForNextChapterStart()));
+            previous = state;
+        }
+    }
+
+    /// <summary>Waits for the player's decision on the next chapter and starts it on Start; Cancel ends the wait.</summary>
+    public IEnumerator WaitForNextChapterStart()
+    {
+        if (_startNextChapterStatus != StartStoryStatus.Waiting) yield break;
+        while (true)
+        {
+            while (_startNextChapterStatus == StartStoryStatus.Waiting) yield return null;
+            if (_startNextChapterStatus != StartStoryStatus.Start) yield break;
+            yield return StartNextChapter();
+            if (_startNextChapterStatus != StartStoryStatus.Waiting) yield break;
+        }
+    }
+
+    /// <summary>Pays the story's price for the next chapter and plays it, or sends the player to buy what is lacking.</summary>
+    public IEnumerator StartNextChapter()
+    {
+        var model = _thankForPlayModel!;
+        var query = _logic!.Query;
+        // The next chapter costs what the story says, not its own row's price.
+        var price = query.GetAllStories()[_currentStory].StoryInfo.Cost;
+        if (!query.IsFundsEnough(price))
+        {
+            model.InvokeButtonInteractable();
+            _startNextChapterStatus = StartStoryStatus.Waiting;
+            _executor!.Execute(new GoToShopScenario(price, false), null);
+            yield return WaitForNextChapterStart();
+            yield break;
+        }
+        model.InvokeAnimation();
+        _logic.Commands.SpendFunds(price);
+        var complete = false;
+        model.InvokeIncomeAnimation(price, new IncomeResArg(() => complete = true));
+        while (!complete) yield return null;
+        yield return new WaitForSeconds(NextChapterDelay);
+        yield return _executor!.ExecuteAsync(new ShowWindowScenario<LoadingScreenModel>());
+        var start = query.GetStartNode(_currentStory);
+        _executor.Execute(new HideWindowScenario<ThankForPlayScreenModel>(model), null);
+        _executor.Execute(new LoadSceneScenario(_currentStory, start, null, false, false), null);
+        ButtonPositionProvider.NullifyPosition();
+    }
+}
