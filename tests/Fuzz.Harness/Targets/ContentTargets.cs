@@ -147,7 +147,7 @@ public sealed class RemoteConfigTarget : FuzzTarget
 public sealed class LocaleTarget : FuzzTarget
 {
     public override string Name => "locale";
-    public override string Summary => "the locale tables Locales/En.json and Ru.json";
+    public override string Summary => "the locale tables Locales/En.json and Ru.json, every text formatted and laid out with its tags";
     public override InputFormat Format => InputFormat.Json;
 
     public override IReadOnlyList<Seed> Seeds(SeedLibrary library) => [library.Asset("Resources/Locales/En.json"), library.Asset("Resources/Locales/Ru.json")];
@@ -160,13 +160,21 @@ public sealed class LocaleTarget : FuzzTarget
         c.FileName = "Locales/En";
         loader.Deserialize(Language.En);
         Localizer.UpdateTranslations(Language.En, loader.Locales, forceRecreate: true);
+        var laidOut = 0;
         foreach (var (key, value) in loader.Locales.Take(2000))
         {
-            _ = Localizer.Get(key).ToString();
+            var shown = global::Stories.PlatformServices.Device.Formatter.ConvertIRxToString(Localizer.Get(key));
+            // Texts are drawn with their tags (the tutorial's pages, speech, labels), wrapped and auto-sized; the tagged
+            // ones and a few others are laid out here, so each input stays quick.
+            if (value is { Length: < 20000 } && (value.Contains('<', StringComparison.Ordinal) || laidOut < 8) && laidOut++ < 40)
+                _ = Engine.Text.TextLayout.Layout(shown, Layout, Box);
             // Texts the game formats carry numbered placeholders.
-            if (value?.Contains("{0", StringComparison.Ordinal) == true) _ = Localizer.Get(key, "x", 1, 2.5f).ToString();
+            if (value?.Contains("{0", StringComparison.Ordinal) == true) _ = global::Stories.PlatformServices.Device.Formatter.ConvertIRxToString(Localizer.Get(key, "x", 1, 2.5f));
         }
     }
+
+    private static readonly Engine.Text.TextSettings Layout = new() { AutoSize = true, MinSize = 12, MaxSize = 48, MaxVisibleCharacters = 40 };
+    private static readonly Engine.Core.Rect Box = new(0, 0, 600, 300);
 
     public override IDisposable? Prepare() => new EngineSetup(new SeedLibrary().Resources);
 
