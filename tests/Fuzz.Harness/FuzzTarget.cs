@@ -20,6 +20,9 @@ public sealed class FuzzCase
     public string Folder { get; }
     public object? State { get; }
 
+    /// <summary>The bytes a target wrote for the reader when they are not the input itself (an encrypted save).</summary>
+    public byte[]? FileBytes { get; set; }
+
     /// <summary>What the reader's error message must name; the file name unless the target says otherwise.</summary>
     public string FileName { get; set; }
 

@@ -12,16 +12,25 @@ public sealed class SaveTarget(bool encrypted) : FuzzTarget
     private const int CurrentVersion = 4;
 
     public override string Name => encrypted ? "save-encrypted" : "save";
-    public override string Summary => encrypted ? "the encrypted save file and its migrations" : "the plain save file and its migrations";
-    public override InputFormat Format => encrypted ? InputFormat.Bytes : InputFormat.Json;
+    public override string Summary => encrypted
+        ? "the encrypted save file and its migrations (plain text changed then encrypted, or ciphertext changed)"
+        : "the plain save file and its migrations";
+    /// <summary>A seed of the encrypted save that is ciphertext already (changed as bytes); the others are its plain
+    /// text, changed as JSON and encrypted on the way to the file.</summary>
+    public const string CipherSuffix = ".aes";
+
+    public override InputFormat Format => InputFormat.Json;
 
     public override IReadOnlyList<Seed> Seeds(SeedLibrary library)
     {
         var plain = SaveSeeds.All();
-        return encrypted
-            ? plain.Where(s => VersionOf(s) >= EncryptedStateProvider.FirstEncryptedVersion)
-                .Select(s => s with { Bytes = Encryption.Encrypt(s.Bytes, SaveCipherSettings.Default) }).ToList()
-            : plain;
+        if (!encrypted) return plain;
+        return
+        [
+            .. plain,
+            .. plain.Where(s => VersionOf(s) >= EncryptedStateProvider.FirstEncryptedVersion)
+                .Select(s => new Seed(s.Name + CipherSuffix, Encryption.Encrypt(s.Bytes, SaveCipherSettings.Default))),
+        ];
     }
 
     /// <summary>The version a seed was written as: its name starts "v3-".</summary>
@@ -31,7 +40,11 @@ public sealed class SaveTarget(bool encrypted) : FuzzTarget
     public override void Run(FuzzCase c)
     {
         var version = VersionOf(c.Input.Seed);
-        var path = c.WriteFile(string.Format(System.Globalization.CultureInfo.InvariantCulture, Format4, version));
+        var path = Path.Combine(c.Folder, string.Format(System.Globalization.CultureInfo.InvariantCulture, Format4, version));
+        c.FileBytes = encrypted && !c.Input.Seed.Name.EndsWith(CipherSuffix, StringComparison.Ordinal)
+            ? Encryption.Encrypt(c.Bytes, SaveCipherSettings.Default)
+            : c.Bytes;
+        File.WriteAllBytes(path, c.FileBytes);
         c.FileName = path;
         IStateProvider provider = encrypted ? new EncryptedStateProvider() : new PlainStateProvider();
         var result = new SaveLoader(provider, c.Folder, Format4, CurrentVersion).Load();
@@ -49,7 +62,8 @@ public sealed class SaveTarget(bool encrypted) : FuzzTarget
     public override string? Verify(FuzzCase c)
     {
         // The input's bytes must still be somewhere: in place (read, or not carried over) or set aside.
-        var kept = Directory.EnumerateFiles(c.Folder).Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(c.Bytes));
+        var written = c.FileBytes ?? c.Bytes;
+        var kept = Directory.EnumerateFiles(c.Folder).Any(f => File.ReadAllBytes(f).AsSpan().SequenceEqual(written));
         return kept ? null : "the save file's bytes are gone: it was overwritten or deleted instead of set aside";
     }
 
