@@ -11,7 +11,12 @@ public static class HostileInputs
 
     public static IReadOnlyList<Case> All { get; } =
     [
-        .. Json("story"), .. Json("config"), .. Json("template"), .. Json("preferences"), .. Json("save"), .. Json("locale"),
+        .. new[]
+        {
+            "story", "config", "overlay", "remote-config", "save", "save-encrypted", "preferences", "settings", "locale", "languages", "template",
+            "scene", "data-asset", "controller", "clip", "material", "sprite-settings", "audio-manifest", "resource-manifest", "store-pending",
+            "notifications", "minigame",
+        }.SelectMany(Json),
         new("container", "entry-climbing-out", s => Zip(s, e => e.Name = "../../" + e.Name)),
         new("container", "entry-absolute", s => Zip(s, e => e.Name = "/tmp/" + e.Name)),
         new("container", "entry-backslash", s => Zip(s, e => e.Name = "..\\" + e.Name.Replace('/', '\\'))),

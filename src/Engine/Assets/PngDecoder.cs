@@ -114,7 +114,8 @@ public static class PngDecoder
             raw = inflated.GetBuffer();
             rawLength = (int)inflated.Length;
         }
-        catch (InvalidDataException e)
+        // Damaged data fails inside the inflater too (as an IOException of its own).
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
             throw new InvalidDataException($"{what}: the compressed image data is damaged ({e.Message})");
         }

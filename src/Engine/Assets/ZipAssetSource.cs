@@ -115,7 +115,8 @@ public sealed class ZipAssetSource : IAssetSource, IDisposable
             stream.CopyTo(copy);
             return copy.Length == copy.Capacity ? copy.GetBuffer() : copy.ToArray();
         }
-        catch (InvalidDataException e) { throw new IOException($"{Description}/{file}: the entry is damaged ({e.Message})", e); }
+        // Damaged data fails inside the inflater too (as an IOException of its own).
+        catch (Exception e) when (e is InvalidDataException or IOException) { throw new IOException($"{Description}/{file}: the entry is damaged ({e.Message})", e); }
     }
 
     public IEnumerable<string> ListFiles() => _closed ? [] : _entries.Keys.ToArray();

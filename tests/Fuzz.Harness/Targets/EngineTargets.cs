@@ -119,7 +119,7 @@ public sealed class ClipTarget : FuzzTarget
     {
         var clip = AnimationClipReader.Parse(c.Text(), c.FileName);
         foreach (var curve in clip.Curves)
-            for (var t = -1f; t <= clip.Length + 1; t += Math.Max(0.25f, clip.Length / 8)) _ = curve.Curve.Evaluate(t);
+            for (var i = -2; i <= 10; i++) _ = curve.Curve.Evaluate(clip.Length * i / 8f);
     }
 
     public override bool IsOwnError(Exception e) => e is AnimationDataException;
