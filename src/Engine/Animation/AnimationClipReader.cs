@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Core;
 
 namespace Engine.Animation;
 
@@ -11,7 +12,7 @@ public static class AnimationClipReader
         JsonObject root;
         try
         {
-            root = JsonNode.Parse(json) as JsonObject
+            root = JsonInput.ParseNode(json) as JsonObject
                    ?? throw new AnimationDataException($"{fileName}: a clip must be a JSON object");
         }
         catch (JsonException e)

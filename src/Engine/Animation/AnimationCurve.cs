@@ -145,8 +145,10 @@ public sealed class AnimationCurve
     {
         if (node is JsonValue v && v.GetValueKind() == JsonValueKind.Number)
         {
-            if (v.TryGetValue<double>(out var d)) return (float)d;
-            if (v.TryGetValue<float>(out var f)) return f;
+            // 1e400 reads as infinity: a time, length or value no clip can reach is refused like any other bad number.
+            var value = v.TryGetValue<double>(out var d) ? (float)d : v.TryGetValue<float>(out var f) ? f : float.NaN;
+            if (float.IsFinite(value)) return value;
+            throw new AnimationDataException($"{where}: the number {node.ToJsonString()} is beyond the range of a float");
         }
         throw new AnimationDataException($"{where}: expected a number, got {node?.ToJsonString() ?? "null"}");
     }

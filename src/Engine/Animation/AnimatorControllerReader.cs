@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Core;
 
 namespace Engine.Animation;
 
@@ -17,7 +18,7 @@ public static class AnimatorControllerReader
         JsonObject root;
         try
         {
-            root = JsonNode.Parse(json) as JsonObject
+            root = JsonInput.ParseNode(json) as JsonObject
                    ?? throw new AnimationDataException($"{fileName}: a controller must be a JSON object");
         }
         catch (JsonException e)

@@ -8,6 +8,13 @@ public static class PngDecoder
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
+    /// <summary>The widest or tallest picture read (the largest texture side GPUs take).</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>The most pixels a picture may have: 64 MB once decoded, eight times the largest shipped picture, so a
+    /// small file cannot make the game allocate gigabytes.</summary>
+    public const long MaxPixels = 4096L * 4096L;
+
     /// <summary>The decoded image: width, height and RGBA bytes with the top row first.</summary>
     public readonly record struct Image(int Width, int Height, byte[] Rgba);
 
@@ -18,9 +25,16 @@ public static class PngDecoder
         if (data.Length < 8 + 8 + 13 || !data.Slice(12, 4).SequenceEqual("IHDR"u8)) throw new InvalidDataException($"{what}: no IHDR chunk");
         var width = BinaryPrimitives.ReadInt32BigEndian(data[16..]);
         var height = BinaryPrimitives.ReadInt32BigEndian(data[20..]);
-        if (width <= 0 || height <= 0 || (long)width * height > 16384L * 16384L)
-            throw new InvalidDataException($"{what}: unsupported size {width}x{height}");
+        CheckSize(width, height, what);
         return (width, height);
+    }
+
+    private static void CheckSize(int width, int height, string what)
+    {
+        if (width <= 0 || height <= 0) throw new InvalidDataException($"{what}: unsupported size {width}x{height}");
+        if (width > MaxSide || height > MaxSide || (long)width * height > MaxPixels)
+            throw new InvalidDataException($"{what}: the size {width}x{height} is beyond the pictures the game reads " +
+                                           $"(at most {MaxSide} pixels a side and {MaxPixels} pixels, PngDecoder.MaxSide and MaxPixels)");
     }
 
     /// <summary>Decodes a PNG; throws <see cref="InvalidDataException"/> naming what is wrong.</summary>
@@ -37,7 +51,7 @@ public static class PngDecoder
         {
             var length = BinaryPrimitives.ReadInt32BigEndian(data[pos..]);
             var type = System.Text.Encoding.ASCII.GetString(data.Slice(pos + 4, 4));
-            if (length < 0 || pos + 12 + length > data.Length) throw new InvalidDataException($"{what}: chunk '{type}' runs past the end of the file");
+            if (length < 0 || length > data.Length - pos - 12) throw new InvalidDataException($"{what}: chunk '{type}' runs past the end of the file");
             var body = data.Slice(pos + 8, length);
             pos += 12 + length;
             switch (type)
@@ -66,8 +80,7 @@ public static class PngDecoder
             }
         }
         if (!sawHeader) throw new InvalidDataException($"{what}: no IHDR chunk");
-        if (width <= 0 || height <= 0 || (long)width * height > 16384L * 16384L)
-            throw new InvalidDataException($"{what}: unsupported size {width}x{height}");
+        CheckSize(width, height, what);
         var channels = colorType switch
         {
             0 => 1,
@@ -81,19 +94,32 @@ public static class PngDecoder
             throw new InvalidDataException($"{what}: bit depth {bitDepth} is not valid for colour type {colorType}");
         if (colorType == 3 && palette is null) throw new InvalidDataException($"{what}: palette image without a PLTE chunk");
 
+        // The header says how much image data there is: inflating stops there, and data that ends early is refused
+        // before the pixels are allocated, so a few bytes claiming a large picture cost nothing.
+        var expected = ExpectedDataLength(width, height, bitDepth * channels, interlace != 0);
         byte[] raw;
+        int rawLength;
         try
         {
             idat.Position = 0;
             using var z = new ZLibStream(idat, CompressionMode.Decompress);
             using var inflated = new MemoryStream();
-            z.CopyTo(inflated);
-            raw = inflated.ToArray();
+            var buffer = new byte[64 * 1024];
+            while (inflated.Length < expected)
+            {
+                var read = z.Read(buffer, 0, (int)Math.Min(buffer.Length, expected - inflated.Length));
+                if (read == 0) break;
+                inflated.Write(buffer, 0, read);
+            }
+            raw = inflated.GetBuffer();
+            rawLength = (int)inflated.Length;
         }
-        catch (InvalidDataException e)
+        // Damaged data fails inside the inflater too (as an IOException of its own).
+        catch (Exception e) when (e is InvalidDataException or IOException)
         {
             throw new InvalidDataException($"{what}: the compressed image data is damaged ({e.Message})");
         }
+        if (rawLength < expected) throw new InvalidDataException($"{what}: the image data ends early ({rawLength} of {expected} bytes)");
 
         var rgba = new byte[width * height * 4];
         var format = new Format(width, height, bitDepth, colorType, channels, palette, transparency);
@@ -104,8 +130,7 @@ public static class PngDecoder
         }
         else
         {
-            ReadOnlySpan<(int X0, int Y0, int Dx, int Dy)> passes = [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
-            foreach (var (x0, y0, dx, dy) in passes)
+            foreach (var (x0, y0, dx, dy) in Passes)
             {
                 var pw = (width - x0 + dx - 1) / dx;
                 var ph = (height - y0 + dy - 1) / dy;
@@ -115,6 +140,18 @@ public static class PngDecoder
         }
         return new Image(width, height, rgba);
     }
+
+    // Each row is a filter byte and its packed pixels; an interlaced picture is seven smaller pictures in turn.
+    private static long ExpectedDataLength(int width, int height, int bitsPerPixel, bool interlaced)
+    {
+        static long Rows(long w, long h, int bits) => w <= 0 || h <= 0 ? 0 : h * (1 + (w * bits + 7) / 8);
+        if (!interlaced) return Rows(width, height, bitsPerPixel);
+        long total = 0;
+        foreach (var (x0, y0, dx, dy) in Passes) total += Rows((width - x0 + dx - 1) / dx, (height - y0 + dy - 1) / dy, bitsPerPixel);
+        return total;
+    }
+
+    private static readonly (int X0, int Y0, int Dx, int Dy)[] Passes = [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
 
     private sealed record Format(int Width, int Height, int BitDepth, int ColorType, int Channels, byte[]? Palette, byte[]? Transparency);
 

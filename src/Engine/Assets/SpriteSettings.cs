@@ -24,7 +24,7 @@ internal static class SpriteSettings
             JsonObject obj;
             try
             {
-                obj = JsonNode.Parse(TextAsset.Decode(ctx.Loader.Source.ReadAllBytes(settingsFile))) as JsonObject
+                obj = JsonInput.ParseNode(TextAsset.Decode(ctx.Loader.Source.ReadAllBytes(settingsFile))) as JsonObject
                       ?? throw new AssetLoadException($"{where}: the root must be a JSON object");
             }
             catch (System.Text.Json.JsonException e) { throw new AssetLoadException($"{where}: {e.Message}", e); }
@@ -62,11 +62,11 @@ internal static class SpriteSettings
     {
         if (node is not JsonArray array || array.Count != count)
             throw new AssetLoadException($"{where}: \"{key}\" must be an array of {count} numbers, got {node.ToJsonString()}");
-        return array.Select(n => ReadNumber(n!, where, key)).ToArray();
+        return array.Select(n => ReadNumber(n, where, key)).ToArray();
     }
 
-    private static float ReadNumber(JsonNode node, string where, string key) =>
+    private static float ReadNumber(JsonNode? node, string where, string key) =>
         node is JsonValue value && value.GetValueKind() == System.Text.Json.JsonValueKind.Number
             ? (float)value.GetValue<double>()
-            : throw new AssetLoadException($"{where}: \"{key}\" must hold numbers, got {node.ToJsonString()}");
+            : throw new AssetLoadException($"{where}: \"{key}\" must hold numbers, got {node?.ToJsonString() ?? "null"}");
 }

@@ -13,6 +13,16 @@ public sealed class ZipAssetSource : IAssetSource, IDisposable
         ".sh", ".bash", ".bat", ".cmd", ".ps1", ".com", ".msi", ".jar", ".class", ".wasm", ".apk", ".app",
     };
 
+    /// <summary>The largest file a container may hold, unpacked (the shipped ones are under 1 MB).</summary>
+    public const long MaxEntryBytes = 64L << 20;
+
+    /// <summary>The most a container may unpack to in all (the shipped ones are under 4 MB), so a small archive cannot
+    /// inflate to gigabytes.</summary>
+    public const long MaxTotalBytes = 1L << 30;
+
+    /// <summary>The most entries a container may have (the shipped ones have a few hundred).</summary>
+    public const int MaxEntries = 16384;
+
     private readonly ZipArchive _archive;
     private readonly Dictionary<string, ZipArchiveEntry> _entries;
     private bool _closed;
@@ -67,9 +77,22 @@ public sealed class ZipAssetSource : IAssetSource, IDisposable
     private static Dictionary<string, ZipArchiveEntry> CheckEntries(string file, ZipArchive archive)
     {
         var entries = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
-        foreach (var entry in archive.Entries)
+        // The archive reads its directory on first use, so a damaged directory shows only here.
+        System.Collections.ObjectModel.ReadOnlyCollection<ZipArchiveEntry> all;
+        try { all = archive.Entries; }
+        catch (InvalidDataException e) { throw new InvalidDataException($"{file}: not a zip container ({e.Message})", e); }
+        if (all.Count > MaxEntries)
+            throw new InvalidDataException($"{file}: {all.Count} entries are more than a container may hold ({MaxEntries}, ZipAssetSource.MaxEntries)");
+        long total = 0;
+        foreach (var entry in all)
         {
             var name = entry.FullName;
+            // The sizes are the archive's word; reading an entry stops at its declared size, so these bound what it unpacks to.
+            if (entry.Length > MaxEntryBytes)
+                throw new InvalidDataException($"{file}: the entry '{name}' unpacks to {entry.Length} bytes, more than a container entry may ({MaxEntryBytes}, ZipAssetSource.MaxEntryBytes)");
+            total += entry.Length;
+            if (total > MaxTotalBytes)
+                throw new InvalidDataException($"{file}: the entries unpack to more than a container may in all ({MaxTotalBytes} bytes, ZipAssetSource.MaxTotalBytes), reached at '{name}'");
             if (name.EndsWith('/') && entry.Length == 0) continue;
             try { ResourcePath.Validate(name); }
             catch (ArgumentException e) { throw new InvalidDataException($"{file}: the entry '{name}' is not a safe relative path: {e.Message}"); }
@@ -88,11 +111,12 @@ public sealed class ZipAssetSource : IAssetSource, IDisposable
         try
         {
             using var stream = entry.Open();
-            using var copy = new MemoryStream(entry.Length is > 0 and < int.MaxValue ? (int)entry.Length : 0);
+            using var copy = new MemoryStream((int)entry.Length);
             stream.CopyTo(copy);
-            return copy.ToArray();
+            return copy.Length == copy.Capacity ? copy.GetBuffer() : copy.ToArray();
         }
-        catch (InvalidDataException e) { throw new IOException($"{Description}/{file}: the entry is damaged ({e.Message})", e); }
+        // Damaged data fails inside the inflater too (as an IOException of its own).
+        catch (Exception e) when (e is InvalidDataException or IOException) { throw new IOException($"{Description}/{file}: the entry is damaged ({e.Message})", e); }
     }
 
     public IEnumerable<string> ListFiles() => _closed ? [] : _entries.Keys.ToArray();

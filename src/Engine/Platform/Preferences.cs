@@ -120,7 +120,7 @@ public static class Preferences
         if (!File.Exists(path)) return result;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject obj)
+            if (JsonInput.ParseNode(File.ReadAllText(path)) is not JsonObject obj)
                 throw new JsonException("the root is not a JSON object");
             foreach (var (k, v) in obj)
                 if (v is JsonValue value) result[k] = (JsonValue)value.DeepClone();

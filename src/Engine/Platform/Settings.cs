@@ -44,7 +44,7 @@ public static class Settings
         if (!File.Exists(path)) return;
         try
         {
-            if (JsonNode.Parse(File.ReadAllText(path)) is not JsonObject obj)
+            if (JsonInput.ParseNode(File.ReadAllText(path)) is not JsonObject obj)
                 throw new JsonException("the root must be a JSON object");
             foreach (var (k, v) in obj) Values[k] = v?.DeepClone();
         }

@@ -15,7 +15,7 @@ public static class MaterialReader
     public static Material Read(string json, string file, AssetLoader loader)
     {
         JsonObject root;
-        try { root = JsonNode.Parse(json) as JsonObject ?? throw new AssetLoadException($"{file}: the root must be a JSON object"); }
+        try { root = JsonInput.ParseNode(json) as JsonObject ?? throw new AssetLoadException($"{file}: the root must be a JSON object"); }
         catch (JsonException e) { throw new AssetLoadException($"{file}: {e.Message}", e); }
         foreach (var (key, _) in root)
             if (!Keys.Contains(key)) throw new AssetLoadException($"{file}: unknown key \"{key}\"; a material has {string.Join(", ", Keys.Select(k => $"\"{k}\""))}");

@@ -12,7 +12,7 @@ internal static class TemplateParser
     public static JsonObject ParseRoot(string text, string file)
     {
         JsonNode? node;
-        try { node = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = false }); }
+        try { node = JsonInput.ParseNode(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = false }); }
         catch (JsonException e) { throw new TemplateException(file, "", null, $"not valid JSON ({e.Message})", e); }
         return node as JsonObject ?? throw new TemplateException(file, "", null, "the root must be a JSON object");
     }

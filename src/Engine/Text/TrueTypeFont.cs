@@ -6,6 +6,10 @@ namespace Engine.Text;
 /// <remarks>Layout needs only these, so text measures the same with or without a window; drawing is the back end's business.</remarks>
 public sealed class TrueTypeFont
 {
+    /// <summary>The most character codes a character map may visit (a full font maps tens of thousands), so a few
+    /// bytes of overlapping ranges cannot keep the reader busy for minutes or fill memory.</summary>
+    public const int MaxMappedCharacters = 1 << 17;
+
     private readonly ushort[] _advances;
     private readonly Dictionary<int, int> _glyphs;
 
@@ -129,15 +133,24 @@ public sealed class TrueTypeFont
         }
         if (best < 0) throw new InvalidDataException($"{description}: no Unicode character map (cmap format 4 or 12)");
         var map = new Dictionary<int, int>();
+        var visited = 0;
+        void Visit()
+        {
+            if (++visited > MaxMappedCharacters)
+                throw new InvalidDataException($"{description}: the character map covers more than {MaxMappedCharacters} characters (TrueTypeFont.MaxMappedCharacters)");
+        }
         if (U16(s, best) == 12)
         {
             var groups = U32(s, best + 12);
             for (var g = 0; g < groups; g++)
             {
                 var rec = best + 16 + g * 12;
-                long startCode = U32(s, rec), endCode = U32(s, rec + 4), startGlyph = U32(s, rec + 8);
-                if (endCode - startCode > 0x10FFFF) continue;
-                for (var c = startCode; c <= endCode; c++) map[(int)c] = (int)(startGlyph + c - startCode);
+                long startCode = U32(s, rec), endCode = Math.Min(U32(s, rec + 4), 0x10FFFF), startGlyph = U32(s, rec + 8);
+                for (var c = startCode; c <= endCode; c++)
+                {
+                    Visit();
+                    map[(int)c] = (int)(startGlyph + c - startCode);
+                }
             }
             return map;
         }
@@ -153,6 +166,7 @@ public sealed class TrueTypeFont
             var rangeOffset = U16(s, rangeOffsets + i * 2);
             for (var c = begin; c <= end && c != 0xFFFF; c++)
             {
+                Visit();
                 int glyph;
                 if (rangeOffset == 0) glyph = (c + delta) & 0xFFFF;
                 else

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine.Core;
 
 namespace Orvex.Localization;
 
@@ -13,7 +14,7 @@ public static class LanguagesDocument
         var languages = Localizer.SupportedLanguages;
         languages.Clear();
         JsonDocument document;
-        try { document = JsonDocument.Parse(json); }
+        try { document = JsonInput.ParseDocument(json); }
         catch (JsonException e) { throw new FormatException($"{source}: not valid JSON ({e.Message})", e); }
         using (document)
         {

@@ -74,13 +74,14 @@ public sealed class Config : ConfigBase
     [JsonIgnore]
     public Dictionary<string, int> InitResources => _cachedInitResources ??=
         (InitResourcesData ?? throw new InvalidOperationException("Config/config has no \"initResources\""))
-        .ToDictionary(e => e.Key, e => e.Value.InitQuantity);
+        .ToDictionary(e => e.Key, e => e.Value?.InitQuantity
+            ?? throw new InvalidOperationException($"Config/config: \"initResources\" entry \"{e.Key}\" is null"));
 
     /// <summary>The social networks by member name (case-sensitive); built on first read.</summary>
     [JsonIgnore]
     public Dictionary<SocialNetwork, SocialNetworkData> SocialNetworks => _cachedSocialNetworks ??=
         (_socialNetworks ?? throw new InvalidOperationException("Config/config has no \"socialNetworks\""))
-        .ToDictionary(e => Enum.TryParse<SocialNetwork>(e.Key, false, out var n) && Enum.IsDefined(n) && !char.IsDigit(e.Key[0])
+        .ToDictionary(e => Enum.TryParse<SocialNetwork>(e.Key, false, out var n) && Enum.IsDefined(n) && e.Key.Length > 0 && !char.IsDigit(e.Key[0])
             ? n
             : throw new InvalidOperationException($"Config/config: \"socialNetworks\" key \"{e.Key}\" is not a social network"), e => e.Value);
 

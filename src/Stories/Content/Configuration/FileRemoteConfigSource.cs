@@ -17,7 +17,7 @@ public sealed class FileRemoteConfigSource(string? path = null) : IRemoteConfigS
         {
             try
             {
-                using var document = JsonDocument.Parse(File.ReadAllText(file));
+                using var document = JsonInput.ParseDocument(File.ReadAllText(file));
                 if (document.RootElement.ValueKind == JsonValueKind.Object && document.RootElement.TryGetProperty(key, out var element))
                     value = element.ValueKind == JsonValueKind.String ? element.GetString() : element.GetRawText();
             }

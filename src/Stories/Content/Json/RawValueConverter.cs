@@ -40,7 +40,9 @@ public sealed class RawValueConverter(bool keepLongs = false) : JsonConverter<ob
             case JsonTokenType.Number:
                 if (reader.TryGetInt32(out var i)) return i;
                 if (keepLongs && reader.TryGetInt64(out var l)) return l;
-                return reader.GetDouble();
+                // 1e400 reads as infinity, which no JSON writer takes back: such a number is out of range here.
+                var d = reader.GetDouble();
+                return double.IsFinite(d) ? d : throw new JsonException($"the number {System.Text.Encoding.UTF8.GetString(reader.ValueSpan)} is beyond the range of a double");
             case JsonTokenType.StartArray:
                 var list = new List<object?>();
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) list.Add(ReadValue(ref reader));

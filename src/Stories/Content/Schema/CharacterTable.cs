@@ -9,7 +9,8 @@ internal static class CharacterTable
     public static Dictionary<CharacterId, VariantCharacterData> WithIds(Dictionary<string, VariantCharacterData> source)
     {
         var result = TypedDictionary.Convert(source, k => new CharacterId(k));
-        foreach (var (id, character) in result) character.Id = id;
+        foreach (var (id, character) in result)
+            (character ?? throw new StoryDataException($"Story data: character \"{id}\" is null")).Id = id;
         return result;
     }
 }

@@ -14,7 +14,8 @@ public sealed class GameSettings : IGameSettings
     private Dictionary<StoryId, StoryGameSettings>? _storiesData;
 
     public Dictionary<StoryId, StoryGameSettings> StoriesData =>
-        _storiesData ??= TypedDictionary.Convert(Required.Get(_stories, "the story data", "stories"), k => new StoryId(k));
+        _storiesData ??= TypedDictionary.Convert(Required.Get(_stories, "the story data", "stories"),
+            k => _stories![k] is null ? throw new StoryDataException($"Story data: story \"{k}\" is null") : new StoryId(k));
 
     public ICurrenciesSettings CurrenciesSettings => Required.Get(_currenciesSettings, "the story data", "currenciessettings");
 }

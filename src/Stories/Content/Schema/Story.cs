@@ -28,7 +28,8 @@ public sealed class Story
             var chapters = Required.Get(_chapters, "the story", "chaptersdata");
             if (!_chaptersIndexed)
             {
-                for (var i = 0; i < chapters.Length; i++) chapters[i].ChapterIndex = i;
+                for (var i = 0; i < chapters.Length; i++)
+                    (chapters[i] ?? throw new StoryDataException($"Story data: chapter {i} of \"chaptersdata\" is null")).ChapterIndex = i;
                 _chaptersIndexed = true;
             }
             return chapters;
@@ -79,9 +80,15 @@ public sealed class Story
         var nodes = new Dictionary<string, GameNode>(StringComparer.Ordinal);
         var sceneOf = new Dictionary<string, SceneId>(StringComparer.Ordinal);
         foreach (var (sceneKey, scene) in Scenes)
-            foreach (var node in scene.Nodes)
+        {
+            // A null where a record belongs is the data's fault, said as such rather than found by the code that uses it.
+            var sceneNodes = (scene ?? throw new StoryDataException($"Story data: scene \"{sceneKey}\" is null")).Nodes;
+            for (var i = 0; i < sceneNodes.Length; i++)
             {
+                var node = sceneNodes[i] ?? throw new StoryDataException($"Story data: node {i} of scene \"{sceneKey}\" is null");
                 var id = node.Id ?? throw new StoryDataException($"Story data: a node of scene \"{sceneKey}\" has no \"id\"");
+                if (Array.IndexOf(node.Links, null) is var nullLink and >= 0)
+                    throw new StoryDataException($"Story data: link {nullLink} of node \"{id}\" is null");
                 if (!nodes.TryAdd(id, node))
                     throw new StoryDataException($"Story data: node id \"{id}\" is used twice (again in scene \"{sceneKey}\")");
                 sceneOf[id] = scene.Id;
@@ -89,6 +96,7 @@ public sealed class Story
                 if (node.Action is { Type: GameNodeActionType.Customize, Customize: CustomizeData customize })
                     customize.CanBack = node.Links.Length > 1;
             }
+        }
         foreach (var (id, node) in nodes)
             foreach (var link in node.Links)
             {

@@ -1,8 +1,9 @@
-using Stories.Content.Json;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Unicode;
+using Engine.Core;
+using Stories.Content.Json;
 
 namespace Stories.Logic.State;
 
@@ -19,7 +20,7 @@ public static class SaveJson
     /// <summary>Parses save text into an object tree that keeps the order of its members.</summary>
     public static JsonObject ParseObject(string text, string where)
     {
-        var node = JsonNode.Parse(text, NodeOptions, DocumentOptions);
+        var node = JsonInput.ParseNode(text, NodeOptions, DocumentOptions);
         return node as JsonObject ?? throw new JsonException($"{where}: the save document must be a JSON object, got {Kind(node)}");
     }
 

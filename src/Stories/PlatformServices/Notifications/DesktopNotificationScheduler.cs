@@ -92,7 +92,7 @@ public sealed class DesktopNotificationScheduler : INotificationsClient
         if (!File.Exists(_path)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the root is not a JSON object");
+            var root = JsonInput.ParseNode(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the root is not a JSON object");
             var list = root["scheduled"] as JsonArray ?? throw new JsonException("\"scheduled\" is not an array");
             for (var i = 0; i < list.Count; i++)
             {

@@ -156,7 +156,7 @@ public sealed class LocalStore : IStoreController
         if (!File.Exists(_pendingPath)) return;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(_pendingPath)) as JsonObject
+            var root = JsonInput.ParseNode(File.ReadAllText(_pendingPath)) as JsonObject
                 ?? throw new JsonException("the root is not a JSON object");
             var list = root["pending"] as JsonArray ?? throw new JsonException("\"pending\" is not an array");
             for (var i = 0; i < list.Count; i++)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Engine.Core;
 
 namespace Stories.Presentation.Audio;
 
@@ -13,7 +14,7 @@ public static class AudioManifestReader
         JsonObject root;
         try
         {
-            root = JsonNode.Parse(json) as JsonObject ?? throw new AudioManifestException($"{fileName}: the manifest must be a JSON object");
+            root = JsonInput.ParseNode(json) as JsonObject ?? throw new AudioManifestException($"{fileName}: the manifest must be a JSON object");
         }
         catch (JsonException e)
         {

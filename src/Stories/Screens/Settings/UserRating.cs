@@ -65,7 +65,7 @@ public sealed class UserRating : IUserRating
         var text = Preferences.GetString(saveKey);
         try
         {
-            using var document = JsonDocument.Parse(text);
+            using var document = JsonInput.ParseDocument(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Error("Preference \"{0}\" is not a JSON object ({1}): no story is taken as rated", saveKey, document.RootElement.ValueKind);
