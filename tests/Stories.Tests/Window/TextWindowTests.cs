@@ -116,6 +116,8 @@ public sealed class TextWindowTests(ITestOutputHelper output)
             .Wait(0.8f).Screenshot("toasts").Wait(4f)
             .Do(() =>
             {
+                // The hint only shows over a story scene, never over the home screen start-up leaves open.
+                if (w.UI!.GetUIViewModel<Stories.Screens.StoryInfo.StoryInfoScreenModel>() is { } info) w.UI.Interface.HideWindow(info, null, true);
                 w.Services.SetSceneController(new SceneControllerDouble());
                 w.Services.SetSceneInitializer(SceneInitializerDouble.WithGameScene());
                 var hint = new TapToContinueScreenModel();
