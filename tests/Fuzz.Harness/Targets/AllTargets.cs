@@ -5,8 +5,8 @@ public static class AllTargets
 {
     public static IReadOnlyList<FuzzTarget> Create() =>
     [
-        new StoryDataTarget(), new ConfigTarget(), new OverlayTarget(), new RemoteConfigTarget(),
-        new SaveTarget(encrypted: false), new SaveTarget(encrypted: true), new PreferencesTarget(), new SettingsTarget(),
+        new StoryDataTarget(), new StoryPlayTarget(), new ConfigTarget(), new OverlayTarget(), new RemoteConfigTarget(),
+        new SaveTarget(encrypted: false), new SaveTarget(encrypted: true), new SavePlayTarget(), new PreferencesTarget(), new SettingsTarget(),
         new LocaleTarget(), new LanguagesTarget(), new TemplateTarget(), new SceneTarget(), new DataAssetTarget(),
         new ControllerTarget(), new ClipTarget(), new MaterialTarget(), new SpriteSettingsTarget(),
         new AudioManifestTarget(), new ResourceManifestTarget(), new ContainerTarget(), new PngTarget(), new AudioTarget(),

@@ -72,7 +72,7 @@ public sealed class SaveTarget(bool encrypted) : FuzzTarget
 }
 
 /// <summary>Save documents of every version the game has written.</summary>
-public static class SaveSeeds
+public static partial class SaveSeeds
 {
     public static IReadOnlyList<Seed> All() =>
     [

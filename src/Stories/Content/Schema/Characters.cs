@@ -15,5 +15,5 @@ public sealed class Characters : ICharacters
 
     /// <summary>The characters by id, converted on first read and kept.</summary>
     public Dictionary<CharacterId, CharacterData> All =>
-        _typed ??= TypedDictionary.Convert(Required.Get(_characters, "the story's characters", "characters"), k => new CharacterId(k));
+        _typed ??= TypedDictionary.Records(Required.Get(_characters, "the story's characters", "characters"), k => new CharacterId(k), "character");
 }

@@ -89,6 +89,8 @@ public sealed class Story
                 var id = node.Id ?? throw new StoryDataException($"Story data: a node of scene \"{sceneKey}\" has no \"id\"");
                 if (Array.IndexOf(node.Links, null) is var nullLink and >= 0)
                     throw new StoryDataException($"Story data: link {nullLink} of node \"{id}\" is null");
+                if (node.Audio?.AudioActions is { } audio && Array.IndexOf(audio, null) is var nullAudio and >= 0)
+                    throw new StoryDataException($"Story data: audio action {nullAudio} of node \"{id}\" is null");
                 if (!nodes.TryAdd(id, node))
                     throw new StoryDataException($"Story data: node id \"{id}\" is used twice (again in scene \"{sceneKey}\")");
                 sceneOf[id] = scene.Id;

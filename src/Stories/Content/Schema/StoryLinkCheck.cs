@@ -8,12 +8,21 @@ public static class StoryLinkCheck
     {
         foreach (var storySettings in settings.StoriesData.Values)
         {
-            var scenes = storySettings.Story.Story.Scenes.Values;
+            var scenes = storySettings.Story.Story.Scenes;
             var known = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var scene in scenes)
-                foreach (var node in scene.Nodes)
+            foreach (var (key, scene) in scenes)
+            {
+                // A null where a scene, a node or a link belongs is said as such, with the file, not met later as a crash.
+                var nodes = (scene ?? throw new StoryDataException($"Story data {source}: scene \"{key}\" is null")).Nodes;
+                for (var i = 0; i < nodes.Length; i++)
+                {
+                    var node = nodes[i] ?? throw new StoryDataException($"Story data {source}: node {i + 1} of scene \"{key}\" is null");
+                    if (Array.IndexOf(node.Links, null) is var nullLink and >= 0)
+                        throw new StoryDataException($"Story data {source}: link {nullLink + 1} of node \"{node.Id}\" (scene {key}) is null");
                     if (node.Id is { } id) known.Add(id);
-            foreach (var scene in scenes)
+                }
+            }
+            foreach (var scene in scenes.Values)
                 foreach (var node in scene.Nodes)
                 {
                     var links = node.Links;

@@ -157,11 +157,13 @@ public sealed class CharactersModule
             fallback.Hair = Entry(look.HairRefsWBodyColor, fallback.BodyColor, "hair list for body colour")[0];
             fallback.HairColor = Entry(look.HairColorRefs, fallback.Hair, "hair colour list for hair")[0];
         }
-        var bodyColor = saved.BodyColor.IsUndefined ? fallback?.BodyColor : saved.BodyColor;
-        var hair = saved.Hair.IsUndefined ? fallback?.Hair : saved.Hair;
-        var hairColor = saved.HairColor.IsUndefined ? fallback?.HairColor : saved.HairColor;
-        var clothes = saved.Clothes.IsUndefined ? fallback?.Clothes : saved.Clothes;
-        var jewelry = saved.Jewelry.IsUndefined ? fallback?.Jewelry : saved.Jewelry;
+        var bodyColor = Worn(saved.BodyColor, look.BodyColors, fallback?.BodyColor, id, "body colour");
+        var hair = Worn(saved.Hair, look.Hairs, fallback?.Hair, id, "hair");
+        var hairColor = Worn(saved.HairColor, look.HairColors, fallback?.HairColor, id, "hair colour");
+        var clothes = Worn(saved.Clothes, look.Clothes, fallback?.Clothes, id, "clothes");
+        var jewelry = string.Equals((string?)saved.Jewelry, LookSettings.NoJewelry, StringComparison.Ordinal)
+            ? saved.Jewelry
+            : Worn(saved.Jewelry, look.Jewelry, fallback?.Jewelry, id, "jewelry");
         var skin = new LookSkin();
         skin.Merge(
             Entry(look.BodyColors, Part(bodyColor, id, "body colour"), "body colour").Skin,
@@ -170,6 +172,17 @@ public sealed class CharactersModule
             Entry(look.Clothes, Part(clothes, id, "clothes"), "clothes").Skin,
             JewelrySkin(look, Part(jewelry, id, "jewelry")));
         return skin;
+    }
+
+    // A saved part the catalogue does not list (an item a later story left out, a hand-edited save) would leave the
+    // character without a look wherever it is drawn; the group's default part is worn instead, and the save keeps its own.
+    private TKey? Worn<TKey>(TKey saved, Dictionary<TKey, LookItemDesc> catalogue, TKey? fallback, CharacterId id, string what)
+        where TKey : struct, IUndefinedable
+    {
+        if (saved.IsUndefined) return fallback;
+        if (catalogue.ContainsKey(saved) || fallback is null) return saved;
+        Log.Warning("The save dresses \"{0}\" in {1} \"{2}\", which the story data of \"{3}\" does not list; the default is worn", id, what, saved, _story);
+        return fallback;
     }
 
     // "NONE" is the catalogue's way to say "no jewelry": it draws nothing rather than being a missing item.
@@ -239,8 +252,10 @@ public sealed class CharactersModule
             ? value
             : throw new KeyNotFoundException($"Story data of story \"{_story}\" lists no {what} \"{key}\"");
 
-    private static TKey Part<TKey>(TKey? part, CharacterId id, string what) where TKey : struct =>
-        part ?? throw new InvalidOperationException($"Character \"{id}\" has no saved {what} and its group has no default look");
+    // Like a missing catalogue entry, a group without a default look is the story data's gap: the stage shows the figure
+    // without a look rather than failing.
+    private TKey Part<TKey>(TKey? part, CharacterId id, string what) where TKey : struct =>
+        part ?? throw new KeyNotFoundException($"Story data of story \"{_story}\" gives character \"{id}\" no {what}: it has none saved and its group has no default look");
 
     private StoryGameSettings SettingsOf(StoryId story) =>
         _settings.StoriesData.TryGetValue(story, out var settings)

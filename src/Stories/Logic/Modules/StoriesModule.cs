@@ -19,12 +19,34 @@ public sealed class StoriesModule
         _settings = settings;
         _storySettings = SettingsOf(story);
         _currentStory = story;
+        FitSavedProgress();
     }
 
     public void RefreshStory(StoryId story)
     {
         _storySettings = SettingsOf(story);
         _currentStory = story;
+        FitSavedProgress();
+    }
+
+    // A save made while the story had more chapters, or edited by hand, may name a chapter the story does not have, or
+    // hold fewer chapter records than its chapter needs: every screen that shows the story would fail on it. It resumes
+    // at the nearest chapter the story has, with fresh records for the missing ones; the rest of the save stays as it is.
+    private void FitSavedProgress()
+    {
+        if (_state.Stories?.GetValueOrDefault(Key(_currentStory)) is not { } progress) return;
+        int count;
+        try { count = GetChaptersQuantity(); }
+        catch (StoryDataException) { return; }
+        if (count == 0) return;
+        var index = Math.Clamp(progress.CurrentChapterIndex, 0, count - 1);
+        if (index != progress.CurrentChapterIndex)
+        {
+            Log.Warning("The save resumes story \"{0}\" at chapter {1}, which it does not have ({2} chapters); it resumes at chapter {3}",
+                _currentStory, progress.CurrentChapterIndex, count, index);
+            progress.CurrentChapterIndex = index;
+        }
+        EnsureNextChapterExist();
     }
 
     public StoryId GetCurrentStory() => _currentStory;

@@ -18,6 +18,6 @@ public sealed class PurchasesOptions
             .ToDictionary(e => new ProductId(e.Key), e => new ProductContentId(e.Value));
 
     public Dictionary<ProductContentId, ProductContent> ProductsContent =>
-        _cachedProductContent ??= TypedDictionary.Convert(Required.Get(_productsContent, "the purchase settings", "productsContent"),
-            k => new ProductContentId(k));
+        _cachedProductContent ??= TypedDictionary.Records(Required.Get(_productsContent, "the purchase settings", "productsContent"),
+            k => new ProductContentId(k), "product");
 }

@@ -35,7 +35,7 @@ public sealed class LookSettings
 
     /// <summary>The jewelry offered per setup, without the "NONE" placeholders.</summary>
     public Dictionary<CustomizationSetupId, JewelryId[]> JewelrySetup =>
-        TypedDictionary.Convert(Required.Get(_jewelrySetups, "the look catalogue", "jewelrySetup"), k => new CustomizationSetupId(k))
+        TypedDictionary.Records(Required.Get(_jewelrySetups, "the look catalogue", "jewelrySetup"), k => new CustomizationSetupId(k), "list of \"jewelrySetup\"")
             .ToDictionary(e => e.Key, e => e.Value.Where(v => !string.Equals(v, NoJewelry, StringComparison.Ordinal)).Select(v => new JewelryId(v)).ToArray());
 
     public Dictionary<BodyColorId, HairId[]> HairRefsWBodyColor =>
@@ -49,13 +49,14 @@ public sealed class LookSettings
 
     private static Dictionary<TKey, LookItemDesc> Items<TKey>(Dictionary<string, LookItemDesc>? source, Func<string, TKey> key, string name)
         where TKey : notnull =>
-        TypedDictionary.Convert(Required.Get(source, "the look catalogue", name), key);
+        TypedDictionary.Records(Required.Get(source, "the look catalogue", name), key, $"look item of \"{name}\"");
 
     private static Dictionary<TKey, TValue[]> Lists<TKey, TValue>(Dictionary<string, string[]>? source, Func<string, TKey> key,
         Func<string, TValue> value, string name) where TKey : notnull
     {
         var result = new Dictionary<TKey, TValue[]>();
-        foreach (var (k, v) in Required.Get(source, "the look catalogue", name)) result.Add(key(k), v.Select(value).ToArray());
+        foreach (var (k, v) in Required.Get(source, "the look catalogue", name))
+            result.Add(key(k), (v ?? throw new StoryDataException($"Story data: the list \"{k}\" of \"{name}\" is null")).Select(value).ToArray());
         return result;
     }
 }

@@ -21,5 +21,5 @@ public sealed class PlayerSettings : IPlayerSettings
 
     /// <summary>A new dictionary on every read, holding the settings' own look records.</summary>
     public Dictionary<CharacterGroupId, LookState> DefaultLooks =>
-        TypedDictionary.Convert(Required.Get(_defaultLooks, "the player settings", "defaultlooks"), k => new CharacterGroupId(k));
+        TypedDictionary.Records(Required.Get(_defaultLooks, "the player settings", "defaultlooks"), k => new CharacterGroupId(k), "default look of group");
 }
