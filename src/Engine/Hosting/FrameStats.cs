@@ -10,15 +10,21 @@ public sealed class FrameStats
 
     private readonly Stopwatch _wall = Stopwatch.StartNew();
     private readonly TimeSpan _cpuAtStart;
+    private readonly long _allocatedAtStart = GC.GetTotalAllocatedBytes();
     private int _frames;
 
     private FrameStats(TimeSpan cpu) => _cpuAtStart = cpu;
 
-    public static FrameStats Start() => new(Process.GetCurrentProcess().TotalProcessorTime);
+    public static FrameStats Start()
+    {
+        using var self = Process.GetCurrentProcess();
+        return new FrameStats(self.TotalProcessorTime);
+    }
 
     public void Frame() => _frames++;
 
-    /// <summary>"Window stats: fps F cpu C seconds S rss R heap H committed M": C in percent of one core, R, H and M in MiB.</summary>
+    /// <summary>"Window stats: fps F cpu C seconds S rss R heap H committed M alloc A": C in percent of one core, R, H and M in
+    /// MiB, A the managed bytes allocated a frame in KB (every thread's, so the window's own drawing counts too).</summary>
     public string Line()
     {
         using var self = Process.GetCurrentProcess();
@@ -28,8 +34,9 @@ public sealed class FrameStats
         var rss = self.WorkingSet64 / MiB;
         var heap = GC.GetTotalMemory(false) / MiB;
         var committed = GC.GetGCMemoryInfo().TotalCommittedBytes / MiB;
+        var allocated = (GC.GetTotalAllocatedBytes() - _allocatedAtStart) / 1024.0 / Math.Max(_frames, 1);
         return string.Create(CultureInfo.InvariantCulture,
-            $"{Prefix} fps {_frames / Math.Max(seconds, 1e-6):0.0} cpu {cpu:0.0} seconds {seconds:0.00} rss {rss:0.0} heap {heap:0.0} committed {committed:0.0}");
+            $"{Prefix} fps {_frames / Math.Max(seconds, 1e-6):0.0} cpu {cpu:0.0} seconds {seconds:0.00} rss {rss:0.0} heap {heap:0.0} committed {committed:0.0} alloc {allocated:0.0}");
     }
 
     public void Report() => Console.WriteLine(Line());

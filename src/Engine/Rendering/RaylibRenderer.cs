@@ -37,6 +37,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private RlMaterial? _defaultMaterial3D;
     private readonly Dictionary<uint, Dictionary<string, int>> _locations = [];
     private readonly List<(Mesh3DCommand Command, int Index)> _solidRun = [];
+    private readonly List<Mesh3DCommand> _run = [];
+    private readonly MeshBatches _batches = new();
     private const int RlModelView = 0x1700;
     private const int RlProjection = 0x1701;
     private RenderTexture? _currentTarget;
@@ -91,6 +93,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         LastFrameDrawn = true;
         _sinceDrawn.Restart();
+        _batches.BeginFrame();
         Raylib.BeginDrawing();
         var commands = list.Commands;
         var first = 0;
@@ -103,9 +106,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         for (var i = first; i < commands.Count; i++)
         {
             var command = commands[i];
-            if (_in3D && command is Mesh3DCommand { Transparent: false })
+            if (_in3D && command is Mesh3DCommand mesh3D)
             {
-                i = DrawSolidRun(commands, i) - 1;
+                i = (mesh3D.Transparent ? DrawTransparentRun(commands, i) : DrawSolidRun(commands, i)) - 1;
                 continue;
             }
             try { Draw(command); }
@@ -114,6 +117,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         End3D();
         Raylib.EndDrawing();
     }
+
+    /// <summary>
+    /// Whether a draw tinted this way leaves the screen as it was: with the engine's own shaders a fully transparent tint
+    /// blends in nothing, and a faded-out full-screen fader would otherwise cost a screen of software blending a frame.
+    /// A material with a shader of its own may make its own alpha, so it is always drawn.
+    /// </summary>
+    private static bool Invisible(Core.Color tint, Material? material) => tint.ToBytes().A == 0 && material?.Shader.FragmentSource is null;
 
     private static bool CoversScreen(Rect r) => r.XMin <= 0 && r.YMin <= 0 && r.XMax >= Screen.Width && r.YMax >= Screen.Height;
 
@@ -139,12 +149,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         switch (command)
         {
             case FillRectCommand fill:
-                if (!BeginClip(fill.Clip)) break;
+                if (fill.Color.ToBytes().A == 0 || !BeginClip(fill.Clip)) break;
                 Raylib.DrawRectangleRec(ToWindow(fill.Rect), ToRaylib(fill.Color));
                 EndClip(fill.Clip);
                 break;
             case SpriteCommand sprite:
-                if (!BeginClip(sprite.Clip)) break;
+                if (Invisible(sprite.Color * (sprite.Material?.Color ?? Core.Color.White), sprite.Material) || !BeginClip(sprite.Clip)) break;
                 try
                 {
                     var shaded = BeginMaterial(sprite.Material, sprite.Properties);
@@ -454,13 +464,43 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             end++;
         }
         _solidRun.Sort(SolidRunOrder.Instance);
-        foreach (var (solid, _) in _solidRun)
-        {
-            try { DrawMesh3DCommand(solid); }
-            catch (Exception e) when (e is not OutOfMemoryException) { Log.Exception(e, "Drawing Mesh3DCommand failed"); }
-        }
+        foreach (var (solid, _) in _solidRun) _run.Add(solid);
         _solidRun.Clear();
+        DrawRun();
         return end;
+    }
+
+    /// <summary>Draws the transparent meshes that follow one another in their order (back to front), those drawn alike in one call.</summary>
+    private int DrawTransparentRun(IReadOnlyList<DrawCommand> commands, int start)
+    {
+        var end = start;
+        while (end < commands.Count && commands[end] is Mesh3DCommand { Transparent: true } transparent)
+        {
+            _run.Add(transparent);
+            end++;
+        }
+        DrawRun();
+        return end;
+    }
+
+    private void DrawRun()
+    {
+        for (var i = 0; i < _run.Count;)
+        {
+            var count = MeshBatches.RunLength(_run, i);
+            var first = _run[i];
+            try
+            {
+                if (count > 1 && !(first.Transparent && Invisible(first.Tint, first.Material))
+                    && Material3D(first.Material?.Shader) is { } material && _batches.TryFor(_run, i, count, out var joined))
+                    DrawUploaded(first, joined, Matrix4x4.Identity, material);
+                else
+                    for (var k = i; k < i + count; k++) DrawMesh3DCommand(_run[k]);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException) { Log.Exception(e, "Drawing Mesh3DCommand failed"); }
+            i += count;
+        }
+        _run.Clear();
     }
 
     private sealed class SolidRunOrder : IComparer<(Mesh3DCommand Command, int Index)>
@@ -480,6 +520,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     private void DrawMesh3DCommand(Mesh3DCommand mesh)
     {
+        if (mesh.Transparent && Invisible(mesh.Tint, mesh.Material)) return;
         if (mesh.Mesh is { } model && model.Vertices.Length <= ushort.MaxValue && mesh.Texture is not RenderTexture) DrawUploaded(mesh, model);
         else DrawMesh3DShaded(mesh);
     }
@@ -579,14 +620,18 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         return gpu;
     }
 
-    private unsafe void DrawUploaded(Mesh3DCommand command, Mesh mesh)
+    private void DrawUploaded(Mesh3DCommand command, Mesh mesh)
     {
         if (Material3D(command.Material?.Shader) is not { } material)
         {
             DrawMesh3DShaded(command);
             return;
         }
-        var gpu = Uploaded(mesh);
+        DrawUploaded(command, Uploaded(mesh), command.Model, material);
+    }
+
+    private unsafe void DrawUploaded(Mesh3DCommand command, RlMesh gpu, Matrix4x4 model, RlMaterial material)
+    {
         Rlgl.DrawRenderBatchActive();
         SetDepthMask(command.Transparent);
         var shader = material.Shader;
@@ -606,7 +651,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             : new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         material.Maps[0].Color = ToRaylib(command.Tint);
         // Raylib's matrices are column-vector; System.Numerics is row-vector, hence the transpose.
-        Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(command.Model));
+        Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(model));
     }
 
     private void SetDepthMask(bool transparent)
@@ -746,6 +791,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
         foreach (var shader in _shaders.Values.OfType<RlShader>()) Raylib.UnloadShader(shader);
         foreach (var (gpu, _) in _meshes.Values) Raylib.UnloadMesh(gpu);
+        _batches.Dispose();
         foreach (var material in _materials3D.Values.OfType<RlMaterial>()) Raylib.UnloadShader(material.Shader);
         if (_defaultMaterial3D is { } defaultMaterial) Raylib.UnloadShader(defaultMaterial.Shader);
         _meshes.Clear();
