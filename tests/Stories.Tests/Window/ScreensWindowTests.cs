@@ -82,8 +82,10 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
         w.Do(() => rig!.Play("cs_game")).WaitFor("GameScene/GuitarMinigame/Info").Wait(1f).Screenshot("info").Wait(0.2f);
         w.Script.Tap("GameScene/GuitarMinigame/Info/Panel/Start");
         w.Wait(4.5f).Screenshot("play").Wait(0.2f);
+        // The rest of the song on a fast game clock: the end screen still waits for the song's whole length, in game time.
+        w.Do(() => Time.TimeScale = 12f);
         w.Script.WaitUntil(() => HeadlessFind("GameScene/GuitarMinigame/End") is { ActiveInHierarchy: true }, "the end screen", 40f);
-        w.Wait(0.8f).Screenshot("end").Wait(0.2f).Quit();
+        w.Do(() => Time.TimeScale = 1f).Wait(0.8f).Screenshot("end").Wait(0.2f).Quit();
     }
 
     private static SceneObject? HeadlessFind(string path) => Engine.Hosting.ScriptTargets.Find(path);
