@@ -156,6 +156,9 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
 
     public void StartCustomization()
     {
+        // The bars come out over an open wardrobe for a while; its own button there must not stop the wardrobe's scene
+        // and load it again under the open screen.
+        if (_state.Value is MainScreenState.Customization or MainScreenState.TriggeredCustomization) return;
         Environment.SceneController?.Dispose();
         var story = Query.GetCurrentStory();
         var start = Query.GetTriggeredCustomizationNode(story);

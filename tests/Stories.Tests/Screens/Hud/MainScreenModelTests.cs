@@ -105,6 +105,18 @@ public sealed class MainScreenModelTests : IDisposable
         Assert.Equal(MainScreenState.TriggeredCustomization, Model.State.CurrentValue);
     }
 
+    [Theory]
+    [InlineData(MainScreenState.Customization)]
+    [InlineData(MainScreenState.TriggeredCustomization)]
+    public void The_wardrobe_button_does_nothing_while_the_wardrobe_is_open(MainScreenState open)
+    {
+        Enter(MainScreenState.Scene, open);
+        Model.StartCustomization();
+        Assert.Equal(0, _hud.Scene.Disposals);
+        Assert.Empty(_hud.Executor.Started);
+        Assert.Equal(open, Model.State.CurrentValue);
+    }
+
     [Fact]
     public void A_story_never_saved_in_this_chapter_returns_from_the_wardrobe_to_the_chapter_start()
     {
