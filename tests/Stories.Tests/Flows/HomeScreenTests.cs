@@ -141,6 +141,21 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
+    public void A_finished_story_s_note_makes_way_for_the_preview_s_button_and_comes_back_with_the_first_season()
+    {
+        using var game = new FlowGame(new GameSeed().WithFile(FlowGame.Save,
+            FlowGame.SaveOf(2, [(null, true), (null, true), ("rt_end", true)], storyFinished: true)));
+        var view = game.HomeView;
+        const string Note = FlowGame.Content + "/Info/Finished";
+        Assert.True(FlowGame.Active(Note));
+        view.OnSeasonClick(2);
+        Assert.Equal((false, false, true), (FlowGame.Active(Note), FlowGame.Active(Buttons + "/RestartBig"), FlowGame.Active(Buttons + "/Block")));
+        view.OnSeasonClick(1);
+        Assert.Equal((true, true, false, false),
+            (FlowGame.Active(Note), FlowGame.Active(Buttons + "/RestartBig"), FlowGame.Active(Buttons + "/Play"), FlowGame.Active(Buttons + "/Block")));
+    }
+
+    [Fact]
     public void Sharing_copies_the_story_s_invitation_and_address_shows_a_toast_and_reports_the_share()
     {
         using var game = new FlowGame();

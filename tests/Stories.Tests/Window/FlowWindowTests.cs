@@ -1,5 +1,6 @@
 using System.Numerics;
 using Stories.Content.Identifiers;
+using Stories.Customization.CurrencyScreens;
 using Stories.Gameplay.Scenarios;
 using Stories.Screens.FinalScreen;
 using Stories.Screens.Loading;
@@ -10,12 +11,13 @@ using Xunit.Abstractions;
 
 namespace Stories.Tests.Window;
 
-/// <summary>The home screen, the restart popup, the final screen and a chapter's loading screen in the real window, in
+/// <summary>The home screen, the restart popup, the final screen, the shortage popup of a chapter start and a chapter's loading screen in the real window, in
 /// English and in Russian.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class FlowWindowTests(ITestOutputHelper output)
 {
     private const string Content = "Canvas/StoryInfoScreen/Scroll/Viewport/Content";
+    private const string FinalPanels = "Canvas/ThankForPlayScreen/Panels";
 
     // Regions of the 9:16 window, as fractions from the top-left (the templates' layout).
     private static readonly Screenshot.Region StoryTitle = new(0.1f, 0.42f, 0.9f, 0.53f);
@@ -31,7 +33,8 @@ public sealed class FlowWindowTests(ITestOutputHelper output)
     {
         w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().WaitForWindow<StoryInfoScreenModel>().Wait(1.5f).Screenshot("shot");
         w.Script.Drag(new Vector2(270, 250), new Vector2(270, 900), 0.4f, 12);
-        w.Wait(2f).Screenshot("rows")
+        // A picture is taken at the end of its frame: the tab changes a frame later, or the picture would show it.
+        w.Wait(2f).Screenshot("rows").Wait(0.1f)
             .Do(() => Engine.Hosting.ScriptTargets.Find("Canvas/StoryInfoScreen")!.GetComponent<StoryInfoScreen>()!.OnSeasonClick(2))
             .Wait(2f).Screenshot("season2").Quit();
     }
@@ -50,8 +53,36 @@ public sealed class FlowWindowTests(ITestOutputHelper output)
         w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().WaitForWindow<StoryInfoScreenModel>().Wait(1f)
             .Execute(() => new OpenFinalScreenScenario(new SceneId("Ch1_Apartment")))
             .WaitForWindow<ThankForPlayScreenModel>().Wait(1.5f).Screenshot("shot");
-        w.Script.Tap("Canvas/ThankForPlayScreen/Panels/ChapterFinished/Card/Continue");
-        w.Wait(2.5f).Screenshot("gift").Quit();
+        w.Script.Tap(FinalPanels + "/ChapterFinished/Card/Continue");
+        w.Wait(2.5f).Screenshot("gift");
+        w.Script.Tap(FinalPanels + "/Gift/Card/Take");
+        w.Wait(3f).Screenshot("next").Quit();
+    }
+
+    /// <summary>The end of the story's last chapter: the story's own panel, then the story-is-over panel after the gift.</summary>
+    [WindowSetup("final-screen-last")]
+    public static void FinalScreenLast(WindowSetup w)
+    {
+        w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().WaitForWindow<StoryInfoScreenModel>().Wait(1f)
+            .Execute(() => new OpenFinalScreenScenario(new SceneId("Ch3_Rooftop")))
+            .WaitForWindow<ThankForPlayScreenModel>().Wait(1.5f);
+        w.Script.Tap(FinalPanels + "/ChapterFinished/Card/Continue");
+        w.Wait(2.5f).Screenshot("story");
+        w.Script.Tap(FinalPanels + "/StoryFinished/Card/Continue");
+        w.Wait(2.5f);
+        w.Script.Tap(FinalPanels + "/Gift/Card/Take");
+        w.Wait(3f).Screenshot("over").Quit();
+    }
+
+    /// <summary>The play button of a chapter not begun, with no ticket left: the shortage popup over the home screen.</summary>
+    [WindowSetup("story-start-shortage")]
+    public static void StartShortage(WindowSetup w)
+    {
+        w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().WaitForWindow<StoryInfoScreenModel>().Wait(1f)
+            .Do(() => w.Services.Logic!.Commands.SpendFunds(new() { [new ResourceId("ticket")] = w.Services.Logic!.Query.GetResources()[new ResourceId("ticket")] }))
+            .Wait(0.5f);
+        w.Script.Tap(Content + "/Info/Buttons/Play");
+        w.WaitForWindow<NotEnoughMoneyScreenModel>().Wait(1f).Screenshot("shot").Quit();
     }
 
     /// <summary>A chapter's loading screen, two seconds after the play button.</summary>
@@ -113,13 +144,42 @@ public sealed class FlowWindowTests(ITestOutputHelper output)
     public void The_final_screen_shows_its_panels_over_the_story_picture(string locale)
     {
         using var dir = new TempDir();
-        var shots = Run("final-screen", locale, dir, "shot", "gift");
+        var shots = Run("final-screen", locale, dir, "shot", "gift", "next");
         foreach (var shot in shots.Values)
         {
             shot.AssertNotBlank(200);
             shot.AssertText(FinalCard, "the panel", minEdges: 800);
         }
         Assert.True(shots["shot"].DifferingPixels(shots["gift"], FinalCard) > 2000, "the gift panel did not follow the first one");
+        Assert.True(shots["gift"].DifferingPixels(shots["next"], FinalCard) > 2000, "the next-chapter panel did not follow the gift");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_last_chapter_s_final_screen_shows_the_story_s_end(string locale)
+    {
+        using var dir = new TempDir();
+        var seed = new GameSeed().WithFile(Stories.Tests.Flows.FlowGame.Save,
+            Stories.Tests.Flows.FlowGame.SaveOf(2, [("ap_end", true), ("rh_end", true), ("rt_end", false)]));
+        var shots = Run("final-screen-last", locale, dir, seed, "story", "over");
+        foreach (var shot in shots.Values)
+        {
+            shot.AssertNotBlank(200);
+            shot.AssertText(FinalCard, "the panel", minEdges: 800);
+        }
+        Assert.True(shots["story"].DifferingPixels(shots["over"], FinalCard) > 2000, "the story-is-over panel did not follow the story's own");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void A_chapter_start_without_a_ticket_shows_the_shortage_popup(string locale)
+    {
+        using var dir = new TempDir();
+        var seed = new GameSeed().WithFile(Stories.Tests.Flows.FlowGame.Save,
+            Stories.Tests.Flows.FlowGame.SaveOf(1, [("ap_end", true), ("rh_start", false), (null, false)]));
+        var popup = Run("story-start-shortage", locale, dir, seed, "shot")["shot"];
+        popup.AssertNotBlank(200);
+        popup.AssertText(PopupCard, "the shortage popup", minEdges: 1500);
     }
 
     [SkippableTheory]

@@ -226,6 +226,9 @@ public class StoryInfoScreen : Window<IStoryInfoModel, IViewServices>
             case 2:
                 _playButton?.SceneObject.SetActive(false);
                 _restartBigButton?.SceneObject.SetActive(false);
+                // The first season's notes sit on the big button's place; the preview's button takes it alone.
+                _storyIsFinished?.SetActive(false);
+                _toBeContinued?.SetActive(false);
                 _blockButton?.SceneObject.SetActive(true);
                 StartLoad(Season2Cover, InstantiateStoryCover, rowsWithoutCovers: false);
                 StartLoad(Season2ChapterCovers, UpdateChapterCovers, rowsWithoutCovers: true);
