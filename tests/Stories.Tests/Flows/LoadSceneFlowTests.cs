@@ -141,17 +141,23 @@ public sealed class LoadSceneFlowTests
     }
 
     [Fact]
-    public void A_scene_that_cannot_load_is_reported_and_the_start_leaves_no_loading_screen_behind()
+    public void A_scene_that_cannot_load_is_reported_and_the_start_leaves_a_home_screen_that_takes_taps_again()
     {
         using var variant = new StoryVariant(story => story["scenes"]!["scenes"]!["Ch1_Station"]!["resource"] = "Ch1_Nowhere");
         using var game = new FlowGame(variant.Seed());
-        var start = new StartStoryScenario(game.HomeModel.Story, new ChapterPlayState(PlayState.CanPlayNoPopUp, StoryInfoScreen.StoryStartEvent, 0),
-            game.Logic.Query.GetChaptersInfo()[0], null);
-        game.Run(start);
-        Assert.True(game.RunUntil(() => start.SceneFlow is not null && !Running(game, start.SceneFlow), 20f));
+        const string Play = FlowGame.Content + "/Info/Buttons/Play";
+        var blocked = game.HomeView;
+        // The play button blocks the home screen as the chapter starts to load.
+        game.Tap(Play);
+        Assert.True(FlowGame.Active(FlowGame.Home + "/Blocker"));
+        Assert.True(game.RunUntil(() => game.Log.Errors.Contains("Failed to load scene: Ch1_Station"), 20f));
         game.Advance(3f);
-        Assert.Contains("Failed to load scene: Ch1_Station", game.Log.Errors);
         AssertHome(game);
+        // The home screen that comes back is a new one, with no loading screen left over it.
+        Assert.NotSame(blocked, game.HomeView);
+        Assert.False(FlowGame.Active(FlowGame.Home + "/Blocker"));
+        game.Tap(Play);
+        Assert.True(game.RunUntil(() => game.Log.Errors.Count(e => e == "Failed to load scene: Ch1_Station") == 2, 20f), "the home screen took no tap after the failed start");
     }
 
     [Fact]

@@ -201,6 +201,9 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
     {
         FadeCover.EnsureData(_fadeModel);
         yield return _executor!.ExecuteAsync(new ShowWindowScenario<FadeScreenModel>());
+        // A scene that failed before play leaves the story-info screen up, blocked by the start for good: it goes behind
+        // the fade, so the one shown now is made afresh and takes taps again.
+        if (_ui!.IsViewShown<StoryInfoScreenModel>()) yield return _executor.ExecuteAsync(new HideWindowScenario<StoryInfoScreenModel>());
         yield return _executor.ExecuteAsync(new ShowWindowScenario<StoryInfoScreenModel>(new StoryInfoScreenModel(), false));
         var cleared = false;
         _sceneInitializer!.ClearAllScenes(true, () => cleared = true);
