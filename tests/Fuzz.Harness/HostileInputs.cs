@@ -15,8 +15,9 @@ public static class HostileInputs
         {
             "story", "config", "overlay", "remote-config", "save", "save-encrypted", "preferences", "settings", "locale", "languages", "template",
             "scene", "data-asset", "controller", "clip", "material", "sprite-settings", "audio-manifest", "resource-manifest", "store-pending",
-            "notifications", "minigame",
+            "notifications", "minigame", "story-play", "save-play",
         }.SelectMany(Json),
+        new("story-play", "chain-of-40000-nodes", s => StoryChain(s, 40_000)),
         new("container", "entry-climbing-out", s => Zip(s, e => e.Name = "../../" + e.Name)),
         new("container", "entry-absolute", s => Zip(s, e => e.Name = "/tmp/" + e.Name)),
         new("container", "entry-backslash", s => Zip(s, e => e.Name = "..\\" + e.Name.Replace('/', '\\'))),
@@ -80,6 +81,24 @@ public static class HostileInputs
         new(target, "root-of-another-type", _ => "[[\"x\"], 1e400, null]"u8.ToArray()),
         new(target, "empty", _ => []),
     ];
+
+    /// <summary>The story fixture with a line of nodes after the start of its first scene: searches through a scene are as
+    /// long as the line.</summary>
+    private static byte[] StoryChain(IReadOnlyList<Seed> seeds, int length)
+    {
+        var root = System.Text.Json.Nodes.JsonNode.Parse(First(seeds, "story.fixture.json"))!;
+        var nodes = root["stories"]!["harbour"]!["story"]!["story"]!["scenes"]!["pier"]!["nodes"]!.AsArray();
+        var start = nodes[0]!;
+        var links = start["links"]!.AsArray();
+        var next = (string)links[0]!["node"]!;
+        links[0]!["node"] = "chain_0";
+        for (var i = 0; i < length; i++)
+        {
+            var target = i + 1 < length ? "chain_" + (i + 1) : next;
+            nodes.Add(System.Text.Json.Nodes.JsonNode.Parse($$$"""{"id":"chain_{{{i}}}","links":[{"node":"{{{target}}}","transition":{"Click":0}}]}"""));
+        }
+        return Encoding.UTF8.GetBytes(root.ToJsonString());
+    }
 
     /// <summary>The seed with its first scalar value replaced by the raw text, or its first key given twice.</summary>
     private static byte[] InsideFirstObject(byte[] seed, string raw, bool duplicate = false) =>

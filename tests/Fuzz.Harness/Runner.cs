@@ -78,6 +78,8 @@ public sealed class Runner : IDisposable
 
     private sealed class Worker : IDisposable
     {
+        private const int GameStackSize = 8 << 20;
+
         private readonly FuzzTarget _target;
         private readonly System.Collections.Concurrent.BlockingCollection<Job?> _queue = new();
         private readonly Thread _thread;
@@ -89,7 +91,9 @@ public sealed class Runner : IDisposable
             // A worker makes its own engine world: nothing of the caller's flows into it.
             using (ExecutionContext.SuppressFlow())
             {
-                _thread = new Thread(Loop, 256 << 20) { IsBackground = true, Name = "fuzz " + target.Name };
+                // The game reads its files on the main thread, whose stack is 8 MB on Linux: a reader's recursion meets the
+                // limit here that it meets in the game (past it the process ends, as the game would).
+                _thread = new Thread(Loop, GameStackSize) { IsBackground = true, Name = "fuzz " + target.Name };
                 _thread.Start();
             }
         }

@@ -133,24 +133,28 @@ internal static class Play
         _ = (q.GetMainCurrencyAmount(), q.GetResources().Count, q.GetReplenishTimer(), q.GetTicksToAdsRefresh(), q.GetSpecialExchangeRates().Count);
         _ = (q.GetAdsRewards(q.GetMainCurrency()), q.GetAllBounties(), q.GetAllPurchasables().Count);
 
-        // Every node as the player enters it: its stage, its links' conditions (over the state as it stands), and the
-        // search that finds it from its scene's entry, as a saved node is found again.
+        // Every node as the player enters it: its links' conditions (over the state as it stands); and for some spread
+        // over each scene, what loading the scene there does: the search that finds the node from the scene's start, as a
+        // saved node is found again, and the characters that can come on stage from it.
         var played = settings.StoriesData[story];
         var nodes = 0;
         foreach (var (_, scene) in played.Story.Story.Scenes)
         {
             var entry = scene.GetEntryNode();
-            foreach (var node in scene.Nodes)
+            var all = scene.Nodes;
+            var spread = Math.Max(1, all.Length / 16);
+            for (var i = 0; i < all.Length; i++)
             {
-                if (++nodes > 2000) break;
-                node.InitCharacters(scene.DefaultCharacters);
+                var node = all[i];
+                if (++nodes <= 5000)
+                    foreach (var link in node.Links)
+                    {
+                        link.ClearCache();
+                        _ = link.Transition.Match();
+                    }
+                if (i % spread != 0 && i != all.Length - 1) continue;
                 _ = node.GetAllCharacters().Count;
-                foreach (var link in node.Links)
-                {
-                    link.ClearCache();
-                    _ = link.Transition.Match();
-                }
-                if (entry is not null && node.Id is { } id && nodes % 7 == 0) _ = q.GetNode(story, id);
+                if (entry is not null && node.Id is { } id) _ = q.GetNode(story, id);
             }
         }
         if (walkData) new SchemaWalk().Touch(played);

@@ -100,9 +100,19 @@ public sealed class PreferencesTarget : FuzzTarget
     public override string Summary => "the preferences file preferences.json and the values read from it";
     public override InputFormat Format => InputFormat.Json;
 
-    public override IReadOnlyList<Seed> Seeds(SeedLibrary library) =>
+    private string? _config;
+    private string? _story;
+
+    public override IReadOnlyList<Seed> Seeds(SeedLibrary library)
+    {
+        _config = File.ReadAllText(Path.Combine(library.Resources, "Config/config.json"));
+        _story = File.ReadAllText(Path.Combine(library.Resources, "Stories/brevalis/story.json"));
+        return Made();
+    }
+
+    private static Seed[] Made() =>
     [
-        new("preferences.json", """{"locale_key":"\"Ru\"","StoriesRating":"{\"brevalis\":4}","sound":1,"music":0.5,"session":12,"name":"Мира"}"""u8.ToArray()),
+        new("preferences.json", """{"locale_key":"\"Ru\"","StoriesRating":"{\"brevalis\":4,\"other\":2}","currentStory":"brevalis","sound":1,"music":0.5,"session":12,"name":"Мира"}"""u8.ToArray()),
         new("preferences.numbers.json", """{"a":2147483648,"b":1e400,"c":-0,"d":"x","locale_key":"7"}"""u8.ToArray()),
     ];
 
@@ -112,9 +122,18 @@ public sealed class PreferencesTarget : FuzzTarget
     {
         c.FileName = c.WriteFile("preferences.json");
         Preferences.FilePath = c.FileName;
-        foreach (var key in new[] { "locale_key", "StoriesRating", "sound", "music", "session", "name", "a", "b", "c", "d" })
+        foreach (var key in new[] { "locale_key", "StoriesRating", "currentStory", "sound", "music", "session", "name", "a", "b", "c", "d" })
             _ = (Preferences.HasKey(key), Preferences.GetInt(key), Preferences.GetFloat(key), Preferences.GetString(key));
         _ = new global::Stories.Content.Localization.LanguageChanger().CurrentLanguage;
+        // Start-up takes the stored story when the data has it, and the rating service reads its stored stars.
+        var config = global::Stories.Content.Configuration.ConfigLoader.Read(_config!);
+        var settings = new global::Stories.Content.Schema.GameSettingsCreator(_story!, "Stories/brevalis/story").Create();
+        var story = new global::Stories.Content.Identifiers.StoryId(Preferences.GetString("currentStory", config.DefaultStory ?? ""));
+        if (!settings.StoriesData.ContainsKey(story)) story = new global::Stories.Content.Identifiers.StoryId(config.DefaultStory);
+        var logic = new global::Stories.Logic.Logic(new StaticGameState(), settings, story, config);
+        var rating = new global::Stories.Screens.Settings.UserRating(new global::Stories.Logic.Query(logic.Modules),
+            new global::Stories.PlatformServices.Statistics.NullStatisticsController());
+        _ = (rating.Rating, rating.CanRequestRating);
         Preferences.SetInt("session", 13);
         Preferences.Save();
     }

@@ -14,6 +14,11 @@ public sealed class GameNode
 
     public const int MaxSearchSteps = 1_000_000;
 
+    /// <summary>The longest path through one scene a search follows: each node on it is a step of the recursion, and a
+    /// scene of tens of thousands of nodes in a line would otherwise overflow the stack and end the game. The shipped
+    /// scenes are a few dozen nodes long.</summary>
+    public const int MaxSearchDepth = 2048;
+
     private static ref GameNodeFlags _saveFlags => ref S._saveFlags;
 
     [JsonInclude, JsonPropertyName("id")] private string? _id = null;
@@ -169,6 +174,8 @@ public sealed class GameNode
             if (!node.Scene.IsUndefined && node.Scene != origin.Scene) return null;
             if (++origin._searchCounter > MaxSearchSteps) throw new StoryDataException("INFINITE LOOP");
             if (_path.Contains(node) || _deadEnds.Contains(node)) return null;
+            if (_path.Count >= MaxSearchDepth)
+                throw new StoryDataException($"Story data: the search from node \"{origin._id}\" follows a path of more than {MaxSearchDepth} nodes in scene \"{origin.Scene}\"");
             _path.Add(node);
             var animation = node.Animation;
             var pushedAnimation = animation is { IsUndefined: false };
