@@ -1,4 +1,6 @@
 using Stories.Content.Configuration;
+using Stories.Logic.State;
+using Stories.PlatformServices.Notifications;
 using Stories.Content.Json;
 using Stories.Content.Localization;
 using Stories.Content.Schema;
@@ -59,17 +61,52 @@ public sealed class ConfigTarget : FuzzTarget
     public override void Run(FuzzCase c)
     {
         var config = ConfigLoader.Read(c.Text(), c.FileName);
-        ConfigTargetUse.Touch(config);
+        ConfigTargetUse.Touch(config, c.Folder);
     }
+
+    public override IDisposable? Prepare() => new EngineSetup(new SeedLibrary().Resources);
 
     public override bool IsOwnError(Exception e) => e is ContentFormatException;
 }
 
 internal static class ConfigTargetUse
 {
-    /// <summary>The derived tables start-up and the services build from a configuration; missing parts fail as documented.</summary>
-    public static void Touch(Config config)
+    /// <summary>A player who has made progress: the come-back-soon notification is sent too.</summary>
+    private sealed class Progressed : global::Stories.PlatformServices.IPlatformLogic
     {
+        private readonly GameNode _saved = GameNode.CreateFinalNode();
+        private readonly GameNode _start = GameNode.CreateFinalNode();
+        public int CurrentAdIndex => 0;
+        public global::Stories.Content.Identifiers.StoryId GetCurrentStory() => new("brevalis");
+        public GameNode? GetSavedNode(global::Stories.Content.Identifiers.StoryId story) => _saved;
+        public GameNode? GetStartNode(global::Stories.Content.Identifiers.StoryId story) => _start;
+        public int GetCurrentChapterIndex(global::Stories.Content.Identifiers.StoryId story) => 0;
+        public global::Stories.Content.Identifiers.ResourceId GetMainCurrency() => new("crystals");
+        public int GetMainCurrencyAmount() => 0;
+        public long GetTicksToAdsRefresh() => 0;
+        public void AddFunds(Dictionary<global::Stories.Content.Identifiers.ResourceId, int> funds) { }
+        public void SetCurrentAdIndex(int index) { }
+    }
+
+    /// <summary>The derived tables start-up and the services build from a configuration, missing parts failing as
+    /// documented; the save's file name and back end; and the notifications, scheduled as when the player leaves.</summary>
+    public static void Touch(Config config, string folder)
+    {
+        try { _ = SaveFiles.NameFor(config.StatePathFormat ?? "", config.StateVersion); }
+        catch (InvalidDataException) { }
+        _ = StateProviderCreator.Create(config);
+        _ = new global::Stories.PlatformServices.Pause.SleepTimer(config.sleepTime).CheckSuccess();
+        Localizer.SetLanguageChanger(new ConstLanguageChanger(Language.En));
+        var client = new DesktopNotificationScheduler(Path.Combine(folder, DesktopNotificationScheduler.FileName), (_, _) => { });
+        var sender = ComeBackNotifications.Create(config, new Progressed(), client);
+        try
+        {
+            foreach (var notification in sender.Notifications) notification.Send();
+        }
+        finally
+        {
+            Engine.Core.SceneObject.DestroyImmediate(sender.SceneObject);
+        }
         _ = config.StatePath;
         try { _ = config.InitResources; } catch (InvalidOperationException) { }
         try { _ = config.SocialNetworks; } catch (InvalidOperationException) { }
@@ -103,8 +140,10 @@ public sealed class OverlayTarget : FuzzTarget
         var before = Snapshot(config);
         var applied = ConfigLoader.ApplyOverlayFile(config, c.WriteFile());
         if (!applied && Snapshot(config) != before) throw new InvalidOperationException("an overlay that was not applied changed the configuration");
-        ConfigTargetUse.Touch(config);
+        ConfigTargetUse.Touch(config, c.Folder);
     }
+
+    public override IDisposable? Prepare() => new EngineSetup(new SeedLibrary().Resources);
 
     public override bool IsOwnError(Exception e) => false;
 
@@ -129,6 +168,7 @@ public sealed class RemoteConfigTarget : FuzzTarget
         [
             new("remote-config.json", """{"speechAsoundOverride": "{\"speechAsound\": true, \"logMaxFiles\": 2}"}"""u8.ToArray()),
             new("remote-config.object.json", """{"speechAsoundOverride": {"speechAsound": false}, "other": [1, 2]}"""u8.ToArray()),
+            new("remote-config.timers.json", """{"speechAsoundOverride": "{\"notificationDelay\": 30.5, \"notificationComebackDays\": [1, 3], \"sleepTime\": 60}"}"""u8.ToArray()),
         ];
     }
 
@@ -138,7 +178,10 @@ public sealed class RemoteConfigTarget : FuzzTarget
         var done = 0;
         new FirebaseABTestingHandler(new FileRemoteConfigSource(c.WriteFile())).ReplaceConfig(config, () => done++);
         if (done != 1) throw new InvalidOperationException($"the remote overlay finished {done} times");
+        ConfigTargetUse.Touch(config, c.Folder);
     }
+
+    public override IDisposable? Prepare() => new EngineSetup(new SeedLibrary().Resources);
 
     public override bool IsOwnError(Exception e) => false;
 }

@@ -39,7 +39,16 @@ public sealed class NotificationOnTimer : INotification, IDisposable
     {
         foreach (var condition in _conditions)
             if (!condition.Check()) return;
-        _notification.FireTime = Engine.Core.Time.Now.AddSeconds(_delay);
+        // The delay comes from the configuration, its overlay file or the remote one; a delay no date can hold (an infinity,
+        // 1e30 seconds) schedules nothing rather than failing each time the player leaves the game.
+        DateTime fireTime;
+        try { fireTime = Engine.Core.Time.Now.AddSeconds(_delay); }
+        catch (ArgumentException)
+        {
+            Engine.Core.Log.Error("Notification {0}: the delay of {1} s gives no date; it is not scheduled", _id, _delay);
+            return;
+        }
+        _notification.FireTime = fireTime;
         _client.SendNotification(_notification.Copy(), _chanel, _id);
     }
 
