@@ -18,6 +18,8 @@ public static class HostileInputs
             "notifications", "minigame", "story-play", "save-play",
         }.SelectMany(Json),
         new("story-play", "chain-of-40000-nodes", s => StoryChain(s, 40_000)),
+        new("story-play", "ads-cooldown-of-2147483647-days", s => Shipped(s, root => root["currenciessettings"]!["ads"]!["cooldownPeriod"]!["tillmidnight"] = int.MaxValue)),
+        new("story-play", "ads-cooldown-before-the-year-1", s => Shipped(s, root => root["currenciessettings"]!["ads"]!["cooldownPeriod"]!["tillmidnight"] = int.MinValue)),
         new("container", "entry-climbing-out", s => Zip(s, e => e.Name = "../../" + e.Name)),
         new("container", "entry-absolute", s => Zip(s, e => e.Name = "/tmp/" + e.Name)),
         new("container", "entry-backslash", s => Zip(s, e => e.Name = "..\\" + e.Name.Replace('/', '\\'))),
@@ -81,6 +83,14 @@ public static class HostileInputs
         new(target, "root-of-another-type", _ => "[[\"x\"], 1e400, null]"u8.ToArray()),
         new(target, "empty", _ => []),
     ];
+
+    /// <summary>The shipped story data, changed.</summary>
+    private static byte[] Shipped(IReadOnlyList<Seed> seeds, Action<System.Text.Json.Nodes.JsonNode> change)
+    {
+        var root = System.Text.Json.Nodes.JsonNode.Parse(First(seeds, "story.json"))!;
+        change(root);
+        return Encoding.UTF8.GetBytes(root.ToJsonString());
+    }
 
     /// <summary>The story fixture with a line of nodes after the start of its first scene: searches through a scene are as
     /// long as the line.</summary>

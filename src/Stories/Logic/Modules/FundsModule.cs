@@ -109,7 +109,10 @@ public sealed class FundsModule : IFundQuery
                 return Period(ads, mode) * TicksPerSecond;
             case AdsCooldownMode.tillmidnight:
                 var now = Time.Now;
-                return (now.Date.AddDays(Period(ads, mode)) - now).Ticks;
+                // A period of more days than the calendar has left lasts to its end, rather than failing each time the
+                // cooldown starts; one before the year 1 has passed already.
+                var days = Math.Clamp(Period(ads, mode), 0, (long)(DateTime.MaxValue.Date - now.Date).TotalDays);
+                return (now.Date.AddDays(days) - now).Ticks;
             default:
                 Log.Error("No such cooldownMode {0}", (int)mode);
                 return 0;
