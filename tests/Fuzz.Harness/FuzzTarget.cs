@@ -71,6 +71,9 @@ public abstract class FuzzTarget
     /// <summary>A further rule, checked after a run that kept to the first; returns what is wrong, or null.</summary>
     public virtual string? Verify(FuzzCase c) => null;
 
+    /// <summary>How many changed inputs the test suite runs through it; long runs take as many as asked.</summary>
+    public virtual int SuiteInputs => 300;
+
     /// <summary>The most a reader may allocate for an input of this length: a floor, plus a multiple of the length.</summary>
     public virtual long AllocationBudget(int length) => (64L << 20) + 512L * length;
 

@@ -5,9 +5,6 @@ namespace Fuzz.Tests;
 /// <summary>Every reader of outside input over a few hundred changed inputs, and every input that once broke one.</summary>
 public sealed class ReaderFuzzTests
 {
-    /// <summary>Inputs per reader in the test suite; the fuzz tool runs as many as asked.</summary>
-    public const int InputsPerReader = 300;
-
     public const ulong RunSeed = 20261229;
 
     private static readonly SeedLibrary Library = new();
@@ -35,9 +32,9 @@ public sealed class ReaderFuzzTests
     public void A_reader_returns_a_value_or_its_own_error_for_every_changed_input(string reader)
     {
         var target = AllTargets.Find(reader)!;
-        var summary = Campaign.Run(target, Library, RunSeed, 0, InputsPerReader, stopAfterFailures: 3);
+        var summary = Campaign.Run(target, Library, RunSeed, 0, target.SuiteInputs, stopAfterFailures: 3);
         Assert.True(summary.Failures.Count == 0, string.Join("\n\n", summary.Failures.Select(f => f.Describe(reader, RunSeed))));
-        Assert.Equal(InputsPerReader, summary.Inputs);
+        Assert.Equal(target.SuiteInputs, summary.Inputs);
     }
 
     [Theory]

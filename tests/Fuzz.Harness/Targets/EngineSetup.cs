@@ -7,7 +7,7 @@ namespace Fuzz.Targets;
 /// <summary>A headless engine for one worker: the game's component types and the shipped resources.</summary>
 public sealed class EngineSetup : IDisposable
 {
-    private static readonly Lock RegisterGate = new();
+    internal static readonly Lock RegisterGate = new();
 
     public EngineSetup(string resources)
     {

@@ -154,8 +154,8 @@ public sealed class CharactersModule
         if (_storySettings.Player.DefaultLooks.TryGetValue(group, out var fallback))
         {
             // The default parts are made to fit each other: the body colour's first hair and that hair's first colour.
-            fallback.Hair = Entry(look.HairRefsWBodyColor, fallback.BodyColor, "hair list for body colour")[0];
-            fallback.HairColor = Entry(look.HairColorRefs, fallback.Hair, "hair colour list for hair")[0];
+            fallback.Hair = First(Entry(look.HairRefsWBodyColor, fallback.BodyColor, "hair list for body colour"), "hair for body colour", fallback.BodyColor);
+            fallback.HairColor = First(Entry(look.HairColorRefs, fallback.Hair, "hair colour list for hair"), "hair colour for hair", fallback.Hair);
         }
         var bodyColor = Worn(saved.BodyColor, look.BodyColors, fallback?.BodyColor, id, "body colour");
         var hair = Worn(saved.Hair, look.Hairs, fallback?.Hair, id, "hair");
@@ -251,6 +251,9 @@ public sealed class CharactersModule
         table.TryGetValue(key, out var value)
             ? value
             : throw new KeyNotFoundException($"Story data of story \"{_story}\" lists no {what} \"{key}\"");
+
+    private TValue First<TValue, TKey>(TValue[] list, string what, TKey key) =>
+        list.Length > 0 ? list[0] : throw new KeyNotFoundException($"Story data of story \"{_story}\" lists no {what} \"{key}\"");
 
     // Like a missing catalogue entry, a group without a default look is the story data's gap: the stage shows the figure
     // without a look rather than failing.

@@ -14,6 +14,10 @@ public static class ComeBackNotifications
     public const int SoonId = 0;
     public const int FirstComebackId = 10;
 
+    /// <summary>The most come-back notifications scheduled; a phone keeps a few dozen pending at most (64 on some), and a
+    /// configuration listing thousands would stall start-up building them.</summary>
+    public const int MaxComebackNotifications = 64;
+
     public static NotificationSender Create(Config config, LogicFacade logic, INotificationsClient client) =>
         Create(config, new PlatformLogic(logic), client);
 
@@ -31,7 +35,9 @@ public static class ComeBackNotifications
 
         var comeback = new NotificationViewData(new LocaleStr("back_in_game_day_title"), new LocaleStr("back_in_game_day_discription"), SmallIcon, LargeIcon);
         var delays = config.NotificationComebackDays ?? [];
-        for (var i = 0; i < delays.Length; i++)
+        if (delays.Length > MaxComebackNotifications)
+            Log.Warning("Config \"notificationComebackDays\" lists {0} delays; the first {1} are scheduled", delays.Length, MaxComebackNotifications);
+        for (var i = 0; i < Math.Min(delays.Length, MaxComebackNotifications); i++)
         {
             var notification = new NotificationOnTimer(FirstComebackId + i, comeback, client);
             notification.SetDelay(delays[i]);
