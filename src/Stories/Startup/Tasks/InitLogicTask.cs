@@ -45,6 +45,14 @@ public sealed class InitLogicTask : ProgressInitTask, IContextable<CreateService
             if (Preferences.HasKey(CurrentStoryKey)) Log.Warning("Stored story \"{0}\" is not in the story data; starting \"{1}\"", story, config.DefaultStory);
             story = new StoryId(config.DefaultStory ?? "");
         }
+        // So would a configured default the data does not have (the overlay file of the data folder can name any): the
+        // data's first story is played instead, and the mistake is logged.
+        if (!settings.StoriesData.ContainsKey(story) && settings.StoriesData.Count > 0)
+        {
+            var first = settings.StoriesData.Keys.First();
+            Log.Error("Config \"defaultStory\" \"{0}\" is not in the story data; starting \"{1}\"", config.DefaultStory, first);
+            story = first;
+        }
         services.SetLogic(new Logic(_stateCtx!.State, settings, story, config));
         // Every story link builds its condition through this factory, so it goes in with the logic it reads.
         ChoicesGameNodeTransitionCreator.Init(services.Logic!);
