@@ -95,6 +95,61 @@ public sealed class FinalScreenTests
         Assert.Equal("ChapterIndex 3 is out of bounds 3", Assert.Single(game.Log.Errors));
     }
 
+    /// <summary>Walks the panels up to the next chapter's offer.</summary>
+    private static ThankForPlayScreenModel ToNextChapterOffer(FlowGame game, OpenFinalScreenScenario flow)
+    {
+        game.Run(flow);
+        Assert.True(game.RunUntil(() => flow.Model is not null && game.Shown<ThankForPlayScreenModel>(), 10f), "the final screen did not open");
+        var model = flow.Model!;
+        Assert.True(game.RunUntil(() =>
+        {
+            if (model.ScreenState.Value == ThankForPlayScreenState.NextChapterAvailable) return flow.WaitingForNextChapter;
+            model.StateChanged = true;
+            return false;
+        }, 10f), "the next chapter was never offered");
+        game.Advance(0.5f);
+        return model;
+    }
+
+    [Fact]
+    public void Short_of_a_ticket_the_shop_opens_and_once_one_is_bought_the_same_offer_pays_and_loads_the_next_chapter()
+    {
+        using var game = new FlowGame(new GameSeed().WithFile(FlowGame.Save, FlowGame.SaveOf(0, Chapters(0))));
+        game.HoldTickets(0);
+        var flow = new OpenFinalScreenScenario(Scene);
+        ToNextChapterOffer(game, flow);
+        const string Start = FlowGame.Final + "/Panels/NextChapterAvailable/Card/StartGroup/Start";
+        game.Tap(Start);
+        Assert.True(game.RunUntil(() => game.Shown<Stories.Customization.CurrencyScreens.NotEnoughMoneyScreenModel>(), 5f), "no shortage popup");
+        game.Advance(0.6f);
+        game.Tap("Canvas/NotEnoughMoneyScreen/Panel/Store");
+        Assert.True(game.RunUntil(() => game.Shown<Stories.Customization.CurrencyScreens.ShopScreenModel>(), 5f), "the store button opened no shop");
+        game.Advance(0.6f);
+        game.Logic.Commands.AddFunds(new() { [FlowGame.Ticket] = 1 });
+        game.Game.Back();
+        Assert.True(game.RunUntil(() => !game.Shown<Stories.Customization.CurrencyScreens.ShopScreenModel>(), 5f), "the shop did not close");
+        game.Advance(0.5f);
+        Assert.True(game.Shown<ThankForPlayScreenModel>());
+        Assert.True(flow.WaitingForNextChapter, "the offer stopped waiting while the shop was open");
+        Assert.Equal(1, game.Balance(FlowGame.Ticket));
+
+        game.Tap(Start);
+        Assert.Equal(0, game.Balance(FlowGame.Ticket));
+        Assert.True(game.RunUntil(() => !game.Shown<ThankForPlayScreenModel>() && game.Services.PauseScreenController!.IsActive, 30f), "the paid next chapter did not load");
+        Assert.Equal("rh_start", game.Logic.Query.GetSavedNode(FlowGame.Story).Id);
+    }
+
+    [Fact]
+    public void The_back_key_on_the_next_chapter_s_offer_ends_the_wait_for_an_answer()
+    {
+        using var game = new FlowGame(new GameSeed().WithFile(FlowGame.Save, FlowGame.SaveOf(0, Chapters(0))));
+        var flow = new OpenFinalScreenScenario(Scene);
+        ToNextChapterOffer(game, flow);
+        game.Game.Back();
+        Assert.True(game.RunUntil(() => game.Shown<StoryInfoScreenModel>() && !flow.WaitingForNextChapter, 10f), "the offer still waits for an answer from a screen that is gone");
+        Assert.Equal(StartStoryStatus.Waiting, flow.Decision);
+    }
+
     [Fact]
     public void Going_home_at_the_first_panel_turns_each_later_panel_into_a_step_back_to_the_home_screen()
     {

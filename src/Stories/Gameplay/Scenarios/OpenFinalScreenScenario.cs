@@ -72,7 +72,7 @@ public sealed class OpenFinalScreenScenario : Scenario<ILogicServices>
             while (!model.StateChanged)
             {
                 // The screen was left (the back key, or the next chapter started): no panel is waited for any more.
-                if (!_ui!.IsViewShown<ThankForPlayScreenModel>()) yield break;
+                if (ScreenGone()) yield break;
                 yield return null;
             }
             if (index > 0 && previous != ThankForPlayScreenState.Gift) _mainScreenModel?.EnableAllIcons(false);
@@ -85,14 +85,34 @@ public sealed class OpenFinalScreenScenario : Scenario<ILogicServices>
     public IEnumerator WaitForNextChapterStart()
     {
         if (_startNextChapterStatus != StartStoryStatus.Waiting) yield break;
-        while (true)
+        WaitingForNextChapter = true;
+        try
         {
-            while (_startNextChapterStatus == StartStoryStatus.Waiting) yield return null;
-            if (_startNextChapterStatus != StartStoryStatus.Start) yield break;
-            yield return StartNextChapter();
-            if (_startNextChapterStatus != StartStoryStatus.Waiting) yield break;
+            while (true)
+            {
+                while (_startNextChapterStatus == StartStoryStatus.Waiting)
+                {
+                    // Left by the back key, the screen answers nothing more: the wait would poll every frame for good.
+                    if (ScreenGone()) yield break;
+                    yield return null;
+                }
+                if (_startNextChapterStatus != StartStoryStatus.Start) yield break;
+                yield return StartNextChapter();
+                if (_startNextChapterStatus != StartStoryStatus.Waiting) yield break;
+            }
+        }
+        finally
+        {
+            WaitingForNextChapter = false;
         }
     }
+
+    /// <summary>True while the flow waits for the player's decision on the next chapter.</summary>
+    public bool WaitingForNextChapter { get; private set; }
+
+    // This flow's own screen, not a later chapter's final screen shown in its place.
+    private bool ScreenGone() =>
+        !_ui!.IsViewShown<ThankForPlayScreenModel>() || !ReferenceEquals(_ui.Interface.GetViewModel<ThankForPlayScreenModel>(), _thankForPlayModel);
 
     /// <summary>Pays the story's price for the next chapter and plays it, or sends the player to buy what is lacking.</summary>
     public IEnumerator StartNextChapter()
