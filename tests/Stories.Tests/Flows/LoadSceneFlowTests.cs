@@ -102,7 +102,7 @@ public sealed class LoadSceneFlowTests
     }
 
     [Fact]
-    public void The_final_node_opens_the_final_screen_with_the_scene_still_loaded()
+    public void The_final_node_opens_the_final_screen_with_the_scene_still_loaded_until_the_player_goes_home()
     {
         using var game = new FlowGame();
         var flow = Play(game);
@@ -110,6 +110,11 @@ public sealed class LoadSceneFlowTests
         Assert.True(game.RunUntil(() => game.Shown<ThankForPlayScreenModel>(), 10f));
         Assert.Equal([new SceneId("Ch1_Station")], Scenes(game).LoadedScenes);
         Assert.True(Running(game, flow));
+        // Leaving the final screen for home takes the scene away.
+        game.Advance(1f);
+        game.Game.Back();
+        Assert.True(game.RunUntil(() => game.Shown<StoryInfoScreenModel>() && !game.Shown<ThankForPlayScreenModel>() && Scenes(game).LoadedScenes.Count == 0, 10f),
+            "the chapter's last scene stayed loaded under the home screen");
     }
 
     [Fact]

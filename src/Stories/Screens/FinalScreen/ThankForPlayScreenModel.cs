@@ -109,13 +109,15 @@ public class ThankForPlayScreenModel : CreatingWindowModel<ILogicServices>, ITha
         StateChanged = true;
     }
 
-    /// <summary>The back key leaves for the story-info screen.</summary>
+    /// <summary>The back key (and the home buttons, through the HUD) leave for the story-info screen.</summary>
     public override bool TryBack()
     {
         var executor = Environment.Executor;
         executor?.Execute(new HideWindowScenario<ThankForPlayScreenModel>(this), null);
         executor?.Execute(new ShowWindowScenario<StoryInfoScreenModel>(new StoryInfoScreenModel(), false), null);
         _mainScreenModel?.ChangeState(MainScreenState.Start);
+        // The chapter's last scene stayed loaded under this screen; at home it would go on running unseen every frame.
+        Environment.SceneInitializer?.ClearAllScenes(true, () => { });
         return true;
     }
 
