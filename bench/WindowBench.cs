@@ -37,6 +37,7 @@ public static partial class WindowBench
             yield return ("idle window frame", idle.Cpu / bare.Cpu, $"processor time of the game resting on the terms screen over a bare Raylib loop ({idle.Cpu:0}% against {bare.Cpu:0}% of a core)");
             yield return ("outro frame rate", outro.Fps / bare.Fps, $"outro frames a second over the bare loop's ({outro.Fps:0.0} against {bare.Fps:0.0})");
             yield return ("outro processor time", outro.Cpu / bare.Cpu, $"the outro's processor time over the bare loop's ({outro.Cpu:0}% against {bare.Cpu:0}%)");
+            yield return ("outro allocation in the window", null, $"{outro.Alloc:0.0} KB allocated a frame by the outro in the window, drawing included (at most 64 KB)");
             yield return ("resident memory on the terms screen", idle.Rss / bare.Rss, $"resident memory of the game waiting on the terms over the bare loop's ({idle.Rss:0} MiB against {bare.Rss:0} MiB)");
             yield return ("resident memory after start-up", rest.Rss / bare.Rss, $"resident memory of the game at rest after start-up over the bare loop's ({rest.Rss:0} MiB against {bare.Rss:0} MiB)");
         }
@@ -74,7 +75,7 @@ public static partial class WindowBench
 
     private static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
 
-    private static (double Fps, double Cpu, double Rss) Stats((string File, string? First) program, string[] args)
+    private static (double Fps, double Cpu, double Rss, double Alloc) Stats((string File, string? First) program, string[] args)
     {
         var info = new ProcessStartInfo(program.File) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         if (program.First is not null) info.ArgumentList.Add(program.First);
@@ -89,9 +90,9 @@ public static partial class WindowBench
         var m = StatsLine().Match(output.Result);
         if (!m.Success) throw new InvalidOperationException($"{string.Join(' ', args)} printed no stats line:\n{output.Result}");
         double D(string g) => double.Parse(m.Groups[g].Value, CultureInfo.InvariantCulture);
-        return (D("fps"), D("cpu"), D("rss"));
+        return (D("fps"), D("cpu"), D("rss"), m.Groups["alloc"].Success ? D("alloc") : 0);
     }
 
-    [GeneratedRegex(@"Window stats: fps (?<fps>[\d.]+) cpu (?<cpu>[\d.]+) seconds [\d.]+ rss (?<rss>[\d.]+)")]
+    [GeneratedRegex(@"Window stats: fps (?<fps>[\d.]+) cpu (?<cpu>[\d.]+) seconds [\d.]+ rss (?<rss>[\d.]+)(?: heap [\d.]+ committed [\d.]+ alloc (?<alloc>[\d.]+))?")]
     private static partial Regex StatsLine();
 }

@@ -76,6 +76,8 @@ public sealed class RaylibHost : EngineHost, IScriptHost
         var focused = true;
         var shots = Screenshots.OrderBy(s => s.AtSeconds).ToList();
         var running = 0f;
+        float? compactBy = null;
+        var framesAtRest = 0;
         FrameStats? stats = null;
         while (!Raylib.WindowShouldClose() && !QuitRequested)
         {
@@ -122,7 +124,18 @@ public sealed class RaylibHost : EngineHost, IScriptHost
             if (!_renderer.LastFrameDrawn) KeepFramePace(frameStart);
             foreach (var path in _scriptShots) SaveScreenshot(path);
             _scriptShots.Clear();
-            if (Application.CompactionRequested) CompactMemory();
+            framesAtRest = _renderer.LastFrameDrawn ? 0 : framesAtRest + 1;
+            if (Application.CompactionRequested)
+            {
+                // Asked for when start-up ends, while the first screen is still loading its pictures: compacting once the
+                // screen has settled gives back what that loading left behind too.
+                compactBy ??= running + CompactionWaitSeconds;
+                if (framesAtRest >= CompactionRestFrames || running >= compactBy)
+                {
+                    CompactMemory();
+                    compactBy = null;
+                }
+            }
             while (shots.Count > 0 && running >= shots[0].AtSeconds)
             {
                 SaveScreenshot(shots[0].Path);
@@ -138,11 +151,16 @@ public sealed class RaylibHost : EngineHost, IScriptHost
         CloseWindow();
     }
 
+    // Frames in a row that put nothing new on screen before a requested compaction runs, and how long it waits at most.
+    private const int CompactionRestFrames = 20;
+    private const float CompactionWaitSeconds = 8f;
+
     private static void CompactMemory()
     {
         Application.CompactionRequested = false;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     private void PumpScript(float running)

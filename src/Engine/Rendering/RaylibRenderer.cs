@@ -781,6 +781,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             if (_textures.Remove(texture, out var entry)) Raylib.UnloadTexture(entry.Gpu);
             _lastUsed.Remove(texture);
         }
+        // The driver's copy of a picture is a big block of native memory: hand its pages back rather than keep them.
+        if (_evicted.Count > 0) Hosting.NativeHeap.Trim();
         _evicted.Clear();
     }
 
