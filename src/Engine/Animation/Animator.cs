@@ -189,7 +189,7 @@ public sealed class Animator : Component
         if (l.Current == state)
         {
             var info = Info(l);
-            foreach (var b in state.Behaviours) Guard(() => b.InvokeUpdate(this, info, index), b, "OnStateUpdate");
+            foreach (var b in state.Behaviours) RunHook(b, StateHook.Update, info, index);
             TryTransition(l, index, previous);
         }
         if (l.Entered == l.Current) l.EnteredTime = l.Time;
@@ -203,18 +203,20 @@ public sealed class Animator : Component
         if (l.Entered is { } old)
         {
             var oldInfo = new AnimatorStateInfo(old.Data.Name, LengthOf(old.Data), l.EnteredTime, old.Data.Speed, old.Data.Loop);
-            foreach (var b in old.Behaviours) Guard(() => b.InvokeExit(this, oldInfo, index), b, "OnStateExit");
+            foreach (var b in old.Behaviours) RunHook(b, StateHook.Exit, oldInfo, index);
         }
         l.Entered = l.Current;
         l.EnteredTime = l.Time;
         var info = Info(l);
-        foreach (var b in l.Current.Behaviours) Guard(() => b.InvokeEnter(this, info, index), b, "OnStateEnter");
+        foreach (var b in l.Current.Behaviours) RunHook(b, StateHook.Enter, info, index);
     }
 
     private void TryTransition(LayerRuntime l, int index, float previous)
     {
-        foreach (var t in l.Data.Transitions)
+        var transitions = l.Data.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From is not null) continue;
             if (t.To == l.Current.Data.Name && !t.CanTransitionToSelf) continue;
             if (Satisfied(t, l, previous, out var carry))
@@ -223,8 +225,9 @@ public sealed class Animator : Component
                 return;
             }
         }
-        foreach (var t in l.Data.Transitions)
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             if (t.From != l.Current.Data.Name) continue;
             if (Satisfied(t, l, previous, out var carry))
             {
@@ -322,10 +325,10 @@ public sealed class Animator : Component
     private static T StepValue<T>(IReadOnlyList<ClipStepKey<T>> keys, float time)
     {
         var value = keys[0].Value;
-        foreach (var k in keys)
+        for (var i = 0; i < keys.Count; i++)
         {
-            if (k.Time > time) break;
-            value = k.Value;
+            if (keys[i].Time > time) break;
+            value = keys[i].Value;
         }
         return value;
     }
@@ -479,6 +482,27 @@ public sealed class Animator : Component
         }
         l = _layers[layer];
         return true;
+    }
+
+    private enum StateHook { Enter, Update, Exit }
+
+    // Runs every frame for every behaviour of a playing state: no closure, so nothing is allocated for it.
+    private void RunHook(StateMachineBehaviour b, StateHook hook, AnimatorStateInfo info, int index)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case StateHook.Enter: b.InvokeEnter(this, info, index); break;
+                case StateHook.Update: b.InvokeUpdate(this, info, index); break;
+                default: b.InvokeExit(this, info, index); break;
+            }
+        }
+        catch (Exception e)
+        {
+            var name = hook switch { StateHook.Enter => "OnStateEnter", StateHook.Update => "OnStateUpdate", _ => "OnStateExit" };
+            Log.Exception(e, $"{name} of {b.GetType().Name} in state '{b.StateName}' on '{Name}' failed");
+        }
     }
 
     private void Guard(Action action, StateMachineBehaviour b, string hook)

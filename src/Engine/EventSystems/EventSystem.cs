@@ -117,7 +117,7 @@ public sealed class EventSystem : Component
     public static bool IsUiElement(SceneObject? obj)
     {
         if (obj is null || obj.IsDestroyed) return false;
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
             if (c is Graphic { IsDestroyed: false } g && g.Canvas is not null) return true;
         return false;
     }

@@ -65,7 +65,7 @@ public static class ExecuteEvents
     private static List<T> Receivers<T>(SceneObject target) where T : class
     {
         var list = new List<T>();
-        foreach (var c in target.Components)
+        foreach (var c in target.ComponentList)
             if (c is T t && c.IsActiveAndEnabled) list.Add(t);
         return list;
     }

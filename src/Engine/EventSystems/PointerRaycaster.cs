@@ -20,42 +20,85 @@ public static class PointerRaycaster
         for (var i = 0; i < results.Count; i++) results[i] = results[i] with { Index = i };
     }
 
+    // The input module casts at the pointer every frame: the lists are kept (one set a thread, as worlds of parallel
+    // tests run on their own threads) and nothing is sorted through LINQ.
+    [ThreadStatic] private static List<Canvas>? _canvases;
+    [ThreadStatic] private static List<Graphic>? _graphics;
+    [ThreadStatic] private static List<SceneObject>? _roots;
+    [ThreadStatic] private static List<(RaycastResult Hit, int Order)>? _hits;
+    [ThreadStatic] private static List<Camera>? _cameras;
+
     private static void RaycastUi(Vector2 point, List<RaycastResult> results)
     {
-        var canvases = SceneObject.FindObjectsOfType<Canvas>()
-            .Where(c => c.IsActiveAndEnabled && c.DrawsSeparately)
-            .Select((c, i) => (Canvas: c, Index: i))
-            .OrderByDescending(p => p.Canvas.SortingOrder).ThenByDescending(p => p.Index);
-        var graphics = new List<Graphic>();
-        foreach (var (canvas, _) in canvases)
+        var canvases = _canvases ??= [];
+        var graphics = _graphics ??= [];
+        var roots = _roots ??= [];
+        canvases.Clear();
+        SceneManager.CollectRoots(roots);
+        foreach (var root in roots) CollectCanvases(root, canvases);
+        roots.Clear();
+        // By sort order, equal ones in hierarchy order (an insertion sort is stable); walked from the end, topmost first.
+        for (var i = 1; i < canvases.Count; i++)
         {
-            graphics.Clear();
-            CollectGraphics(canvas.SceneObject, graphics);
-            for (var depth = graphics.Count - 1; depth >= 0; depth--)
+            var c = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && canvases[j].SortingOrder > c.SortingOrder)
             {
-                var g = graphics[depth];
-                if (!g.RaycastTarget || !g.Raycast(point, null)) continue;
-                results.Add(new RaycastResult
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = c;
+        }
+        try
+        {
+            for (var k = canvases.Count - 1; k >= 0; k--)
+            {
+                var canvas = canvases[k];
+                graphics.Clear();
+                CollectGraphics(canvas.SceneObject, graphics);
+                for (var depth = graphics.Count - 1; depth >= 0; depth--)
                 {
-                    SceneObject = g.SceneObject,
-                    Depth = depth,
-                    SortingLayer = canvas.SortingOrder,
-                    SortingOrder = canvas.SortingOrder,
-                    ScreenPosition = point,
-                    WorldPosition = new Vector3(point, 0),
-                });
+                    var g = graphics[depth];
+                    if (!g.RaycastTarget || !g.Raycast(point, null)) continue;
+                    results.Add(new RaycastResult
+                    {
+                        SceneObject = g.SceneObject,
+                        Depth = depth,
+                        SortingLayer = canvas.SortingOrder,
+                        SortingOrder = canvas.SortingOrder,
+                        ScreenPosition = point,
+                        WorldPosition = new Vector3(point, 0),
+                    });
+                }
             }
         }
+        finally
+        {
+            canvases.Clear();
+            graphics.Clear();
+        }
+    }
+
+    /// <summary>The enabled canvases that draw on their own under an object, in hierarchy order.</summary>
+    private static void CollectCanvases(SceneObject obj, List<Canvas> into)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Canvas { IsActiveAndEnabled: true, DrawsSeparately: true } canvas) into.Add(canvas);
+        for (var i = 0; i < obj.ChildCount; i++) CollectCanvases(obj.GetChild(i), into);
     }
 
     /// <summary>The graphics a canvas draws, in drawing order; nested canvases that draw on their own are left to themselves.</summary>
     internal static void CollectGraphics(SceneObject obj, List<Graphic> into)
     {
         if (!obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components)
-            if (c is Graphic { IsActiveAndEnabled: true } g) into.Add(g);
-        foreach (var child in obj.Children)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } g) into.Add(g);
+        for (var i = 0; i < obj.ChildCount; i++)
         {
+            var child = obj.GetChild(i);
             if (child.GetComponent<Canvas>() is { IsActiveAndEnabled: true, DrawsSeparately: true }) continue;
             CollectGraphics(child, into);
         }
@@ -65,13 +108,19 @@ public static class PointerRaycaster
     {
         var colliders = Collider2D.AllEnabled;
         if (colliders.Count == 0) return;
-        var hits = new List<(RaycastResult Hit, int Order)>();
-        foreach (var camera in Camera.AllEnabled.Reverse())
+        var hits = _hits ??= [];
+        hits.Clear();
+        var cameras = _cameras ??= [];
+        cameras.Clear();
+        Camera.CollectEnabled(cameras);
+        for (var c = cameras.Count - 1; c >= 0; c--)
         {
+            var camera = cameras[c];
             if (camera.TargetTexture is not null) continue;
             var (origin, direction) = Ray(camera, point);
-            foreach (var collider in colliders)
+            for (var k = 0; k < colliders.Count; k++)
             {
+                var collider = colliders[k];
                 if (!collider.IsActiveAndEnabled) continue;
                 if ((camera.CullingMask & (1 << collider.SceneObject.Layer)) == 0) continue;
                 if (PlaneHit(origin, direction, collider.Transform) is not { } world || !collider.OverlapPoint(world)) continue;
@@ -91,12 +140,23 @@ public static class PointerRaycaster
                 }, hits.Count));
             }
         }
-        results.AddRange(hits
-            .OrderByDescending(h => h.Hit.SortingLayer)
-            .ThenByDescending(h => h.Hit.SortingOrder)
-            .ThenBy(h => h.Hit.Distance)
-            .ThenBy(h => h.Order)
-            .Select(h => h.Hit));
+        cameras.Clear();
+        hits.Sort(HitOrder.Instance);
+        foreach (var (hit, _) in hits) results.Add(hit);
+        hits.Clear();
+    }
+
+    private sealed class HitOrder : IComparer<(RaycastResult Hit, int Order)>
+    {
+        public static readonly HitOrder Instance = new();
+
+        public int Compare((RaycastResult Hit, int Order) a, (RaycastResult Hit, int Order) b)
+        {
+            var c = b.Hit.SortingLayer.CompareTo(a.Hit.SortingLayer);
+            if (c == 0) c = b.Hit.SortingOrder.CompareTo(a.Hit.SortingOrder);
+            if (c == 0) c = a.Hit.Distance.CompareTo(b.Hit.Distance);
+            return c != 0 ? c : a.Order.CompareTo(b.Order);
+        }
     }
 
     private static (Vector3 Origin, Vector3 Direction) Ray(Camera camera, Vector2 point)

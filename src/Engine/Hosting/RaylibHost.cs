@@ -124,17 +124,19 @@ public sealed class RaylibHost : EngineHost, IScriptHost
             if (!_renderer.LastFrameDrawn) KeepFramePace(frameStart);
             foreach (var path in _scriptShots) SaveScreenshot(path);
             _scriptShots.Clear();
-            framesAtRest = _renderer.LastFrameDrawn ? 0 : framesAtRest + 1;
+            framesAtRest = _renderer.LastFrameChanged ? 0 : framesAtRest + 1;
+            var compact = framesAtRest == IdleCompactionFrames && HeapWorthCompacting();
             if (Application.CompactionRequested)
             {
                 // Asked for when start-up ends, while the first screen is still loading its pictures: compacting once the
                 // screen has settled gives back what that loading left behind too.
                 compactBy ??= running + CompactionWaitSeconds;
-                if (framesAtRest >= CompactionRestFrames || running >= compactBy)
-                {
-                    CompactMemory();
-                    compactBy = null;
-                }
+                compact |= framesAtRest >= CompactionRestFrames || running >= compactBy;
+            }
+            if (compact)
+            {
+                CompactMemory();
+                compactBy = null;
             }
             while (shots.Count > 0 && running >= shots[0].AtSeconds)
             {
@@ -155,8 +157,24 @@ public sealed class RaylibHost : EngineHost, IScriptHost
     private const int CompactionRestFrames = 20;
     private const float CompactionWaitSeconds = 8f;
 
-    private static void CompactMemory()
+    // A screen that has shown nothing new for two seconds is a moment no one sees a pause: if much was allocated since
+    // the last compaction (a screen's loading, start-up waiting on the terms), or the heap holds much more than it keeps
+    // alive, it is compacted then, once a rest. A frame at rest allocates next to nothing, so without this the garbage of
+    // that loading would stay committed until something else got going.
+    private const int IdleCompactionFrames = 120;
+    private const long CompactionSlackBytes = 16L << 20;
+    private long _allocatedAtCompaction;
+
+    private bool HeapWorthCompacting()
     {
+        if (GC.GetTotalAllocatedBytes() - _allocatedAtCompaction > CompactionSlackBytes) return true;
+        var info = GC.GetGCMemoryInfo();
+        return info.TotalCommittedBytes > 2 * info.HeapSizeBytes + CompactionSlackBytes;
+    }
+
+    private void CompactMemory()
+    {
+        _allocatedAtCompaction = GC.GetTotalAllocatedBytes();
         Application.CompactionRequested = false;
         System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

@@ -73,6 +73,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Whether the last call drew (and presented) the frame, or kept the one before.</summary>
     public bool LastFrameDrawn { get; private set; }
 
+    /// <summary>Whether the last frame's list differed from the one before (a redraw of the same pixels does not count).</summary>
+    public bool LastFrameChanged { get; private set; }
+
     private const double RefreshSeconds = 0.5;
     private readonly FrameComparer _frames = new();
     private readonly System.Diagnostics.Stopwatch _sinceDrawn = System.Diagnostics.Stopwatch.StartNew();
@@ -82,11 +85,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         ReleaseFreed();
         var viewport = Screen.WindowViewport;
-        if (viewport != _lastViewport || ForceRedraw || _sinceDrawn.Elapsed.TotalSeconds >= RefreshSeconds) _frames.Invalidate();
+        var redraw = viewport != _lastViewport || ForceRedraw || _sinceDrawn.Elapsed.TotalSeconds >= RefreshSeconds;
         _lastViewport = viewport;
         ForceRedraw = false;
         var same = _frames.SameAsLast(list);
-        if (SkipUnchangedFrames && same)
+        LastFrameChanged = !same;
+        if (SkipUnchangedFrames && same && !redraw)
         {
             LastFrameDrawn = false;
             return;
@@ -353,8 +357,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.Normal3f(0, 0, 1);
-        foreach (var q in command.Quads)
+        var quads = command.Quads;
+        for (var i = 0; i < quads.Count; i++)
         {
+            var q = quads[i];
             var s = q.Source;
             float u0 = s.XMin / tw, u1 = s.XMax / tw, vTop = s.YMin / th, vBottom = s.YMax / th;
             if (flipV) (vTop, vBottom) = (1 - vTop, 1 - vBottom);

@@ -67,6 +67,8 @@ public static class CanvasUpdateRegistry
     // Parents before children, so an element sees its parents' finished rectangles.
     private static ICanvasElement[] Snapshot(List<ICanvasElement> queue)
     {
+        // Most frames nothing is queued: no query for them.
+        if (queue.Count == 0) return [];
         var items = queue.Where(e => !e.IsDestroyed).OrderBy(e => Depth(e.Transform)).ToArray();
         queue.Clear();
         return items;
@@ -82,7 +84,11 @@ public static class CanvasUpdateRegistry
     private static void Run(ICanvasElement[] elements, CanvasUpdate phase)
     {
         foreach (var e in elements)
-            if (!e.IsDestroyed) Guard(e, () => e.Rebuild(phase), phase.ToString());
+        {
+            if (e.IsDestroyed) continue;
+            try { e.Rebuild(phase); }
+            catch (Exception x) { Log.Exception(x, $"{phase} of {e} failed"); }
+        }
     }
 
     private static void Guard(ICanvasElement element, Action action, string what)

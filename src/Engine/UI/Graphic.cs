@@ -86,7 +86,7 @@ public abstract class Graphic : Component
         else return false;
         if (ClipRect is { } clip && !clip.Contains(screenPoint)) return false;
         for (var o = SceneObject; o is not null; o = o.Parent)
-            foreach (var c in o.Components)
+            foreach (var c in o.ComponentList)
             {
                 if (c is not ICanvasRaycastFilter filter || !c.IsActiveAndEnabled) continue;
                 if (!filter.IsRaycastLocationValid(screenPoint, eventCamera)) return false;

@@ -26,6 +26,9 @@ public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup
     /// <summary>The active children with rectangles that do not ask to be ignored, in sibling order.</summary>
     protected IReadOnlyList<RectTransform> RectChildren => _rectChildren;
 
+    // The same list for loops that run every frame: a list's own enumerator is not boxed.
+    private protected List<RectTransform> RectChildList => _rectChildren;
+
     public virtual void CalculateLayoutInputHorizontal()
     {
         _rectChildren.Clear();

@@ -30,7 +30,7 @@ public static class LayoutUtility
         if (rect is null) return 0;
         var value = defaultValue;
         var maxPriority = int.MinValue;
-        foreach (var c in rect.SceneObject.Components)
+        foreach (var c in rect.SceneObject.ComponentList)
         {
             if (c is not ILayoutElement element || !c.IsActiveAndEnabled) continue;
             var priority = element.LayoutPriority;

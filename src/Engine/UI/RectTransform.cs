@@ -24,14 +24,28 @@ public class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set => ChangeSize(() => _anchorMin = value);
+        set
+        {
+            // Layout groups set their children's every frame: the same value changes nothing.
+            if (_anchorMin == value && Awoken) return;
+            var before = SizeBefore();
+            _anchorMin = value;
+            SizeChanged(before);
+        }
     }
 
     [SerializeField]
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set => ChangeSize(() => _anchorMax = value);
+        set
+        {
+            // Layout groups set their children's every frame: the same value changes nothing.
+            if (_anchorMax == value && Awoken) return;
+            var before = SizeBefore();
+            _anchorMax = value;
+            SizeChanged(before);
+        }
     }
 
     [SerializeField]
@@ -40,6 +54,7 @@ public class RectTransform : Transform
         get => _pivot;
         set
         {
+            if (_pivot == value && Awoken) return;
             _pivot = value;
             MarkChanged();
         }
@@ -51,6 +66,7 @@ public class RectTransform : Transform
         get => _anchoredPosition;
         set
         {
+            if (_anchoredPosition == value && Awoken) return;
             _anchoredPosition = value;
             MarkChanged();
         }
@@ -60,7 +76,14 @@ public class RectTransform : Transform
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set => ChangeSize(() => _sizeDelta = value);
+        set
+        {
+            // Layout groups set their children's every frame: the same value changes nothing.
+            if (_sizeDelta == value && Awoken) return;
+            var before = SizeBefore();
+            _sizeDelta = value;
+            SizeChanged(before);
+        }
     }
 
     /// <summary>The anchored position with the depth.</summary>
@@ -205,9 +228,15 @@ public class RectTransform : Transform
     {
         get
         {
-            var c = GetWorldCorners();
-            var min = Vector3.Min(Vector3.Min(c[0], c[1]), Vector3.Min(c[2], c[3]));
-            var max = Vector3.Max(Vector3.Max(c[0], c[1]), Vector3.Max(c[2], c[3]));
+            // Asked for by every clipped graphic each frame: the corners stay on the stack.
+            var r = Rect;
+            var m = LocalToWorldMatrix;
+            var c0 = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0), m);
+            var c1 = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0), m);
+            var c2 = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0), m);
+            var c3 = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0), m);
+            var min = Vector3.Min(Vector3.Min(c0, c1), Vector3.Min(c2, c3));
+            var max = Vector3.Max(Vector3.Max(c0, c1), Vector3.Max(c2, c3));
             return Rect.FromMinMax(new Vector2(min.X, min.Y), new Vector2(max.X, max.Y));
         }
     }
@@ -246,19 +275,14 @@ public class RectTransform : Transform
         AnchoredPosition = Vector2.Zero;
     }
 
+    /// <summary>The size before a change of anchors or size, when the object is awake and its components are to hear of it.</summary>
+    private Vector2? SizeBefore() => SceneObject is null || !Awoken ? null : Size;
+
     /// <summary>A change of anchors or size tells this object and its descendants when their rectangles changed size.</summary>
-    private void ChangeSize(Action change)
+    private void SizeChanged(Vector2? before)
     {
-        if (SceneObject is null || !Awoken)
-        {
-            change();
-            MarkChanged();
-            return;
-        }
-        var before = Size;
-        change();
         MarkChanged();
-        if (Size != before) NotifyDimensionsChanged(SceneObject);
+        if (before is { } size && Size != size) NotifyDimensionsChanged(SceneObject!);
     }
 
     private static void NotifyDimensionsChanged(SceneObject obj)
