@@ -10,7 +10,7 @@ public static class AllTargets
         new LocaleTarget(), new LanguagesTarget(), new TemplateTarget(), new SceneTarget(), new DataAssetTarget(),
         new ControllerTarget(), new ClipTarget(), new MaterialTarget(), new SpriteSettingsTarget(),
         new AudioManifestTarget(), new ResourceManifestTarget(), new ContainerTarget(), new PngTarget(), new AudioTarget(),
-        new FontTarget(), new StorePendingTarget(), new NotificationsTarget(), new MinigameTarget(), new StartupTarget(),
+        new FontTarget(), new StorePendingTarget(), new NotificationsTarget(), new MinigameTarget(), new StartupTarget(), new StartupTarget(resources: true),
     ];
 
     public static FuzzTarget? Find(string name) => Create().FirstOrDefault(t => t.Name == name);

@@ -9,12 +9,16 @@ using Stories.Initialize.Tasks;
 
 namespace Fuzz.Targets;
 
-/// <summary>The real start-up, headless, over a data folder holding one changed file of those a player or a broken disk
-/// can change: the save, the preferences, the settings, the configuration overlay and the stand-ins' files. Start-up
-/// must end (the game handed over, or one error line naming the file) within its time, no exception may escape a
-/// frame, and the first screen must run a moment after.</summary>
-public sealed partial class StartupTarget : FuzzTarget
+/// <summary>The real start-up, headless, with one changed file: of the data folder (the save, the preferences, the
+/// settings, the configuration overlay and the stand-ins' files), or of the built-in resources (the configuration, the
+/// story data, the locale tables, the manifests), laid over the shipped ones. Start-up must end (the game handed over,
+/// or one error line naming the file) within its time, no exception may escape a frame, and the first screen must run a
+/// moment after.</summary>
+public sealed partial class StartupTarget(bool resources = false) : FuzzTarget
 {
+    /// <summary>A built-in resource's seed is named by its path with '+' for '/', so a kept input still says which it is.</summary>
+    public const char PathMark = '+';
+
     /// <summary>Game time start-up may take; it takes a little over 3 s.</summary>
     public const float StartupSeconds = 30f;
 
@@ -22,8 +26,10 @@ public sealed partial class StartupTarget : FuzzTarget
     private string? _resources;
     private string? _acceptedPreferences;
 
-    public override string Name => "startup";
-    public override string Summary => "the real start-up over a data folder with one changed file: save, preferences, settings, overlay, stand-ins' files";
+    public override string Name => resources ? "startup-resources" : "startup";
+    public override string Summary => resources
+        ? "the real start-up with one changed built-in file: configuration, story data, locale tables, manifests"
+        : "the real start-up over a data folder with one changed file: save, preferences, settings, overlay, stand-ins' files";
     public override InputFormat Format => InputFormat.Json;
 
     // Each input runs the whole start-up: fewer of them in the test suite, as many as asked in long runs.
@@ -41,6 +47,12 @@ public sealed partial class StartupTarget : FuzzTarget
         preferences["locale_key"] = "\"Ru\"";
         preferences["StoriesRating"] = "{\"brevalis\":4}";
         preferences["currentStory"] = "brevalis";
+        if (resources)
+            return [.. new[]
+            {
+                "Config/config.json", "Stories/brevalis/story.json", "Locales/En.json", "Locales/Ru.json", "Locales/languages.json",
+                "Audio/manifest.json", "Resources/manifest.json", "UI/UIResourcesLocalized.asset.json", "UI/InputName/NameInputValidator.asset.json",
+            }.Select(path => new Seed(path.Replace('/', PathMark), File.ReadAllBytes(Path.Combine(library.Resources, path))))];
         return
         [
             SaveSeeds.InPlay()[0] is var save ? new Seed("brevalis_state_v4.json", save.Bytes) : throw new InvalidOperationException(),
@@ -71,16 +83,23 @@ public sealed partial class StartupTarget : FuzzTarget
         var file = DataFileOf(c.Input.Seed);
         var data = Path.Combine(c.Folder, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllBytes(Path.Combine(data, file), c.Bytes);
-        if (file != Preferences.FileName) File.WriteAllText(Path.Combine(data, Preferences.FileName), _acceptedPreferences);
-        c.FileName = file;
+        IAssetSource shipped = new DirectoryAssetSource(_resources!);
+        if (resources)
+        {
+            file = file.Replace(PathMark, '/');
+            shipped = new LayeredSource(new SingleFileSource(file, c.Bytes), shipped);
+        }
+        else File.WriteAllBytes(Path.Combine(data, file), c.Bytes);
+        if (resources || file != Preferences.FileName) File.WriteAllText(Path.Combine(data, Preferences.FileName), _acceptedPreferences);
+        // A built-in file is named by its resource path, without the extension ("Stories/brevalis/story").
+        c.FileName = resources ? file[..file.IndexOf('.', file.LastIndexOf('/') + 1)] : file;
 
         using var host = new HeadlessHost();
         var log = new Capture();
         Log.SetSinks(log);
         Paths.PersistentDataPath = data;
         Preferences.FilePath = Path.Combine(data, Preferences.FileName);
-        Resources.UseSource(new DirectoryAssetSource(_resources!));
+        Resources.UseSource(shipped);
         Settings.Clear();
         Settings.Merge(Path.Combine(_resources!, "Config", Settings.FileName));
         Settings.Merge(Path.Combine(data, Settings.FileName));
@@ -108,7 +127,7 @@ public sealed partial class StartupTarget : FuzzTarget
         if (log.Escaped is { } escaped) throw new RuleBrokenException("an exception escaped a frame: " + escaped);
         if (log.Failure is { } failure)
         {
-            if (!failure.Contains(file, StringComparison.Ordinal))
+            if (!failure.Contains(c.FileName, StringComparison.Ordinal))
                 throw new RuleBrokenException("start-up stopped with an error that does not name the file: " + failure);
             throw new StartupStoppedException(failure);
         }

@@ -6,6 +6,7 @@ public static class StoryLinkCheck
     // A link that leads nowhere would later be followed into a missing node; it is a broken file, found while reading.
     public static void Run(IGameSettings settings, string source)
     {
+        if (settings.StoriesData.Count == 0) throw new StoryDataException($"Story data {source}: \"stories\" holds no story");
         foreach (var storySettings in settings.StoriesData.Values)
         {
             var scenes = storySettings.Story.Story.Scenes;
