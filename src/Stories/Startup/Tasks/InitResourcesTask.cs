@@ -32,7 +32,10 @@ public sealed class InitResourcesTask : ProgressInitTask, IContextable<CreateSer
     {
         var text = Resources.Load<TextAsset>(ManifestPath)?.Text ?? throw new InvalidOperationException("Smthg went wrng");
         var records = ResourceManifest.Parse(text, ManifestPath + ".json");
-        var service = new ResourceService(records, _initiComponents!.UpdateProvider);
+        ResourceService service;
+        // A record the service refuses (an empty path, a name twice) is the manifest's fault, said with the file's name.
+        try { service = new ResourceService(records, _initiComponents!.UpdateProvider); }
+        catch (ArgumentException e) { throw new FormatException($"{ManifestPath}.json: {e.Message}", e); }
         var services = _context!.Services;
         services.SetResources(service);
         var catalogue = Resources.Load<UIResources>(UIResources.ResourcePath)
