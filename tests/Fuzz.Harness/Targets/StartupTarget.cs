@@ -144,6 +144,12 @@ public sealed partial class StartupTarget(bool resources = false) : FuzzTarget
 
     private sealed class RuleBrokenException(string message) : Exception(message);
 
+    /// <summary>A screen's load of a resource ends its routine with the reason when the resource cannot be had (a name the
+    /// manifest does not list, a container that does not open): the game's way to report it, naming the resource.</summary>
+    private static bool IsFailedLoad(string message) =>
+        message.Contains("System.ArgumentException: Unregistered resource ", StringComparison.Ordinal)
+        || message.Contains("System.InvalidOperationException: Loading '", StringComparison.Ordinal);
+
     /// <summary>The run's log: the line that stopped start-up, and the first exception a frame logged.</summary>
     private sealed class Capture : ILogSink
     {
@@ -154,7 +160,8 @@ public sealed partial class StartupTarget(bool resources = false) : FuzzTarget
         {
             if (level != LogLevel.Error) return;
             if (message.StartsWith("Initializations failed", StringComparison.Ordinal)) Failure ??= message;
-            else if (message.Contains("Exception: ", StringComparison.Ordinal) && message.Contains("\n   at ", StringComparison.Ordinal)) Escaped ??= message;
+            else if (message.Contains("Exception: ", StringComparison.Ordinal) && message.Contains("\n   at ", StringComparison.Ordinal) && !IsFailedLoad(message))
+                Escaped ??= message;
         }
     }
 }

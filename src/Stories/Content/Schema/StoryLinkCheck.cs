@@ -4,11 +4,25 @@ namespace Stories.Content.Schema;
 public static class StoryLinkCheck
 {
     // A link that leads nowhere would later be followed into a missing node; it is a broken file, found while reading.
+    // The graph is built here too, so what its building finds wrong (an entry naming no node, a bad stage override)
+    // stops start-up at the story data, with the file's name, rather than in whichever task first walks the graph.
     public static void Run(IGameSettings settings, string source)
+    {
+        const string Unnamed = "Story data: ";
+        try { Check(settings, source); }
+        catch (StoryDataException e) when (!e.Message.Contains(source, StringComparison.Ordinal))
+        {
+            var what = e.Message.StartsWith(Unnamed, StringComparison.Ordinal) ? e.Message[Unnamed.Length..] : e.Message;
+            throw new StoryDataException($"Story data {source}: {what}", e);
+        }
+    }
+
+    private static void Check(IGameSettings settings, string source)
     {
         if (settings.StoriesData.Count == 0) throw new StoryDataException($"Story data {source}: \"stories\" holds no story");
         foreach (var storySettings in settings.StoriesData.Values)
         {
+            _ = storySettings.Story.EntryStoryGameNodes;
             var scenes = storySettings.Story.Story.Scenes;
             var known = new HashSet<string>(StringComparer.Ordinal);
             foreach (var (key, scene) in scenes)

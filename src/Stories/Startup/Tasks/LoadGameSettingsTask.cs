@@ -22,8 +22,15 @@ public sealed class LoadGameSettingsTask : ProgressInitTask, IContextable<Create
         var config = _context!.Services.Config ?? throw new InvalidOperationException("The configuration is not registered");
         if (config.GameSettingsPathes is not { } paths || !paths.TryGetValue(FlexibleEntry, out var path) || string.IsNullOrEmpty(path))
             throw new InvalidOperationException($"The configuration {Content.Configuration.ConfigLoader.ResourcePath} has no \"gameSettingsPathes\" entry \"{FlexibleEntry}\"");
-        var text = Resources.Load<TextAsset>(path)?.Text
-            ?? throw new InvalidOperationException($"The story data \"{path}\" that {Content.Configuration.ConfigLoader.ResourcePath} names is missing from the built-in resources");
+        string? text;
+        // The path comes from the configuration; one that is no resource path (rooted, climbing) is its fault.
+        try { text = Resources.Load<TextAsset>(path)?.Text; }
+        catch (ArgumentException e)
+        {
+            throw new InvalidOperationException($"The configuration {Content.Configuration.ConfigLoader.ResourcePath} names the story data \"{path}\": {e.Message}", e);
+        }
+        if (text is null)
+            throw new InvalidOperationException($"The story data \"{path}\" that {Content.Configuration.ConfigLoader.ResourcePath} names is missing from the built-in resources");
         Settings = new GameSettingsCreator(text, path).Create();
         StoryLinkCheck.Run(Settings, path);
         Screens.Tutorial.TutorialDataCheck.Report(Settings, path);

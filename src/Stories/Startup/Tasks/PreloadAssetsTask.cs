@@ -3,6 +3,7 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.Routines;
 using Orvex.Initialize;
+using Orvex.ResourceSystem;
 using R3;
 
 namespace Stories.Initialize.Tasks;
@@ -34,9 +35,16 @@ public sealed class PreloadAssetsTask : ProgressInitTask, IContextable<CreateSer
     {
         var services = _context!.Services;
         _res = services.Logic!.Query.GetBundlesData().HookName.ToString() ?? "";
-        _container = services.Resources!.GetResourceInfo(_res)?.ContainerPath ?? "";
         _giveUpAt = Time.UnscaledTime + HookWaitSeconds;
-        var request = services.Resources.LoadAssetAsync<TextAsset>(_res);
+        _container = services.Resources!.GetResourceInfo(_res)?.ContainerPath ?? "";
+        IResourceRequest<TextAsset> request;
+        // A hook the resource manifest does not list is a hook that cannot be loaded, like one whose container is missing.
+        try { request = services.Resources.LoadAssetAsync<TextAsset>(_res); }
+        catch (ArgumentException e)
+        {
+            GiveUp($"{InitResourcesTask.ManifestPath}.json: {e.Message}");
+            return;
+        }
         _disposables.Add(request.Asset.Subscribe(_ =>
         {
             if (!_finished) Track(services.UpdateProvider!.StartCoroutine(WaitForStoryBundleCached()));
