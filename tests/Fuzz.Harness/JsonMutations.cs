@@ -102,7 +102,9 @@ public static class JsonMutations
             case 9 when target is JsonArray { Count: > 0 } a:
             {
                 var times = rng.Pick(new[] { 2, 100, 10_000, 100_000 });
-                edit.Replace = "[" + string.Join(",", Enumerable.Repeat(Write(a[rng.Next(a.Count)]), Math.Min(times, 200_000 / Math.Max(1, Write(a[0]).Length) + 2))) + "]";
+                // The element repeated is measured, not the first: an earlier change may have made it a megabyte long.
+                var element = Write(a[rng.Next(a.Count)]);
+                edit.Replace = "[" + string.Join(",", Enumerable.Repeat(element, Math.Min(times, 200_000 / Math.Max(1, element.Length) + 2))) + "]";
                 what = $"json: {path} element repeated {times} times";
                 break;
             }
