@@ -19,7 +19,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private const int RlQuads = 0x0007;
     private const int RlTriangles = 0x0004;
 
-    private readonly Dictionary<Texture2D, (RlTexture Gpu, int Version)> _textures = [];
+    private readonly Dictionary<Texture2D, (RlTexture Gpu, int Version, bool Half)> _textures = [];
+    // Pictures once drawn larger than a half-size copy serves: they stay at full size from then on.
+    private readonly HashSet<Texture2D> _fullSize = [];
     // The frame each texture was last drawn in: a texture from a PNG that has not been drawn for a while leaves the GPU
     // (a hidden loading screen's picture), and is decoded and uploaded again if it is drawn again.
     private readonly Dictionary<Texture2D, int> _lastUsed = [];
@@ -300,12 +302,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         fixed (byte* fs = bytes) return Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
     }
 
-    private (uint Id, bool FlipV) Gpu(Texture texture)
+    private (uint Id, bool FlipV) Gpu(Texture texture, float scale = float.PositiveInfinity)
     {
         switch (texture)
         {
             case Texture2D t2:
-                return (Upload(t2).Id, false);
+                return (Upload(t2, scale).Id, false);
             case RenderTexture rt:
                 return (Target(rt).Texture.Id, true);
             default:
@@ -313,26 +315,66 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    private unsafe RlTexture Upload(Texture2D texture)
+    // The game's art is made for a screen twice the window's size: a picture drawn at half its size or less goes up at
+    // half size (a quarter of the memory, which software GL keeps in the process), averaged over each 2 x 2 block as the
+    // bilinear filter would have sampled it. Drawn above three quarters of its size, it goes up again at full size.
+    private const float HalfSizeAtMost = 0.51f;
+    private const float HalfSizeServesUpTo = 0.76f;
+    private const int HalfSizeMinimum = 64;
+
+    /// <param name="scale">Window pixels per texel of this draw; unknown (infinite) where it cannot be told (3-D, meshes).</param>
+    private unsafe RlTexture Upload(Texture2D texture, float scale = float.PositiveInfinity)
     {
         _lastUsed[texture] = _frame;
         if (_textures.TryGetValue(texture, out var entry))
         {
-            if (entry.Version == texture.Version) return entry.Gpu;
-            Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
-            _textures[texture] = (entry.Gpu, texture.Version);
-            return entry.Gpu;
+            var outgrown = entry.Half && scale > HalfSizeServesUpTo;
+            if (outgrown) _fullSize.Add(texture);
+            if (entry.Version == texture.Version && !outgrown) return entry.Gpu;
+            if (!entry.Half)
+            {
+                Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
+                _textures[texture] = (entry.Gpu, texture.Version, false);
+                return entry.Gpu;
+            }
+            Raylib.UnloadTexture(entry.Gpu);
+            _textures.Remove(texture);
         }
+        var half = scale <= HalfSizeAtMost && texture.IsDeferred && !texture.KeepPixels && texture.FilterMode != FilterMode.Point
+                   && texture.Width >= HalfSizeMinimum && texture.Height >= HalfSizeMinimum && !_fullSize.Contains(texture);
+        var (width, height, pixels) = half ? HalfSize(texture.Width, texture.Height, texture.Pixels) : (texture.Width, texture.Height, texture.Pixels);
         RlTexture gpu;
-        fixed (byte* data = texture.Pixels)
+        fixed (byte* data = pixels)
         {
-            var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        _textures[texture] = (gpu, texture.Version);
+        _textures[texture] = (gpu, texture.Version, half);
         texture.ReleasePixelsAfterUpload();
         return gpu;
+    }
+
+    /// <summary>The picture at half size (rounded up), each pixel the mean of the 2 x 2 block it covers.</summary>
+    internal static (int Width, int Height, byte[] Rgba) HalfSize(int width, int height, byte[] rgba)
+    {
+        var w = (width + 1) / 2;
+        var h = (height + 1) / 2;
+        var result = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            var y0 = 2 * y;
+            var y1 = Math.Min(y0 + 1, height - 1);
+            for (var x = 0; x < w; x++)
+            {
+                var x0 = 2 * x;
+                var x1 = Math.Min(x0 + 1, width - 1);
+                int a = (y0 * width + x0) * 4, b = (y0 * width + x1) * 4, c = (y1 * width + x0) * 4, d = (y1 * width + x1) * 4;
+                var o = (y * w + x) * 4;
+                for (var k = 0; k < 4; k++) result[o + k] = (byte)((rgba[a + k] + rgba[b + k] + rgba[c + k] + rgba[d + k] + 2) >> 2);
+            }
+        }
+        return (w, h, result);
     }
 
     private RenderTexture2D Target(RenderTexture texture)
@@ -347,7 +389,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawSprite(SpriteCommand command)
     {
         var texture = command.Sprite.Texture;
-        var (id, flipV) = Gpu(texture);
+        var (id, flipV) = Gpu(texture, DrawnScale(command));
         var tint = command.Color * (command.Material?.Color ?? Core.Color.White);
         var (r, g, b, a) = tint.ToBytes();
         float tw = texture.Width, th = texture.Height;
@@ -371,6 +413,24 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Window pixels per texel of the sprite's largest quad, on its wider side.</summary>
+    private float DrawnScale(SpriteCommand command)
+    {
+        var window = _currentTarget is null && Screen.Width > 0 ? Screen.WindowViewport.Width / Screen.Width : 1f;
+        var scale = 0f;
+        var quads = command.Quads;
+        for (var i = 0; i < quads.Count; i++)
+        {
+            var q = quads[i];
+            var source = q.Source;
+            if (source.Width <= 0 || source.Height <= 0) continue;
+            var across = Vector2.Distance(q.TopLeft, q.TopRight) / source.Width;
+            var up = Vector2.Distance(q.BottomLeft, q.TopLeft) / source.Height;
+            scale = MathF.Max(scale, MathF.Max(across, up));
+        }
+        return scale > 0 ? scale * window : float.PositiveInfinity;
     }
 
     private void Vertex(Vector2 screen, float u, float v)
@@ -769,6 +829,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             if (_textures.Remove(texture, out var entry)) Raylib.UnloadTexture(entry.Gpu);
             _lastUsed.Remove(texture);
+            _fullSize.Remove(texture);
         }
         _evicted.Clear();
         foreach (var (target, _) in _targets)
@@ -794,7 +855,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var (gpu, _) in _textures.Values) Raylib.UnloadTexture(gpu);
+        foreach (var (gpu, _, _) in _textures.Values) Raylib.UnloadTexture(gpu);
+        _fullSize.Clear();
         foreach (var target in _targets.Values) Raylib.UnloadRenderTexture(target);
         foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
         foreach (var shader in _shaders.Values.OfType<RlShader>()) Raylib.UnloadShader(shader);
