@@ -145,6 +145,7 @@ public sealed class ShippedContentCompletenessTests : IDisposable
         [(typeof(global::Stories.Presentation.CommandChoice.CommandItem), "_price")] = "a command's price is on the buy button, not on its cell",
         [(typeof(global::Stories.Screens.Loading.LocaleKeyLabel), "_label")] = "an unset one is the label on its own object",
         [(typeof(global::Stories.Presentation.Overlays.ImageMessage), "_message")] = "an image notice has no text",
+        [(typeof(global::Stories.UiDisplay.PopUps.ButtonPositionProvider), "_buttonIcon")] = "an unset one is the button itself, where the pop-up grows from",
         [(typeof(global::Stories.Gameplay.Interactives.HintedClickable), "_renderer")] = "a tap target painted into the background keeps its look",
         [(typeof(global::Stories.Gameplay.Interactives.HintedClickable), "_tappedSprite")] = "a tap target painted into the background keeps its look",
     };
