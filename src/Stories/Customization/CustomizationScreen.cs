@@ -223,9 +223,17 @@ public class CustomizationScreen : Window<ICustomizationScreenModel, IViewServic
         }
     }
 
-    private void BuyItem() => _viewModel?.BuyItem();
+    // Once the bought look is being accepted the buy buttons still show its price while the window bows out; a tap
+    // then must not buy again (the pick has already gone back to the list's first item).
+    private void BuyItem()
+    {
+        if (!_accepting) _viewModel?.BuyItem();
+    }
 
-    private void BuyItemWithNoPrice() => _viewModel?.BuyItemWithNoPrice();
+    private void BuyItemWithNoPrice()
+    {
+        if (!_accepting) _viewModel?.BuyItemWithNoPrice();
+    }
 
     /// <summary>The accept sequence: stars over the canvas, the selection effect, a bounce, the window's closing move, then the look is taken.</summary>
     private void Proceed()

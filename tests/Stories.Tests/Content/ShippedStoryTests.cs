@@ -80,6 +80,8 @@ public sealed class ShippedStoryTests : IDisposable
         Assert.Equal([], _nodes.Keys.Where(id => !reached.Contains(id)).ToArray());
     }
 
+    private static readonly string[][] SideTripEnds = [["wardrobe_done"], ["cf_stage_peek"], []];
+
     [Fact]
     public void Chapters_start_in_their_scenes_and_end_in_them()
     {
@@ -100,8 +102,10 @@ public sealed class ShippedStoryTests : IDisposable
                 Assert.NotNull(story.Story.GetSceneEntryNode(new SceneId(scene)));
             }
             var ends = scenes.SelectMany(s => story.Story.Scenes[s.ToLowerInvariant()].Nodes).Where(n => n.Links.Length == 0).ToList();
-            Assert.Single(ends);
-            Assert.Equal(GameNodeFlags.Finish, ends[0].Flags);
+            Assert.Equal(GameNodeFlags.Finish, Assert.Single(ends, n => n.Flags == GameNodeFlags.Finish).Flags);
+            // The other nodes without links end a side trip that play returns from at its callback node: the HUD's
+            // wardrobe in the flat, the peek at the stage in the café.
+            Assert.Equal(SideTripEnds[i], ends.Where(n => n.Flags != GameNodeFlags.Finish).Select(n => n.Id).ToArray());
             Assert.Equal(i == 0 ? 0 : 1, chapters[i].ChapterPrice[new ResourceId("ticket")]);
         }
         // Scenes listed by chapters and scenes in the graph are the same set, and each scene's resource is named.

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Engine.Hosting;
 using Engine.UI;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema.Looks;
@@ -24,8 +25,8 @@ public sealed class CustomizationScreenTests : IDisposable
         var model = _game.Game.WaitForWindow<CustomizationScreenModel>()
             ?? throw new InvalidOperationException("no customization model is bound");
         _game.Game.Advance(1f);
-        // The wardrobe brings the HUD's bars out for a while (the HUD is up since the home screen showed it); its
-        // bottom bar lies over the wardrobe's own buttons until it slides away.
+        // The wardrobe brings the HUD's top bar out for a while (the HUD is up since the home screen showed it); the
+        // tests start once it has slid away.
         Assert.True(_game.Game.RunUntil(() => _game.Hud.InterfaceVisibility.Value == Stories.Screens.Hud.InterfaceVisibility.Invisible, 10f));
         _game.Game.Advance(0.5f);
         return (run, model, _game.View<CustomizationScreen>("CustomizationScreen"));
@@ -120,6 +121,42 @@ public sealed class CustomizationScreenTests : IDisposable
         Assert.True(_game.Game.RunUntil(() => !_game.Shown<CustomizationScreenModel>(), 5));
         // The next node, the friend's look at her, is on.
         Assert.True(_game.Game.RunUntil(() => Says(run, "ap_look_1"), 5));
+    }
+
+    [Fact]
+    public void A_second_tap_on_buy_while_the_bought_look_is_accepted_buys_nothing_more()
+    {
+        HoldEffects();
+        var (_, _, view) = Open();
+        Pick(view, "cocoa");
+        _game.Tap("CustomizationScreen/Basement/Actions/Buy");
+        var (crystals, coins) = (_game.Balance(CurrencyGame.Diamond), _game.Balance(CurrencyGame.Coin));
+        LandBounty();
+        Assert.True(view.IsAccepting);
+        // The window bows out with the bought item's price still on its buy button.
+        Assert.True(HeadlessHost.FindObject("Canvas/CustomizationScreen/Basement/Actions/Buy")!.ActiveInHierarchy);
+        _game.Tap("CustomizationScreen/Basement/Actions/Buy");
+        _game.Game.Advance(0.3f);
+        Assert.Equal((crystals, coins), (_game.Balance(CurrencyGame.Diamond), _game.Balance(CurrencyGame.Coin)));
+        Assert.Equal("cocoa", _game.Logic.Query.GetLookState(Heroine).BodyColor.Value);
+    }
+
+    [Fact]
+    public void Over_the_wardrobe_the_hud_brings_out_only_its_top_bar_and_taps_along_the_foot_reach_the_buy_button()
+    {
+        _ = new CustomizationRun(_game.Services);
+        _game.Game.WaitForWindow<CustomizationScreenModel>();
+        _game.Game.Advance(1f);
+        var view = _game.View<CustomizationScreen>("CustomizationScreen");
+        Pick(view, "cocoa");
+        float BarY(string bar) => HeadlessHost.FindObject($"Canvas/GuiInterface/{bar}/Bar")!.Transform.LocalPosition.Y;
+        // The bars came out with the window (the balances show at the top); the bottom one stays off the window's buttons.
+        Assert.Equal((0f, -300f), (BarY("TopBar"), BarY("BottomBar")));
+        var crystals = _game.Balance(CurrencyGame.Diamond);
+        _game.Tap("CustomizationScreen/Basement/Actions/Buy");
+        _game.Game.Advance(0.5f);
+        Assert.Equal(crystals - 5, _game.Balance(CurrencyGame.Diamond));
+        Assert.Equal(-300f, BarY("BottomBar"));
     }
 
     [Fact]

@@ -74,7 +74,8 @@ public sealed class GameSeed
         return (string.Join(",", terms), string.Join(",", privacy));
     }
 
-    /// <summary>Writes the folder's files; a folder that already holds files keeps those the seed does not name.</summary>
+    /// <summary>Writes the folder's files (none for a seed that names nothing and accepts no terms, a first start's empty
+    /// folder); a folder that already holds files keeps those the seed does not name.</summary>
     public void WriteTo(string dataDir)
     {
         Directory.CreateDirectory(dataDir);
@@ -89,7 +90,8 @@ public sealed class GameSeed
             preferences[InitTermsOfUseTask.PrivacyPolicyKey] = privacy;
         }
         foreach (var (k, v) in Preferences) preferences[k] = ToNode(v);
-        File.WriteAllText(prefPath, preferences.ToJsonString());
+        // A first start finds no preferences file at all.
+        if (preferences.Count > 0 || File.Exists(prefPath)) File.WriteAllText(prefPath, preferences.ToJsonString());
         if (Settings.Count > 0)
         {
             var settings = new JsonObject();

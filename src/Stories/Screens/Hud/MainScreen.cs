@@ -29,6 +29,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     public const float AlwaysTime = float.MaxValue;
     public const string ShowInterfaceTrigger = "showInterface";
     public const string HideInterfaceTrigger = "hideInterface";
+    public const string ShowTopState = "ShowTop";
     public const string StoryNameFormatKey = "chapter_name_format";
     public const string ChapterWordKey = "start_screen_chapter";
     public const string AdIncomeKey = "ad_income";
@@ -262,6 +263,13 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
         _interfaceShowingTimer = time;
         RefreshChapterText();
         _animator?.ResetTrigger(HideInterfaceTrigger);
+        // The customization window has its buy and accept buttons along the foot of the screen: over it only the top
+        // bar (the balances) comes out, whatever the bars were doing, so the bottom bar never covers those buttons.
+        if (_state is MainScreenState.Customization or MainScreenState.TriggeredCustomization)
+        {
+            if (_animator is not null && _animator.GetCurrentAnimatorStateInfo(0).Name != ShowTopState) _animator.Play(ShowTopState);
+            return;
+        }
         _animator?.SetTrigger(ShowInterfaceTrigger);
     }
 
