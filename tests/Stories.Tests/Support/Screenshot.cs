@@ -26,6 +26,33 @@ public sealed class Screenshot
         return new Screenshot(path, width, height, rgba);
     }
 
+    /// <summary>Reads a window dump written by xwd (a ZPixmap of 24 or 32 bits a pixel, as an X server on a true-colour
+    /// screen writes it).</summary>
+    public static Screenshot LoadXwd(string path)
+    {
+        Assert.True(File.Exists(path), $"no window dump was written at {path}");
+        var data = File.ReadAllBytes(path);
+        uint Field(int index) => System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(index * 4, 4));
+        var (headerSize, format, width, height) = ((int)Field(0), Field(2), (int)Field(4), (int)Field(5));
+        var (byteOrder, bitsPerPixel, bytesPerLine, colours) = (Field(7), (int)Field(11), (int)Field(12), (int)Field(19));
+        var (redMask, greenMask, blueMask) = (Field(14), Field(15), Field(16));
+        Assert.True(format == 2 && bitsPerPixel is 24 or 32, $"{path}: a window dump of format {format} at {bitsPerPixel} bits a pixel cannot be read");
+        var pixels = headerSize + colours * 12;
+        var rgba = new byte[width * height * 4];
+        var bytes = bitsPerPixel / 8;
+        static byte Channel(uint value, uint mask) => mask == 0 ? (byte)0 : (byte)((value & mask) >> System.Numerics.BitOperations.TrailingZeroCount(mask));
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++)
+            {
+                var at = pixels + y * bytesPerLine + x * bytes;
+                uint value = 0;
+                for (var b = 0; b < bytes; b++) value |= (uint)data[at + b] << (byteOrder == 0 ? 8 * b : 8 * (bytes - 1 - b));
+                var o = (y * width + x) * 4;
+                (rgba[o], rgba[o + 1], rgba[o + 2], rgba[o + 3]) = (Channel(value, redMask), Channel(value, greenMask), Channel(value, blueMask), 255);
+            }
+        return new Screenshot(path, width, height, rgba);
+    }
+
     /// <summary>The whole picture.</summary>
     public static readonly Region All = new(0f, 0f, 1f, 1f);
 

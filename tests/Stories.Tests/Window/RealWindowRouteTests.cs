@@ -1,0 +1,233 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Stories.Logic.State;
+using Stories.Tests.Support;
+using TestSupport;
+using Xunit.Abstractions;
+
+namespace Stories.Tests.Window;
+
+/// <summary>
+/// The first minutes of the story in the real window, played as a person would, by pointer and keyboard events sent to
+/// the X server (xdotool) on a display of the test's own: the terms, the home screen, the opening tale, the tutorial,
+/// the first lines, the naming question and the naming window. Each step waits for its "Window shown" line in the log
+/// and dumps the window (xwd) once the new window has settled; in English and in Russian.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class RealWindowRouteTests(ITestOutputHelper output)
+{
+    private const string Save = "brevalis_state_v4.json";
+    private const string NodeLine = "------Change node: ";
+
+    // Window pixels from the top-left of the 540 × 960 window: the templates' buttons (half their 1080 × 1920 layout).
+    private static readonly (int X, int Y) Accept = (270, 737), Play = (270, 730), Middle = (270, 480), TutorialButton = (270, 757),
+        FirstAnswer = (270, 818), NameOk = (270, 800);
+
+    /// <summary>A window of the route: the model its "Window shown" line names, where its text is (fractions of the
+    /// window from the top-left), and where the player taps until the next window shows.</summary>
+    private sealed record Step(string Window, Screenshot.Region Text, (int X, int Y)? Tap, string Next);
+
+    private static readonly Step[] Route =
+    [
+        new("ITermsOfUseScreenModel", new(0.12f, 0.32f, 0.88f, 0.44f), Accept, "IStoryInfoModel"),
+        new("IStoryInfoModel", new(0.05f, 0.55f, 0.95f, 0.72f), Play, "TaleViewModel"),
+        new("TaleViewModel", new(0.05f, 0.35f, 0.95f, 0.65f), Middle, "ITutorialViewModel"),
+        new("ITutorialViewModel", new(0.08f, 0.35f, 0.92f, 0.70f), TutorialButton, "IDialogViewModel"),
+        new("IDialogViewModel", new(0.05f, 0.55f, 0.95f, 0.95f), Middle, "IChoiceViewModel"),
+        new("IChoiceViewModel", new(0.05f, 0.78f, 0.95f, 0.92f), FirstAnswer, "INameWindowModel"),
+        new("INameWindowModel", new(0.10f, 0.56f, 0.90f, 0.66f), null, "IDialogViewModel"),
+    ];
+
+    /// <summary>What the save holds once the name is given: the same as the headless route's at that point.</summary>
+    private const string NamedSave = "Vesna 27 2 30 st_train";
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    private static string Run(string file, params string[] arguments)
+    {
+        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in arguments) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = _display;
+        using var p = Process.Start(info)!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return text;
+    }
+
+    private static string? _display;
+
+    /// <summary>An Xvfb of the test's own: never a display someone is using, as the input moves its pointer.</summary>
+    private sealed class PrivateDisplay : IDisposable
+    {
+        private readonly Process _xvfb;
+
+        public PrivateDisplay(string xvfb)
+        {
+            var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
+            _xvfb = Process.Start(info)!;
+            _ = _xvfb.StandardError.ReadToEndAsync();
+            var line = _xvfb.StandardOutput.ReadLineAsync();
+            Assert.True(line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out _), "Xvfb gave no display");
+            Name = ":" + line.Result;
+        }
+
+        public string Name { get; }
+
+        public void Dispose()
+        {
+            _xvfb.Kill();
+            _xvfb.WaitForExit();
+            _xvfb.Dispose();
+        }
+    }
+
+    private static string LogOf(string dataDir) =>
+        File.Exists(Path.Combine(dataDir, "logs", "vantro.log")) ? File.ReadAllText(Path.Combine(dataDir, "logs", "vantro.log")) : "";
+
+    private static int Shown(string dataDir, string window) => CountOf(LogOf(dataDir), "Window shown: " + window + "\n");
+
+    private static int CountOf(string text, string part)
+    {
+        var n = 0;
+        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > limit) return false;
+            Thread.Sleep(50);
+        }
+        return true;
+    }
+
+    /// <summary>A press held for a few frames, as a hand does: a press and release in one frame would be one poll's news.</summary>
+    private static void Tap(string window, (int X, int Y) at)
+    {
+        Run("xdotool", "mousemove", "--window", window, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture));
+        Thread.Sleep(80);
+        Run("xdotool", "mousedown", "1");
+        Thread.Sleep(120);
+        Run("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>Plays the route in one language; returns the window dumps by window and the save the data folder holds
+    /// once the game has quit by itself or, when asked, was killed (SIGKILL) as the naming window came, right after the
+    /// answer that leads there was saved.</summary>
+    private (Dictionary<string, Screenshot> Shots, string? Save) PlayRoute(string locale, string shots, string data, bool killAfterNaming)
+    {
+        var game = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "VantroStory.dll"), "--data-dir", data, "--quit-after", killAfterNaming ? "90" : "50" }) game.ArgumentList.Add(a);
+        game.Environment["DISPLAY"] = _display;
+        game.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var v in new[] { "LANG", "LC_ALL", "LC_MESSAGES" }) game.Environment[v] = locale;
+        game.Environment.Remove(Engine.Platform.Paths.DataDirVariable);
+        var result = new Dictionary<string, Screenshot>(StringComparer.Ordinal);
+        using var process = Process.Start(game)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        try
+        {
+            var window = "";
+            Assert.True(WaitFor(() => (window = Run("xdotool", "search", "--name", Engine.Hosting.RaylibHost.Title).Split('\n')[0].Trim()).Length > 0, TimeSpan.FromSeconds(30)), "the game's window never appeared");
+            foreach (var step in Route)
+            {
+                Assert.True(WaitFor(() => Shown(data, step.Window) > 0, TimeSpan.FromSeconds(40)), $"{step.Window} was not shown; log:\n{LogOf(data)}");
+                var nextBefore = Shown(data, step.Next);
+                Thread.Sleep(1500);
+                var dump = Path.Combine(shots, step.Window + ".xwd");
+                Run("xwd", "-id", window, "-silent", "-out", dump);
+                result[step.Window] = Screenshot.LoadXwd(dump);
+                if (Environment.GetEnvironmentVariable(GameWindow.KeepShotsVariable) is { Length: > 0 } keep)
+                {
+                    Directory.CreateDirectory(keep);
+                    File.Copy(dump, Path.Combine(keep, $"route-{locale[..2]}-{Array.IndexOf(Route, step)}-{step.Window}.xwd"), overwrite: true);
+                }
+                if (step.Tap is null)
+                {
+                    if (killAfterNaming)
+                    {
+                        process.Kill();
+                        break;
+                    }
+                    Run("xdotool", "type", "--delay", "120", "Vesna");
+                    Thread.Sleep(500);
+                    Tap(window, NameOk);
+                }
+                Assert.True(WaitFor(() =>
+                {
+                    if (Shown(data, step.Next) > nextBefore) return true;
+                    if (step.Tap is { } at) Tap(window, at);
+                    Thread.Sleep(500);
+                    return false;
+                }, TimeSpan.FromSeconds(40)), $"{step.Next} did not follow {step.Window}; log:\n{LogOf(data)}");
+            }
+            if (!killAfterNaming) Assert.True(process.WaitForExit(TimeSpan.FromSeconds(80)), "the game did not quit by itself");
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit();
+            output.WriteLine(stdout.Result + stderr.Result);
+        }
+        return (result, File.Exists(Path.Combine(data, Save)) ? File.ReadAllText(Path.Combine(data, Save)) : null);
+    }
+
+    private static string Summary(string save)
+    {
+        var json = JsonNode.Parse(save)!;
+        var resources = json["resources"]!;
+        return string.Join(" ", (string?)json["characters"]!["mainheroine"]!["name"], (int)resources["diamond"]!, (int)resources["ticket"]!, (int)resources["coin"]!,
+            (string?)json["stories"]!["brevalis"]!["chaptersData"]![0]!["node"]);
+    }
+
+    [SkippableFact]
+    public void The_first_minutes_play_by_pointer_and_keys_in_english_and_in_russian_and_a_kill_after_a_save_resumes_at_its_node()
+    {
+        Skip.If(FindOnPath("xdotool") is null || FindOnPath("xwd") is null || FindOnPath("Xvfb") is null, "Real-window route skipped: it needs Xvfb, xdotool and xwd");
+        using var display = new PrivateDisplay(FindOnPath("Xvfb")!);
+        _display = display.Name;
+        using var dir = new TempDir();
+
+        var en = PlayRoute("en_US.UTF-8", dir.Path, dir.File("en"), killAfterNaming: false);
+        Assert.Equal(NamedSave, Summary(en.Save ?? throw new InvalidOperationException("the English run wrote no save")));
+        Directory.CreateDirectory(dir.File("ru-shots"));
+        var ru = PlayRoute("ru_RU.UTF-8", dir.File("ru-shots"), dir.File("ru"), killAfterNaming: true);
+
+        foreach (var step in Route)
+        {
+            var (shotEn, shotRu) = (en.Shots[step.Window], ru.Shots[step.Window]);
+            shotEn.AssertNotBlank(40);
+            shotRu.AssertNotBlank(40);
+            shotEn.AssertText(step.Text, $"the {step.Window} window's text in English");
+            shotRu.AssertText(step.Text, $"the {step.Window} window's text in Russian");
+            Assert.True(shotEn.DifferingPixels(shotRu, step.Text) > 200, $"the {step.Window} window reads the same in English and in Russian");
+        }
+
+        // The Russian run was killed right after the answer to the naming question was saved; the next start comes back there.
+        var data = dir.File("ru");
+        var save = Path.Combine(data, Save);
+        var killed = ru.Save ?? throw new InvalidOperationException("the Russian run wrote no save before it was killed");
+        Assert.Equal("character_mainheroine 27 2 30 st_train", Summary(killed));
+        var before = LogOf(data);
+        var resumed = new GameWindow("e2e-resume", data) { QuitAfter = 60f }.Locale("ru_RU.UTF-8").Run(_display!, output);
+        resumed.AssertClean();
+        // The log is the new run's alone, or the old one's with the new run's after it.
+        var again = LogOf(data) is var now && now.StartsWith(before, StringComparison.Ordinal) ? now[before.Length..] : now;
+        Assert.DoesNotContain("Window shown: ITermsOfUseScreenModel", again, StringComparison.Ordinal);
+        Assert.Contains("Window shown: IStoryInfoModel", again, StringComparison.Ordinal);
+        Assert.DoesNotContain("Window shown: IStoryResetScreenModel", again, StringComparison.Ordinal);
+        var entered = again.Split('\n').FirstOrDefault(l => l.Contains(NodeLine, StringComparison.Ordinal));
+        Assert.True(entered is not null, "the story did not resume:\n" + again);
+        Assert.EndsWith(NodeLine + "st_train", entered.TrimEnd(), StringComparison.Ordinal);
+        Assert.NotNull(JsonNode.Parse(File.ReadAllText(save)));
+        Assert.Empty(SaveFiles.LeftoverTemporaryFiles(save));
+    }
+}
