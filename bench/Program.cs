@@ -3,6 +3,7 @@ using Bench;
 
 // Each benchmark prints a ratio of two timings taken in the same run, so figures compare across machines.
 if (args.Length > 0 && args[0] == WindowBench.BareLoopFlag) return WindowBench.BareLoop(args);
+if (args.Length > 0 && args[0] == WindowBench.BareFirstFrameFlag) return WindowBench.BareFirstFrame();
 var only = args.Length > 0 ? args[0] : null;
 var results = new List<(string Name, double? Ratio, string Meaning)>();
 if (only is null or "frame") results.Add(FrameBench.Run());

@@ -14,6 +14,7 @@ namespace Bench;
 public static partial class WindowBench
 {
     public const string BareLoopFlag = "--bare-loop";
+    public const string BareFirstFrameFlag = "--bare-first-frame";
     private const float Measure = 6f;
 
     public static IEnumerable<(string, double?, string)> Run()
@@ -23,6 +24,14 @@ public static partial class WindowBench
             yield return ("window frames", null, "skipped: no display");
             yield break;
         }
+        // From process start to exit: the game told to quit at once against a program that opens the same window,
+        // draws one frame and closes it.
+        var bareFirst = BestWallSeconds(Self(), [BareFirstFrameFlag]);
+        var firstData = Directory.CreateTempSubdirectory("vantro-bench-first").FullName;
+        double gameFirst;
+        try { gameFirst = BestWallSeconds(Game(), ["--data-dir", firstData, "--quit-after", "0"]); }
+        finally { Directory.Delete(firstData, true); }
+        yield return ("time to first frame", gameFirst / bareFirst, $"the game started with --quit-after 0 over a bare Raylib program drawing one frame in the same window, process start to exit ({gameFirst:0.00} s against {bareFirst:0.00} s)");
         var bare = Stats(Self(), [BareLoopFlag, "4", F(4 + Measure)]);
         var data = Directory.CreateTempSubdirectory("vantro-bench").FullName;
         try
@@ -67,6 +76,38 @@ public static partial class WindowBench
         stats?.Report();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>The bare first frame: the game's window opened, one frame drawn, the window closed.</summary>
+    public static int BareFirstFrame()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(540, 960, RaylibHost.Title);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(20, 18, 34, 255));
+        Raylib.EndDrawing();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>The shortest of three runs of a program, process start to exit.</summary>
+    private static double BestWallSeconds((string File, string? First) program, string[] args)
+    {
+        var best = double.MaxValue;
+        for (var i = 0; i < 3; i++)
+        {
+            var info = new ProcessStartInfo(program.File) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            if (program.First is not null) info.ArgumentList.Add(program.First);
+            foreach (var a in args) info.ArgumentList.Add(a);
+            var clock = Stopwatch.StartNew();
+            using var process = Process.Start(info)!;
+            _ = process.StandardOutput.ReadToEndAsync();
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(120_000)) process.Kill(true);
+            best = Math.Min(best, clock.Elapsed.TotalSeconds);
+        }
+        return best;
     }
 
     private static (string File, string? First) Self() => ("dotnet", typeof(WindowBench).Assembly.Location);
