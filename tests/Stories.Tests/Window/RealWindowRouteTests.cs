@@ -39,8 +39,16 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
         new("INameWindowModel", new(0.10f, 0.56f, 0.90f, 0.66f), null, "IDialogViewModel"),
     ];
 
-    /// <summary>What the save holds once the name is given: the same as the headless route's at that point.</summary>
-    private const string NamedSave = "Vesna 27 2 30 st_train";
+    /// <summary>The save once the name is given, as the headless route's game holds it at that point (less the time of
+    /// the last ticket refill, which is the run's own clock).</summary>
+    private const string NamedSave = """{"characters":{"mainheroine":{"name":"Vesna","look":{"bodyColor":null,"hair":null,"hairColor":null,"clothes":null,"jewelry":null},"itemsOwned":{"boughtCustomItems":[]}}},"resources":{"diamond":27,"ticket":2,"coin":30},"stories":{"brevalis":{"currentChapter":0,"chaptersData":[{"node":"st_train","bounty":false,"ChapterIsFinished":false},{"node":null,"bounty":false,"ChapterIsFinished":false},{"node":null,"bounty":false,"ChapterIsFinished":false}],"choicesMade":{},"storyFinished":false}},"currentActiveAdIndex":0}""";
+
+    private static string WithoutClock(string save)
+    {
+        var json = JsonNode.Parse(save)!.AsObject();
+        json.Remove("lastReplenishTime");
+        return json.ToJsonString();
+    }
 
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
@@ -197,7 +205,7 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
         using var dir = new TempDir();
 
         var en = PlayRoute("en_US.UTF-8", dir.Path, dir.File("en"), killAfterNaming: false);
-        Assert.Equal(NamedSave, Summary(en.Save ?? throw new InvalidOperationException("the English run wrote no save")));
+        Assert.Equal(NamedSave, WithoutClock(en.Save ?? throw new InvalidOperationException("the English run wrote no save")));
         Directory.CreateDirectory(dir.File("ru-shots"));
         var ru = PlayRoute("ru_RU.UTF-8", dir.File("ru-shots"), dir.File("ru"), killAfterNaming: true);
 
