@@ -43,6 +43,10 @@ public static partial class WindowBench
             var accept = Path.Combine(data, "accept.txt");
             File.WriteAllText(accept, "timeout 30\nwaitfor Canvas/TermsOfUseScreen/Panel/Accept\nwait 2.5\ntap Canvas/TermsOfUseScreen/Panel/Accept\n");
             var rest = Stats(Game(), ["--data-dir", Path.Combine(data, "rest"), "--input-script", accept, "--stats-from", "14", "--quit-after", F(14 + Measure / 2)]);
+            // With no frame cap both loops run flat out: the frame rate each reaches gives the work of one idle frame.
+            var bareFree = Stats(Self(), [BareLoopFlag, "4", F(4 + Measure), "0"]);
+            var home = Stats(Game(), ["--data-dir", Path.Combine(data, "home"), "--input-script", accept, "--set", "window.fps=0", "--stats-from", "14", "--quit-after", F(14 + Measure / 2)]);
+            yield return ("idle frame on the story-info screen", bareFree.Fps / home.Fps, $"a frame of the game resting on the home screen over an empty Raylib frame, no frame cap ({home.Fps:0} against {bareFree.Fps:0} frames a second)");
             yield return ("idle window frame", idle.Cpu / bare.Cpu, $"processor time of the game resting on the terms screen over a bare Raylib loop ({idle.Cpu:0}% against {bare.Cpu:0}% of a core)");
             yield return ("outro frame rate", outro.Fps / bare.Fps, $"outro frames a second over the bare loop's ({outro.Fps:0.0} against {bare.Fps:0.0})");
             yield return ("outro processor time", outro.Cpu / bare.Cpu, $"the outro's processor time over the bare loop's ({outro.Cpu:0}% against {bare.Cpu:0}%)");
@@ -53,7 +57,8 @@ public static partial class WindowBench
         finally { Directory.Delete(data, true); }
     }
 
-    /// <summary>The baseline: a window that draws one line of text a frame, nothing else.</summary>
+    /// <summary>The baseline: a window that draws one line of text a frame, nothing else (at 60 frames a second, or
+    /// at the cap given after the times, 0 for none).</summary>
     public static int BareLoop(string[] args)
     {
         var from = float.Parse(args[1], CultureInfo.InvariantCulture);
@@ -61,7 +66,7 @@ public static partial class WindowBench
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, RaylibHost.Title);
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 60);
         var clock = Stopwatch.StartNew();
         FrameStats? stats = null;
         while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < until)

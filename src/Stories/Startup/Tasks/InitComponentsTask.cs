@@ -5,10 +5,13 @@ using Orvex.Initialize;
 
 namespace Stories.Initialize.Tasks;
 
-/// <summary>Keeps the screen awake, asks for 60 frames a second, installs the logger and creates the update host.</summary>
+/// <summary>Keeps the screen awake, asks for 60 frames a second (the setting "window.fps" may ask for another cap, 0 for
+/// none, as the benchmarks do), installs the logger and creates the update host.</summary>
 public sealed class InitComponentsTask : ProgressInitTask, IContextable<CreateServicesTask>
 {
     private CreateServicesTask? _context;
+
+    public const string FrameRateSetting = "window.fps";
 
     public override int Weight => 1;
 
@@ -19,7 +22,7 @@ public sealed class InitComponentsTask : ProgressInitTask, IContextable<CreateSe
     protected override void DoStart()
     {
         Application.KeepAwake = true;
-        Application.TargetFrameRate = 60;
+        Application.TargetFrameRate = Math.Max(0, Settings.GetInt(FrameRateSetting, 60));
         Logger.SetLogger(new EngineLogger());
         UpdateProvider = new SceneObject("UpdateProvider").AddComponent<EngineEventProvider>();
         _context!.Services.SetCommon(UpdateProvider);
