@@ -145,10 +145,13 @@ public sealed partial class StartupTarget(bool resources = false) : FuzzTarget
     private sealed class RuleBrokenException(string message) : Exception(message);
 
     /// <summary>A screen's load of a resource ends its routine with the reason when the resource cannot be had (a name the
-    /// manifest does not list, a container that does not open): the game's way to report it, naming the resource.</summary>
+    /// manifest does not list, a container that does not open, a template in it that refers to a picture it lacks): the
+    /// game's way to report it, naming the resource or the file.</summary>
     private static bool IsFailedLoad(string message) =>
         message.Contains("System.ArgumentException: Unregistered resource ", StringComparison.Ordinal)
-        || message.Contains("System.InvalidOperationException: Loading '", StringComparison.Ordinal);
+        || message.Contains("System.InvalidOperationException: Loading '", StringComparison.Ordinal)
+        || message.Contains("Engine.Templates.TemplateException: ", StringComparison.Ordinal)
+        || message.Contains("Engine.Assets.AssetLoadException: ", StringComparison.Ordinal);
 
     /// <summary>The run's log: the line that stopped start-up, and the first exception a frame logged.</summary>
     private sealed class Capture : ILogSink
