@@ -12,9 +12,10 @@ public static class WindowSlots
 
     private static readonly ReaderWriterLockSlim Display = new();
 
-    /// <summary>Window tests at once: the variable's number, else one for every four processors, from one to three.</summary>
+    /// <summary>Window tests at once: the variable's number, else one for every three processors, from one to five (on
+    /// fifteen processors five at a time took the game's test run from 201 s to 154 s, the window tests being most of it).</summary>
     public static int Count { get; } =
-        int.TryParse(Environment.GetEnvironmentVariable(Variable), out var n) && n > 0 ? n : Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+        int.TryParse(Environment.GetEnvironmentVariable(Variable), out var n) && n > 0 ? n : Math.Clamp(Environment.ProcessorCount / 3, 1, 5);
 
     /// <summary>Holds the display while a game runs: shared with other scripted runs, or alone for a run with pictures on the clock.</summary>
     public static IDisposable Hold(bool alone)
