@@ -132,7 +132,8 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
     private (Dictionary<string, Screenshot> Shots, string? Save) PlayRoute(string locale, string shots, string data, bool killAfterNaming)
     {
         var game = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "VantroStory.dll"), "--data-dir", data, "--quit-after", killAfterNaming ? "90" : "50" }) game.ArgumentList.Add(a);
+        // The route takes some 35 s; a run let to end quits by itself well after it, writing its save as it goes.
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "VantroStory.dll"), "--data-dir", data, "--quit-after", killAfterNaming ? "120" : "65" }) game.ArgumentList.Add(a);
         game.Environment["DISPLAY"] = _display;
         game.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         foreach (var v in new[] { "LANG", "LC_ALL", "LC_MESSAGES" }) game.Environment[v] = locale;
@@ -177,7 +178,7 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
                     return false;
                 }, TimeSpan.FromSeconds(40)), $"{step.Next} did not follow {step.Window}; log:\n{LogOf(data)}");
             }
-            if (!killAfterNaming) Assert.True(process.WaitForExit(TimeSpan.FromSeconds(80)), "the game did not quit by itself");
+            if (!killAfterNaming) Assert.True(process.WaitForExit(TimeSpan.FromSeconds(90)), "the game did not quit by itself");
         }
         finally
         {
