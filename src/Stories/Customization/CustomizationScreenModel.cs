@@ -519,17 +519,19 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     private void SendChangedParts()
     {
         var saved = Query.GetLookState(_characterId);
-        Changed(saved.BodyColor, _initLookState.BodyColor, CustomizeMode.BodyColor);
-        Changed(saved.Hair, _initLookState.Hair, CustomizeMode.HairStyle);
-        Changed(saved.HairColor, _initLookState.HairColor, CustomizeMode.HairColor);
-        Changed(saved.Clothes, _initLookState.Clothes, CustomizeMode.Clothes);
-        Changed(saved.Jewelry, _initLookState.Jewelry, CustomizeMode.Jewelry);
+        Changed(saved.BodyColor, _initLookState.BodyColor, saved.BodyColor.Value);
+        Changed(saved.Hair, _initLookState.Hair, saved.Hair.Value);
+        Changed(saved.HairColor, _initLookState.HairColor, saved.HairColor.Value);
+        Changed(saved.Clothes, _initLookState.Clothes, saved.Clothes.Value);
+        Changed(saved.Jewelry, _initLookState.Jewelry, saved.Jewelry.Value);
     }
 
-    private void Changed<TId>(TId saved, TId initial, CustomizeMode mode) where TId : IUndefinedable, IEquatable<TId>
+    // The part reported is the one saved: after a purchase the category's pick has already gone back to the list's
+    // first item, which she never chose.
+    private void Changed<TId>(TId saved, TId initial, string? part) where TId : IUndefinedable, IEquatable<TId>
     {
         if (saved.IsUndefined || saved.Equals(initial)) return;
-        Environment.Statistics?.ChooseCustomization(_storyId, 0, CurrentPick(mode), _chapterIndex, _sceneId, Query.GetMainCurrencyAmount());
+        Environment.Statistics?.ChooseCustomization(_storyId, 0, part ?? "", _chapterIndex, _sceneId, Query.GetMainCurrencyAmount());
     }
 
     // ---- The rest the window asks ------------------------------------------------------------------

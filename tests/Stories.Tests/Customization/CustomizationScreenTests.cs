@@ -119,6 +119,11 @@ public sealed class CustomizationScreenTests : IDisposable
         Assert.True(view.IsAccepting);
         Assert.True(_game.Game.RunUntil(() => model.Match(0), 3));
         Assert.True(_game.Game.RunUntil(() => !_game.Shown<CustomizationScreenModel>(), 5));
+        // The accepted look reports the part she bought, not the first of the list the pick went back to.
+        var choices = _game.Analytics().Where(l => l.Contains("customization_choose", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, choices.Count);
+        Assert.Contains("cocoa", choices[1], StringComparison.Ordinal);
+        Assert.DoesNotContain("porcelain", choices[1], StringComparison.Ordinal);
         // The next node, the friend's look at her, is on.
         Assert.True(_game.Game.RunUntil(() => Says(run, "ap_look_1"), 5));
     }
@@ -314,6 +319,19 @@ public sealed class CustomizationScreenTests : IDisposable
         Assert.True(buttons[2].Toggle!.IsOn);
         Category(view, CustomizeMode.Jewelry);
         Assert.Equal(3, Carousel(view).Items.Count());
+    }
+
+    [Fact]
+    public void On_stage_the_look_accepted_untouched_saves_the_hair_colour_she_wears()
+    {
+        var worn = _game.Logic.Query.GetLook(Heroine)!.HairColorSkin;
+        var (_, model, view) = Open("cs_customize", "Ch3_CafeStage");
+        Assert.Equal(CustomizeMode.HairColor, model.CurrentMode);
+        Assert.Equal(worn, Carousel(view).Items.Single(c => c.IsSelected).Data!.Skin);
+        _game.Tap("CustomizationScreen/Basement/Actions/Accept");
+        _game.Game.Advance(3f);
+        var saved = _game.Logic.Query.GetLookState(Heroine).HairColor;
+        Assert.Equal(worn, _game.Logic.Query.GetAllHairColors(_game.Logic.Query.GetLookState(Heroine).Hair)[saved].Skin);
     }
 
     [Fact]
