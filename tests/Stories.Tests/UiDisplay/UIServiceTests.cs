@@ -149,8 +149,9 @@ public sealed class UIServiceTests : IDisposable
     }
 
     [Fact]
-    public void Events_report_shows_and_every_hide()
+    public void Events_report_shows_and_every_hide_and_the_log_only_hides_of_windows_that_were_up()
     {
+        using var log = new CapturingLog();
         var events = new List<string>();
         _ui.ViewShown += (d, t) => events.Add($"shown {d.ViewModelId!.Name} {t} {d.ViewSceneObject is not null}");
         _ui.ViewHidden += id => events.Add($"hidden {id.Name}");
@@ -158,6 +159,9 @@ public sealed class UIServiceTests : IDisposable
         Run(new HideWindowScenario<LoadingModel>());
         Run(new HideWindowScenario<LoadingModel>());
         Assert.Equal(["shown ILoadingModel Overlay True", "hidden ILoadingModel", "hidden ILoadingModel"], events);
+        List<string> lines;
+        lock (log.Lines) lines = [.. log.Lines.Select(l => l.Message).Where(m => m.EndsWith(": ILoadingModel", StringComparison.Ordinal))];
+        Assert.Equal(["Window shown: ILoadingModel", "Window hidden: ILoadingModel"], lines);
     }
 
     [Fact]

@@ -11,6 +11,9 @@ public sealed class UIService : IUIService, IDisposable
     private readonly Engine.Core.Transform _root;
     private Action<UIDisplayableData, UIViewType>[] _viewShown = [];
     private Action<Type>[] _viewHidden = [];
+    // Windows are hidden by type whether or not they are up (a node change puts every text window away); only those shown
+    // get a hidden line.
+    private readonly HashSet<Type> _logged = [];
 
     public UIService(IUIData data, IUpdateProvider updater, Services services, IUITemplates templates)
     {
@@ -18,12 +21,13 @@ public sealed class UIService : IUIService, IDisposable
             (d, t) =>
             {
                 // Tests and tools that drive the game from outside follow these lines to know what is on screen.
+                if (d.ViewModelId is { } shown) _logged.Add(shown);
                 Engine.Core.Log.Info("Window shown: {0}", d.ViewModelId?.Name);
                 foreach (var h in Volatile.Read(ref _viewShown)) h(d, t);
             },
             id =>
             {
-                Engine.Core.Log.Info("Window hidden: {0}", id.Name);
+                if (_logged.Remove(id)) Engine.Core.Log.Info("Window hidden: {0}", id.Name);
                 foreach (var h in Volatile.Read(ref _viewHidden)) h(id);
             });
         Interface = UICreator.Create<ILogicServices, IViewServices>(data, updater, _uiDisplayer, services, services, templates);
