@@ -42,6 +42,15 @@ public sealed class Camera : Component
     [SerializeField]
     public Core.Color BackgroundColor { get; set; } = Core.Color.Black;
 
+    /// <summary>
+    /// The fraction of the window's resolution the camera's 3-D pass is drawn at, then stretched (bilinear) over its
+    /// place on screen; 1 draws it straight to the window. On software GL a 3-D pass costs by the pixel, so a scene of
+    /// large surfaces (sky, water) is much cheaper at a lower scale. The stretched pass covers what was drawn under it,
+    /// so only the first camera to draw on screen should lower it.
+    /// </summary>
+    [SerializeField]
+    public float RenderScale { get; set; } = 1f;
+
     /// <summary>When set, the camera draws into this texture instead of the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 

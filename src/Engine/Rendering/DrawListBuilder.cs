@@ -69,7 +69,7 @@ public static class DrawListBuilder
             foreach (var entry in pass.Flat.Sorted) AddCommands(list, entry.Renderer, camera);
             return;
         }
-        list.Add(new Begin3DCommand(view, camera.ProjectionMatrix, camera.Transform.Position, camera.SceneObject.PathFrom()));
+        list.Add(new Begin3DCommand(view, camera.ProjectionMatrix, camera.Transform.Position, camera.SceneObject.PathFrom(), camera.RenderScale));
         pass.Solid.Update(pass.Seen, view, static r => r.Supports3D && !r.IsTransparent, SortKind.NearFirst);
         foreach (var entry in pass.Solid.Sorted) AddCommands3D(list, entry.Renderer, camera);
         pass.Transparent.Update(pass.Seen, view, static r => r.Supports3D && r.IsTransparent, SortKind.Layered);

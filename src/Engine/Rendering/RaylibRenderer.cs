@@ -45,6 +45,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private const int RlProjection = 0x1701;
     private RenderTexture? _currentTarget;
     private bool _in3D;
+    // A 3-D pass drawn at a lower resolution than the window: the picture it goes into (kept while its size holds), the
+    // colour it starts from, and where on the window it is stretched to when the pass ends.
+    private RenderTexture2D? _scaledPass;
+    private bool _inScaledPass;
+    private Rectangle _scaledPassDestination;
+    private Core.Color _background;
     private bool _depthMaskOff;
 
     /// <summary>The code points every font atlas holds: Basic Latin, Latin-1, Cyrillic and common punctuation.</summary>
@@ -109,6 +115,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         while (first < commands.Count && commands[first] is FillRectCommand { Clip: null } fill && fill.Color.A >= 1f && CoversScreen(fill.Rect))
             background = commands[first++] is FillRectCommand f ? f.Color : background;
         ClearScreen(background);
+        _background = background;
         for (var i = first; i < commands.Count; i++)
         {
             var command = commands[i];
@@ -480,6 +487,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (_in3D) End3D();
         Rlgl.DrawRenderBatchActive();
         if (_currentTarget is not null) Rlgl.Viewport(0, 0, _currentTarget.Width, _currentTarget.Height);
+        else if (command.RenderScale is > 0f and < 1f && Screen.WindowViewport is { Width: >= 1, Height: >= 1 } scaledView)
+            BeginScaledPass(scaledView, command.RenderScale);
         else
         {
             var view = Screen.WindowViewport;
@@ -514,6 +523,43 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableBackfaceCulling();
         _depthMaskOff = false;
         _in3D = false;
+        if (_inScaledPass) EndScaledPass();
+    }
+
+    /// <summary>Sends the 3-D pass into a picture of the window's size times the scale, cleared to the screen's background.</summary>
+    private void BeginScaledPass(Rect view, float scale)
+    {
+        var width = Math.Max(1, (int)MathF.Round(view.Width * scale));
+        var height = Math.Max(1, (int)MathF.Round(view.Height * scale));
+        if (_scaledPass is { } old && (old.Texture.Width != width || old.Texture.Height != height))
+        {
+            Raylib.UnloadRenderTexture(old);
+            _scaledPass = null;
+        }
+        if (_scaledPass is not { } pass)
+        {
+            pass = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(pass.Texture, TextureFilter.Bilinear);
+            _scaledPass = pass;
+        }
+        Raylib.BeginTextureMode(pass);
+        Raylib.ClearBackground(ToRaylib(_background with { A = 1f }));
+        Rlgl.Viewport(0, 0, width, height);
+        _scaledPassDestination = new Rectangle(view.X, view.Y, view.Width, view.Height);
+        _inScaledPass = true;
+    }
+
+    /// <summary>Stretches the finished pass over its place on the window: opaque, so nothing is blended.</summary>
+    private void EndScaledPass()
+    {
+        _inScaledPass = false;
+        Raylib.EndTextureMode();
+        if (_scaledPass is not { } pass) return;
+        Rlgl.DisableColorBlend();
+        // Render targets are stored upside down: the source rectangle's negative height turns them the right way up.
+        Raylib.DrawTexturePro(pass.Texture, new Rectangle(0, 0, pass.Texture.Width, -pass.Texture.Height), _scaledPassDestination, Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     /// <summary>
@@ -858,6 +904,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         foreach (var (gpu, _, _) in _textures.Values) Raylib.UnloadTexture(gpu);
         _fullSize.Clear();
         foreach (var target in _targets.Values) Raylib.UnloadRenderTexture(target);
+        if (_scaledPass is { } scaledPass) Raylib.UnloadRenderTexture(scaledPass);
+        _scaledPass = null;
         foreach (var font in _fonts.Values) Raylib.UnloadFont(font);
         foreach (var shader in _shaders.Values.OfType<RlShader>()) Raylib.UnloadShader(shader);
         foreach (var (gpu, _) in _meshes.Values) Raylib.UnloadMesh(gpu);

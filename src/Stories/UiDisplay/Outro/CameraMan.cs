@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Templates;
 
@@ -42,6 +43,30 @@ public sealed class CameraMan : Component
 
     /// <summary>Orbit progress: the turn (0..1, restarting each lap) and the slow angle that brings the logo and the end.</summary>
     public (float Turn, float Sweep) Progress => (_t, _t2);
+
+    /// <summary>The setting for the fraction of the window's resolution the city is drawn at before it is stretched to the window.</summary>
+    public const string RenderScaleSetting = "outro.renderScale";
+
+    /// <summary>
+    /// Sky, water and clouds cover the window several times over a frame, which software GL pays for by the pixel;
+    /// drawn at this fraction and stretched, the night scene loses next to nothing of its look (its edges soften a little).
+    /// </summary>
+    public const float DefaultRenderScale = 0.5f;
+
+    /// <summary>The render scale the setting asks for, kept between a tenth and the full resolution.</summary>
+    public static float RenderScale
+    {
+        get
+        {
+            var scale = Settings.GetFloat(RenderScaleSetting, DefaultRenderScale);
+            return float.IsFinite(scale) ? Math.Clamp(scale, 0.1f, 1f) : DefaultRenderScale;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (_camera is { } camera) camera.RenderScale = RenderScale;
+    }
 
     public void StartAnimation(Action? onZoomFinished, Action? onEffectOver, Action? showLogo)
     {

@@ -31,6 +31,26 @@ public sealed class OutroSceneTests : IDisposable
         while (Time.GameTime < gameSeconds - 1e-4f) _host.Step();
     }
 
+    [Theory]
+    [InlineData(null, CameraMan.DefaultRenderScale)]
+    [InlineData("0.75", 0.75f)]
+    [InlineData("1", 1f)]
+    [InlineData("3", 1f)]
+    [InlineData("0", 0.1f)]
+    [InlineData("-2", 0.1f)]
+    [InlineData("NaN", CameraMan.DefaultRenderScale)]
+    [InlineData("half", CameraMan.DefaultRenderScale)]
+    public void The_city_is_drawn_at_the_render_scale_the_setting_asks_for_within_bounds(string? setting, float expected)
+    {
+        if (setting is null) Settings.Clear();
+        else Settings.Set(CameraMan.RenderScaleSetting, setting);
+        OutroScene.Start();
+        _host.Step();
+        Assert.Equal(expected, Only<CameraMan>().Camera.RenderScale);
+        var pass = Assert.Single(_host.Renderer.LastFrame.OfType<Begin3DCommand>());
+        Assert.Equal(expected, pass.RenderScale);
+    }
+
     [Fact]
     public void The_outro_plays_its_timeline_from_dark_towers_to_black()
     {
