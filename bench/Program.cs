@@ -19,6 +19,7 @@ if (only is null or "minigame") results.Add(MinigameBench.Frame());
 if (only is null or "home") results.Add(StoryInfoBench.Run());
 if (only is null or "stage")
 {
+    results.Add(StageBench.SceneLoad());
     results.Add(StageBench.Load());
     results.Add(StageBench.Frame());
 }

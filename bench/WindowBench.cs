@@ -47,6 +47,8 @@ public static partial class WindowBench
             var bareFree = Stats(Self(), [BareLoopFlag, "4", F(4 + Measure), "0"]);
             var home = Stats(Game(), ["--data-dir", Path.Combine(data, "home"), "--input-script", accept, "--set", "window.fps=0", "--stats-from", "14", "--quit-after", F(14 + Measure / 2)]);
             yield return ("idle frame on the story-info screen", bareFree.Fps / home.Fps, $"a frame of the game resting on the home screen over an empty Raylib frame, no frame cap ({home.Fps:0} against {bareFree.Fps:0} frames a second)");
+            var dialogue = Stats(Game(), ["--data-dir", SeedAtDialogue(Path.Combine(data, "dialogue")), "--input-script", DialogueScript(data), "--set", "window.fps=0", "--quit-after", "120"]);
+            yield return ("idle frame on a dialogue line", bareFree.Fps / dialogue.Fps, $"a frame of the game resting on the station's first line, waiting for a tap, over an empty Raylib frame, no frame cap ({dialogue.Fps:0} against {bareFree.Fps:0} frames a second; {dialogue.Alloc:0.0} KB allocated a frame)");
             yield return ("idle window frame", idle.Cpu / bare.Cpu, $"processor time of the game resting on the terms screen over a bare Raylib loop ({idle.Cpu:0}% against {bare.Cpu:0}% of a core)");
             yield return ("outro frame rate", outro.Fps / bare.Fps, $"outro frames a second over the bare loop's ({outro.Fps:0.0} against {bare.Fps:0.0})");
             yield return ("outro processor time", outro.Cpu / bare.Cpu, $"the outro's processor time over the bare loop's ({outro.Cpu:0}% against {bare.Cpu:0}%)");
@@ -55,6 +57,41 @@ public static partial class WindowBench
             yield return ("resident memory after start-up", rest.Rss / bare.Rss, $"resident memory of the game at rest after start-up over the bare loop's ({rest.Rss:0} MiB against {bare.Rss:0} MiB)");
         }
         finally { Directory.Delete(data, true); }
+    }
+
+    // The story saved at the station's first line, a dialogue of the heroine's: the home screen's play button goes
+    // straight to it, past the opening tale and the tutorial.
+    private const string SaveAtDialogue = """{"characters":{"mainheroine":{"name":null}},"resources":{"diamond":25,"ticket":2,"coin":30},"stories":{"brevalis":{"currentChapter":0,"chaptersData":[{"node":"st_mira_1","bounty":false,"ChapterIsFinished":false},{"node":null,"bounty":false,"ChapterIsFinished":false},{"node":null,"bounty":false,"ChapterIsFinished":false}],"choicesMade":{},"storyFinished":false}},"lastReplenishTime":0,"currentActiveAdIndex":0}""";
+
+    private static string SeedAtDialogue(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, "brevalis_state_v4.json"), SaveAtDialogue);
+        return dataDir;
+    }
+
+    /// <summary>Terms accepted, play from the home screen, and once the line has typed and its box settled, the frames
+    /// measured for a while before the game is told to quit: the measure starts where the dialogue is, however long the
+    /// way there took.</summary>
+    private static string DialogueScript(string data)
+    {
+        var file = Path.Combine(data, "dialogue.txt");
+        File.WriteAllText(file, string.Join('\n',
+            "timeout 40",
+            "waitfor Canvas/TermsOfUseScreen/Panel/Accept",
+            "wait 2.5",
+            "tap Canvas/TermsOfUseScreen/Panel/Accept",
+            "waitfor Canvas/StoryInfoScreen/Scroll/Viewport/Content/Info/Buttons/Play",
+            "wait 2",
+            "tap Canvas/StoryInfoScreen/Scroll/Viewport/Content/Info/Buttons/Play",
+            "waitfor Canvas/DialogView/TapArea",
+            "wait 5",
+            "waitfor Canvas/DialogView/TapArea",
+            "stats",
+            $"wait {F(Measure / 2)}",
+            "quit",
+            ""));
+        return file;
     }
 
     /// <summary>The baseline: a window that draws one line of text a frame, nothing else (at 60 frames a second, or

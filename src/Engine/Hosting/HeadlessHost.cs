@@ -115,6 +115,11 @@ public sealed class HeadlessHost : EngineHost, IScriptHost
 
     public void TakeScreenshot(string path) => ScreenshotRequests.Add(path);
 
+    /// <summary>How many times a script asked for frame measurements; with no window there is nothing to measure.</summary>
+    public int StatsRequests { get; private set; }
+
+    public void StartStats() => StatsRequests++;
+
     public void Press(Vector2 point, MouseButton button = MouseButton.Left)
     {
         Input.Frame(ScriptedInput.MoveMouse(point), ScriptedInput.MouseDown(button));

@@ -115,6 +115,9 @@ public sealed class InputScript
     /// <summary>Asks the host for a picture of the window at this point of the script.</summary>
     public InputScript Screenshot(string path) => Add(ctx => ctx.Host.TakeScreenshot(path));
 
+    /// <summary>Asks the host to measure frames from this point of the script on (see <see cref="IScriptHost.StartStats"/>).</summary>
+    public InputScript Stats() => Add(ctx => ctx.Host.StartStats());
+
     public InputScript Quit() => Add(ctx => ctx.Host.RequestQuit());
 
     /// <summary>Runs an action of the test's own at this point of the script.</summary>
@@ -205,6 +208,7 @@ public sealed class InputScript
                     case "touchmove": script.TouchMove(Finger(args), Point(args, 1)); break;
                     case "touchup": script.TouchUp(Finger(args)); break;
                     case "screenshot": script.Screenshot(RequireRest(rest)); break;
+                    case "stats": script.Stats(); break;
                     case "quit": script.Quit(); break;
                     default: throw new FormatException($"unknown command '{command}'");
                 }

@@ -143,7 +143,7 @@ public sealed class RaylibHost : EngineHost, IScriptHost
                 SaveScreenshot(shots[0].Path);
                 shots.RemoveAt(0);
             }
-            if (stats is null && StatsFromSeconds is { } from && running >= from) stats = FrameStats.Start();
+            if (stats is null && (_statsAsked || (StatsFromSeconds is { } from && running >= from))) stats = FrameStats.Start();
             stats?.Frame();
             if (QuitAfterSeconds is { } limit && running >= limit) RequestQuit();
         }
@@ -209,6 +209,11 @@ public sealed class RaylibHost : EngineHost, IScriptHost
     }
 
     private readonly List<string> _scriptShots = [];
+
+    // Asked for by the script; the measuring begins after this frame, as it does for "--stats-from".
+    private bool _statsAsked;
+
+    public void StartStats() => _statsAsked = true;
 
     /// <summary>A frame that kept the last picture did no swap, so nothing waited for the frame's time: poll the
     /// window and wait here instead.</summary>

@@ -21,7 +21,7 @@ public sealed class InputScriptTests
     }
 
     [Fact]
-    public void A_script_waits_for_its_target_taps_it_and_asks_for_its_pictures()
+    public void A_script_waits_for_its_target_taps_it_and_asks_for_its_pictures_and_measurements()
     {
         using var fixture = new EngineFixture();
         var host = fixture.Host;
@@ -30,6 +30,7 @@ public sealed class InputScriptTests
 
             waitfor TapToHide/Button
             screenshot before.png
+            stats
             tap TapToHide/Button
             wait 0.5
             screenshot after.png
@@ -41,6 +42,7 @@ public sealed class InputScriptTests
 
         Assert.False(button.ActiveSelf);
         Assert.Equal(["before.png", "after.png"], host.ScreenshotRequests);
+        Assert.Equal(1, host.StatsRequests);
         Assert.True(Time.UnscaledTime - started >= 0.5f);
     }
 
