@@ -32,6 +32,7 @@ public sealed record Mesh3DCommand : DrawCommand
         Properties = properties;
         Transparent = transparent;
         Model = Matrix4x4.Identity;
+        TwoSided = true;
         _origin = origin;
     }
 
@@ -52,6 +53,7 @@ public sealed record Mesh3DCommand : DrawCommand
         Material = material;
         Properties = properties;
         Transparent = transparent;
+        Mirrored = model.GetDeterminant() < 0;
         _owner = owner;
     }
 
@@ -67,6 +69,16 @@ public sealed record Mesh3DCommand : DrawCommand
     public Material? Material { get; }
     public MaterialPropertyBlock? Properties { get; }
     public bool Transparent { get; }
+
+    /// <summary>
+    /// Whether both sides of each triangle are drawn: world-space triangles (sprites in the pass, which may be mirrored) are;
+    /// a model's mesh shows only the faces that look toward the camera, as its closed shapes need, and the window skips
+    /// the rest (half a city's triangles, each a cost on software GL).
+    /// </summary>
+    public bool TwoSided { get; }
+
+    /// <summary>Whether the model matrix turns the mesh inside out (a negative scale on one axis), which swaps its faces' sides.</summary>
+    public bool Mirrored { get; }
 
     /// <summary>The path of the object that drew this (made when first asked for, not every frame).</summary>
     public string Origin => _origin ??= _owner?.PathFrom() ?? "";

@@ -37,10 +37,10 @@ internal sealed unsafe class MeshBatches : IDisposable
     public static bool Batchable(Mesh3DCommand c) =>
         c.Mesh is { } m && m.Vertices.Length is > 0 and <= MaxVertices && m.Triangles.Length >= 3 && c.Texture is not RenderTexture;
 
-    /// <summary>Whether two meshes draw with the same state, so that their triangles can go in one call.</summary>
+    /// <summary>Whether two meshes draw with the same state (the sides drawn included), so that their triangles can go in one call.</summary>
     public static bool Alike(Mesh3DCommand a, Mesh3DCommand b) =>
         ReferenceEquals(a.Material, b.Material) && ReferenceEquals(a.Texture, b.Texture) && ReferenceEquals(a.Properties, b.Properties)
-        && a.Transparent == b.Transparent && a.Tint == b.Tint && a.TextureScaleOffset == b.TextureScaleOffset;
+        && a.Transparent == b.Transparent && a.TwoSided == b.TwoSided && a.Mirrored == b.Mirrored && a.Tint == b.Tint && a.TextureScaleOffset == b.TextureScaleOffset;
 
     /// <summary>
     /// How many commands from <paramref name="start"/> go into one batch with it: alike, batchable and together within

@@ -52,6 +52,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private Rectangle _scaledPassDestination;
     private Core.Color _background;
     private bool _depthMaskOff;
+    // Which faces the 3-D pass skips now. Our meshes wind their outward faces clockwise as the window sees them, the
+    // reverse of GL's front, so GL's front faces are the ones turned away; a mirrored model turns that round.
+    private Culling _culling;
+    private const int RlCullFront = 0;
+    private const int RlCullBack = 1;
+
+    private enum Culling { None, Away, AwayMirrored }
 
     /// <summary>The code points every font atlas holds: Basic Latin, Latin-1, Cyrillic and common punctuation.</summary>
     public static int[] AtlasCodepoints { get; } = BuildCodepoints();
@@ -506,6 +513,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        _culling = Culling.None;
         _in3D = true;
     }
 
@@ -521,6 +529,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(RlCullBack);
+        _culling = Culling.None;
         _depthMaskOff = false;
         _in3D = false;
         if (_inScaledPass) EndScaledPass();
@@ -746,6 +756,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         SetDepthMask(command.Transparent);
+        SetCulling(command);
         var shader = material.Shader;
         if (command.Material is { } m)
         {
@@ -766,6 +777,20 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(model));
     }
 
+    private void SetCulling(Mesh3DCommand command)
+    {
+        var culling = command.TwoSided ? Culling.None : command.Mirrored ? Culling.AwayMirrored : Culling.Away;
+        if (culling == _culling) return;
+        Rlgl.DrawRenderBatchActive();
+        if (culling == Culling.None) Rlgl.DisableBackfaceCulling();
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(culling == Culling.Away ? RlCullFront : RlCullBack);
+        }
+        _culling = culling;
+    }
+
     private void SetDepthMask(bool transparent)
     {
         if (transparent == _depthMaskOff) return;
@@ -778,6 +803,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     private void DrawMesh3D(Mesh3DCommand mesh)
     {
         var (id, flipV) = mesh.Texture is null ? (Rlgl.GetTextureIdDefault(), false) : Gpu(mesh.Texture);
+        SetCulling(mesh);
         // Transparent surfaces are hidden by solid ones in front but do not hide what is drawn after them. The mask applies when
         // the batch is flushed, so flush whenever it changes (once per pass: the transparent meshes come last).
         if (mesh.Transparent != _depthMaskOff)

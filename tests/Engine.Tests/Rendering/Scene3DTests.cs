@@ -114,6 +114,63 @@ public sealed class Scene3DTests
     }
 
     [Theory]
+    [InlineData(PrimitiveShape.Box, 1f)]
+    [InlineData(PrimitiveShape.Box, -1f)]
+    [InlineData(PrimitiveShape.Quad, 1f)]
+    [InlineData(PrimitiveShape.Quad, -1f)]
+    [InlineData(PrimitiveShape.Plane, 1f)]
+    public void A_mesh_winds_the_faces_it_shows_clockwise_on_screen_and_a_mirrored_one_says_so(PrimitiveShape shape, float xScale)
+    {
+        // The window skips GL's front faces (anticlockwise) of a model's mesh, or its back faces when it is mirrored: that
+        // holds only while every face turned toward the camera comes out clockwise on screen, the other way when mirrored.
+        using var engine = new EngineFixture(540, 960);
+        var camera = PerspectiveCamera(new Vector3(0.3f, 2f, -6f));
+        camera.Transform.LookAt(Vector3.Zero);
+        var obj = new SceneObject("Shape");
+        obj.AddComponent<MeshFilter>().Shape = shape;
+        obj.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0.4f, 0.2f, 0f);
+        obj.Transform.LocalScale = new Vector3(xScale, 1, 1);
+        obj.AddComponent<MeshRenderer>();
+
+        engine.Host.Step();
+        var pass = engine.Host.Renderer.Last<Begin3DCommand>().Single();
+        var mesh = engine.Host.Renderer.Last<Mesh3DCommand>().Single();
+        Assert.False(mesh.TwoSided);
+        Assert.Equal(xScale < 0, mesh.Mirrored);
+        var toward = 0;
+        for (var i = 0; i < mesh.Triangles.Length; i += 3)
+        {
+            var p = new Vector3[3];
+            var screen = new Vector2[3];
+            for (var k = 0; k < 3; k++)
+            {
+                p[k] = mesh.Vertices[mesh.Triangles[i + k]];
+                var clip = Vector4.Transform(new Vector4(p[k], 1), pass.ViewProjection);
+                screen[k] = new Vector2(clip.X / clip.W, clip.Y / clip.W);
+            }
+            var outward = Vector3.Dot(mesh.Normals[mesh.Triangles[i]], camera.Transform.Position - p[0]) > 0;
+            var area = (screen[1].X - screen[0].X) * (screen[2].Y - screen[0].Y) - (screen[2].X - screen[0].X) * (screen[1].Y - screen[0].Y);
+            if (MathF.Abs(area) < 1e-6f) continue;
+            if (outward) toward++;
+            Assert.Equal(outward != mesh.Mirrored, area < 0);
+        }
+        Assert.True(toward > 0, "no face of the shape looks toward the camera");
+    }
+
+    [Fact]
+    public void A_picture_in_a_3d_pass_keeps_both_sides()
+    {
+        using var engine = new EngineFixture(540, 960);
+        PerspectiveCamera(new Vector3(0, 0, -10));
+        var picture = new SceneObject("Picture").AddComponent<SpriteRenderer>();
+        picture.Sprite = Resources.Load<Sprite>("Sprites/panel");
+        picture.Transform.LocalScale = new Vector3(-1, 1, 1);
+
+        engine.Host.Step();
+        Assert.True(engine.Host.Renderer.Last<Mesh3DCommand>().Single().TwoSided);
+    }
+
+    [Theory]
     [InlineData(0f)]
     [InlineData(90f)]
     [InlineData(215f)]
