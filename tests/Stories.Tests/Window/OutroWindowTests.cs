@@ -6,8 +6,10 @@ namespace Stories.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class OutroWindowTests(ITestOutputHelper output)
 {
-    [SkippableFact]
-    public void The_outro_draws_a_lit_night_city_in_the_window()
+    [SkippableTheory]
+    [InlineData("1")]
+    [InlineData("0.5")]
+    public void The_outro_draws_a_lit_night_city_in_the_window(string renderScale)
     {
         var display = XDisplay.Get(out var reason);
         Skip.If(display is null, "Outro window test skipped: " + reason);
@@ -16,7 +18,7 @@ public sealed class OutroWindowTests(ITestOutputHelper output)
         var shot = dir.File("outro.png");
         // At 12 s the towers are lit and their windows are coming on; the camera is inside its orbit.
         var (exited, exitCode, _) = GameProcess.Run(output, display, TimeSpan.FromSeconds(90),
-            "--data-dir", dir.File("data"), "--scene", "Outro", "--screenshot", shot, "--screenshot-after", "12", "--quit-after", "12.5");
+            "--data-dir", dir.File("data"), "--scene", "Outro", "--set", "outro.renderScale=" + renderScale, "--screenshot", shot, "--screenshot-after", "12", "--quit-after", "12.5");
         Assert.True(exited, "the outro did not quit by itself");
         Assert.Equal(0, exitCode);
         Assert.True(File.Exists(shot), "no screenshot was written");

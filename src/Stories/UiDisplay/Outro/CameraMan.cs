@@ -48,10 +48,11 @@ public sealed class CameraMan : Component
     public const string RenderScaleSetting = "outro.renderScale";
 
     /// <summary>
-    /// Sky, water and clouds cover the window several times over a frame, which software GL pays for by the pixel;
-    /// drawn at this fraction and stretched, the night scene loses next to nothing of its look (its edges soften a little).
+    /// Full resolution: with the towers' far sides skipped, half the resolution saved no processor time that could be
+    /// told from the noise on software GL, and a third of it (about a sixth less) smears the window rows into bands.
+    /// A slower machine may still ask for less.
     /// </summary>
-    public const float DefaultRenderScale = 0.5f;
+    public const float DefaultRenderScale = 1f;
 
     /// <summary>The render scale the setting asks for, kept between a tenth and the full resolution.</summary>
     public static float RenderScale

@@ -34,7 +34,7 @@ public sealed class OutroSceneTests : IDisposable
     [Theory]
     [InlineData(null, CameraMan.DefaultRenderScale)]
     [InlineData("0.75", 0.75f)]
-    [InlineData("1", 1f)]
+    [InlineData("0.5", 0.5f)]
     [InlineData("3", 1f)]
     [InlineData("0", 0.1f)]
     [InlineData("-2", 0.1f)]
