@@ -31,10 +31,7 @@ public class CheatsScenesContainer : CheatsTabContainer
     public override void OnIniting(ICheatsScreenModel model)
     {
         ArgumentNullException.ThrowIfNull(model);
-        var stories = model.GetStoriesIds().ToArray();
-        if (_tabButtonTemplate is not null && _tabContainer is not null)
-            _tabs.Build(stories, _tabButtonTemplate, _tabContainer, id => ChangeTab(model, id));
-        ChangeTab(model, stories.Length > 0 ? stories[0] : default);
+        ChangeTab(model, _tabs.Build(model.GetStoriesIds(), _tabButtonTemplate, _tabContainer, id => ChangeTab(model, id)));
     }
 
     public void ChangeTab(ICheatsScreenModel model, StoryId storyId)
