@@ -33,6 +33,8 @@ public static partial class WindowBench
         finally { Directory.Delete(firstData, true); }
         yield return ("time to first frame", gameFirst / bareFirst, $"the game started with --quit-after 0 over a bare Raylib program drawing one frame in the same window, process start to exit ({gameFirst:0.00} s against {bareFirst:0.00} s)");
         var bare = Stats(Self(), [BareLoopFlag, "4", F(4 + Measure)]);
+        var filled = Stats(Self(), [BareLoopFlag, "4", F(4 + Measure), "60", "fill"]);
+        yield return ("one full-window fill", filled.Cpu / bare.Cpu, $"the bare loop drawing one rectangle over the whole window each frame over the bare loop ({filled.Cpu:0}% against {bare.Cpu:0}% of a core): on software GL the floor of any frame that covers the window, as the outro's sky and water do");
         var data = Directory.CreateTempSubdirectory("vantro-bench").FullName;
         try
         {
@@ -95,7 +97,7 @@ public static partial class WindowBench
     }
 
     /// <summary>The baseline: a window that draws one line of text a frame, nothing else (at 60 frames a second, or
-    /// at the cap given after the times, 0 for none).</summary>
+    /// at the cap given after the times, 0 for none; "fill" after the cap covers the window with a rectangle as well).</summary>
     public static int BareLoop(string[] args)
     {
         var from = float.Parse(args[1], CultureInfo.InvariantCulture);
@@ -104,12 +106,15 @@ public static partial class WindowBench
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(540, 960, RaylibHost.Title);
         Raylib.SetTargetFPS(args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 60);
+        var fill = args.Length > 4 && args[4] == "fill";
         var clock = Stopwatch.StartNew();
         FrameStats? stats = null;
         while (!Raylib.WindowShouldClose() && clock.Elapsed.TotalSeconds < until)
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(20, 18, 34, 255));
+            // "fill": one rectangle over the whole window as well, the least a frame that covers the window can cost.
+            if (fill) Raylib.DrawRectangle(0, 0, 540, 960, new Color(40, 36, 68, 255));
             Raylib.DrawText("Vantro Story", 40, 460, 40, Color.White);
             Raylib.EndDrawing();
             if (stats is null && clock.Elapsed.TotalSeconds >= from) stats = FrameStats.Start();

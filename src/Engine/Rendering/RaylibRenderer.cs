@@ -855,8 +855,20 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         font = Raylib.LoadFontEx(face.File, FontAtlasSize, AtlasCodepoints, AtlasCodepoints.Length);
         if (font.GlyphCount == 0) Log.Error("Raylib could not load the font {0}", face.File);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        ReleaseGlyphBitmaps(font);
         _fonts[face] = font;
         return font;
+    }
+
+    // Raylib keeps every glyph's bitmap beside the atlas it was packed into; text is drawn from the atlas alone, so
+    // the bitmaps (about 1.5 MiB a face for the Latin and Cyrillic set) go once the atlas is up.
+    private static unsafe void ReleaseGlyphBitmaps(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private void DrawText(TextCommand command)
