@@ -66,7 +66,7 @@ public sealed class ResilienceWindowTests(ITestOutputHelper output)
         var display = GameWindow.RequireDisplay();
         using var dir = new TempDir();
         var build = dir.File("build");
-        CopyBuild(AppContext.BaseDirectory, build);
+        var copy = BuildCopy.Make(build);
         var storyFile = Path.Combine(build, "assets", "Resources", "Stories", "brevalis", "story.json");
         var story = JsonNode.Parse(File.ReadAllText(storyFile))!;
         var reason = story["stories"]!["brevalis"]!["story"]!["story"]!["scenes"]!["ch1_street"]!["nodes"]!.AsArray().Single(n => (string?)n!["id"] == "sr_reason")!;
@@ -76,7 +76,7 @@ public sealed class ResilienceWindowTests(ITestOutputHelper output)
         new GameSeed().WriteTo(data);
 
         using var slot = WindowSlots.Hold(alone: false);
-        using var game = Process.Start(Program(Path.Combine(build, "VantroStory.dll"), display, "--data-dir", data, "--quit-after", "15"))!;
+        using var game = Process.Start(Program(copy, display, "--data-dir", data, "--quit-after", "15"))!;
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();
         const string line = "Story data Stories/brevalis/story: link 2 of node \"sr_reason\" (scene Ch1_Street) goes to \"nowhere\", which is no node of the story";
@@ -91,22 +91,5 @@ public sealed class ResilienceWindowTests(ITestOutputHelper output)
         Assert.True(exited, "the window did not quit on --quit-after");
         Assert.Equal(0, game.ExitCode);
         Assert.False(File.Exists(Path.Combine(data, Save)));
-    }
-
-    /// <summary>The game's own files of a build folder: its assemblies, native libraries and assets.</summary>
-    private static void CopyBuild(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(from, file);
-            var top = relative.Split(Path.DirectorySeparatorChar)[0];
-            var name = Path.GetFileName(file);
-            var ours = top is "assets" or "runtimes" || name.StartsWith("VantroStory.", StringComparison.Ordinal)
-                || name is "Engine.dll" or "Orvex.dll" or "R3.dll" or "Raylib-cs.dll";
-            if (!ours) continue;
-            var target = Path.Combine(to, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }

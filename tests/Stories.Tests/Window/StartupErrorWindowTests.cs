@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+using Stories.Tests.Support;
+using TestSupport;
+using Xunit.Abstractions;
+
+namespace Stories.Tests.Window;
+
+/// <summary>A copy of the build with a damaged file, started in the real window: the error screen says which file, in the
+/// desktop's language, and its Quit button ends the game on a click.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class StartupErrorWindowTests(ITestOutputHelper output)
+{
+    private const string Screen = "StartupErrorScreen/Card";
+
+    public static TheoryData<string, string, string> DamagedFiles() => new()
+    {
+        // the damaged resource, the desktop's locale, the sentence on the screen
+        { "Stories/brevalis/story.json", "en_US.UTF-8", "The game's files are damaged: assets/Resources/Stories/brevalis/story.json. Reinstall the game." },
+        { "Stories/brevalis/story.json", "ru_RU.UTF-8", "Файлы игры повреждены: assets/Resources/Stories/brevalis/story.json. Переустанови игру." },
+        // The Russian table itself: the screen's own Russian lines stand in for it.
+        { "Locales/Ru.json", "ru_RU.UTF-8", "Файлы игры повреждены: assets/Resources/Locales/Ru.json. Переустанови игру." },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_ends_start_up_on_a_screen_that_names_it_in_the_desktops_language_and_quits_on_a_click(string file, string locale, string sentence)
+    {
+        var display = GameWindow.RequireDisplay();
+        Skip.If(FindOnPath("xdotool") is null, "Start-up error window test skipped: it clicks with xdotool");
+        using var dir = new TempDir();
+        var game = BuildCopy.Make(dir.File("build"));
+        File.WriteAllText(Path.Combine(dir.File("build"), "assets", "Resources", file), "{ \"cut\": [1, ");
+        var data = dir.File("data");
+        new GameSeed().WriteTo(data);
+        var shot = dir.File("error.png");
+
+        // The click goes to the display's one pointer: the run has the display to itself.
+        using var slot = WindowSlots.Hold(alone: true);
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { game, "--data-dir", data, "--screenshot-at", "5", shot, "--quit-after", "40" }) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+        foreach (var name in new[] { "LANG", "LC_ALL", "LC_MESSAGES" }) info.Environment[name] = locale;
+        info.Environment.Remove(Engine.Platform.Paths.DataDirVariable);
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        try
+        {
+            var logFile = Path.Combine(data, Program.LogFolder, Program.LogFileName);
+            Assert.True(WaitFor(() => File.Exists(logFile) && File.ReadAllText(logFile).Contains("Screenshot written to " + shot, StringComparison.Ordinal), TimeSpan.FromSeconds(30)),
+                "no picture of the error screen");
+            var texts = ScreenTexts.Load(shot, ScreenTexts.LanguageOf(locale));
+            texts.Shows(sentence, under: Screen + "/Message").ShowsKey("startup_error_quit", under: Screen + "/Quit").Clean();
+            Screenshot.Load(shot).AssertNotBlank(40);
+            KeepPicture(shot, file, locale);
+
+            // A mouse click on the button's middle, as long as a hand holds one.
+            var label = texts.In(under: Screen + "/Quit").First();
+            var window = Xdotool(display, "search", "--name", Engine.Hosting.RaylibHost.Title).Split('\n')[0].Trim();
+            Xdotool(display, "mousemove", "--window", window, Coordinate(label.X + label.Width / 2), Coordinate(label.Y + label.Height / 2));
+            Thread.Sleep(200);
+            Xdotool(display, "mousedown", "1");
+            Thread.Sleep(100);
+            Xdotool(display, "mouseup", "1");
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(15)), "the Quit button did not end the game");
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            output.WriteLine(stdout.Result + stderr.Result);
+        }
+        Assert.Equal(0, process.ExitCode);
+        var log = File.ReadAllText(Path.Combine(data, Program.LogFolder, Program.LogFileName));
+        Assert.Contains("Initializations failed on Stories.Initialize.Tasks.", log, StringComparison.Ordinal);
+        Assert.Contains("Quitting from the start-up error screen", log, StringComparison.Ordinal);
+    }
+
+    private static string Coordinate(float pixels) => ((int)MathF.Round(pixels)).ToString(CultureInfo.InvariantCulture);
+
+    private static void KeepPicture(string shot, string file, string locale)
+    {
+        if (Environment.GetEnvironmentVariable(GameWindow.KeepShotsVariable) is not { Length: > 0 } folder) return;
+        Directory.CreateDirectory(folder);
+        File.Copy(shot, Path.Combine(folder, $"startup-error-{locale[..2]}-{Path.GetFileNameWithoutExtension(file)}.png"), overwrite: true);
+    }
+
+    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > limit) return false;
+            Thread.Sleep(50);
+        }
+        return true;
+    }
+
+    private static string? FindOnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
+
+    private static string Xdotool(string display, params string[] arguments)
+    {
+        var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in arguments) info.ArgumentList.Add(a);
+        info.Environment["DISPLAY"] = display;
+        using var p = Process.Start(info)!;
+        var text = p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return text;
+    }
+}
