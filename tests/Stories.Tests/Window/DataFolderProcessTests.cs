@@ -18,27 +18,7 @@ public sealed class DataFolderProcessTests(ITestOutputHelper output)
 
     private static string LogOf(string data) => File.Exists(LogFile(data)) ? File.ReadAllText(LogFile(data)) : "";
 
-    /// <summary>The built game with the arguments, the test's display when given, English, and no data folder from the environment.</summary>
-    private static Process Start(string? display, params string[] arguments)
-    {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "VantroStory.dll"));
-        foreach (var a in arguments) info.ArgumentList.Add(a);
-        if (display is null) info.Environment.Remove("DISPLAY");
-        else
-        {
-            info.Environment["DISPLAY"] = display;
-            info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        }
-        info.Environment["LANG"] = "en_US.UTF-8";
-        info.Environment.Remove(Engine.Platform.Paths.DataDirVariable);
-        return Process.Start(info)!;
-    }
+    private static Process Start(string? display, params string[] arguments) => GameProcess.Start(GameProcess.BuiltGame, display, "en_US.UTF-8", arguments);
 
     /// <summary>Runs the game to its end: its exit code and its two streams apart.</summary>
     private (int Code, string Out, string Err) RunToEnd(string? display, TimeSpan limit, params string[] arguments)
@@ -52,17 +32,6 @@ public sealed class DataFolderProcessTests(ITestOutputHelper output)
         output.WriteLine($"exit {(exited ? game.ExitCode : -1)}\nstdout:\n{stdout.Result}\nstderr:\n{stderr.Result}");
         Assert.True(exited, "the game did not end by itself");
         return (game.ExitCode, stdout.Result, stderr.Result);
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > limit) return false;
-            Thread.Sleep(50);
-        }
-        return true;
     }
 
     private static void Signal(Process process, string signal)
@@ -88,7 +57,7 @@ public sealed class DataFolderProcessTests(ITestOutputHelper output)
         try
         {
             // At rest on the home screen, once it has written its save (the home screen makes its story the current one).
-            Assert.True(WaitFor(() => LogOf(data).Contains(HomeShown, StringComparison.Ordinal) && File.ReadAllText(Path.Combine(data, Save)) != seeded, TimeSpan.FromSeconds(60)),
+            Assert.True(GameProcess.WaitFor(() => LogOf(data).Contains(HomeShown, StringComparison.Ordinal) && File.ReadAllText(Path.Combine(data, Save)) != seeded, TimeSpan.FromSeconds(60)),
                 "the first copy never reached the home screen:\n" + LogOf(data));
             // Frozen, it holds its lock and writes nothing of its own while the second copy runs.
             Signal(first, "STOP");

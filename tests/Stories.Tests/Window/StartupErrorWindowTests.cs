@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Stories.Tests.Support;
 using TestSupport;
@@ -27,7 +26,7 @@ public sealed class StartupErrorWindowTests(ITestOutputHelper output)
     public void A_damaged_file_ends_start_up_on_a_screen_that_names_it_in_the_desktops_language_and_quits_on_a_click(string file, string locale, string sentence)
     {
         var display = GameWindow.RequireDisplay();
-        Skip.If(FindOnPath("xdotool") is null, "Start-up error window test skipped: it clicks with xdotool");
+        Skip.If(GameProcess.FindOnPath("xdotool") is null, "Start-up error window test skipped: it clicks with xdotool");
         using var dir = new TempDir();
         var game = BuildCopy.Make(dir.File("build"));
         File.WriteAllText(Path.Combine(dir.File("build"), "assets", "Resources", file), "{ \"cut\": [1, ");
@@ -37,19 +36,13 @@ public sealed class StartupErrorWindowTests(ITestOutputHelper output)
 
         // The click goes to the display's one pointer: the run has the display to itself.
         using var slot = WindowSlots.Hold(alone: true);
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { game, "--data-dir", data, "--screenshot-at", "5", shot, "--quit-after", "40" }) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        foreach (var name in new[] { "LANG", "LC_ALL", "LC_MESSAGES" }) info.Environment[name] = locale;
-        info.Environment.Remove(Engine.Platform.Paths.DataDirVariable);
-        using var process = Process.Start(info)!;
+        using var process = GameProcess.Start(game, display, locale, "--data-dir", data, "--screenshot-at", "5", shot, "--quit-after", "40");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         try
         {
             var logFile = Path.Combine(data, Program.LogFolder, Program.LogFileName);
-            Assert.True(WaitFor(() => File.Exists(logFile) && File.ReadAllText(logFile).Contains("Screenshot written to " + shot, StringComparison.Ordinal), TimeSpan.FromSeconds(30)),
+            Assert.True(GameProcess.WaitFor(() => File.Exists(logFile) && File.ReadAllText(logFile).Contains("Screenshot written to " + shot, StringComparison.Ordinal), TimeSpan.FromSeconds(30)),
                 "no picture of the error screen");
             var texts = ScreenTexts.Load(shot, ScreenTexts.LanguageOf(locale));
             texts.Shows(sentence, under: Screen + "/Message").ShowsKey("startup_error_quit", under: Screen + "/Quit").Clean();
@@ -58,12 +51,12 @@ public sealed class StartupErrorWindowTests(ITestOutputHelper output)
 
             // A mouse click on the button's middle, as long as a hand holds one.
             var label = texts.In(under: Screen + "/Quit").First();
-            var window = Xdotool(display, "search", "--name", Engine.Hosting.RaylibHost.Title).Split('\n')[0].Trim();
-            Xdotool(display, "mousemove", "--window", window, Coordinate(label.X + label.Width / 2), Coordinate(label.Y + label.Height / 2));
+            var window = GameProcess.Xdotool(display, "search", "--name", Engine.Hosting.RaylibHost.Title).Split('\n')[0].Trim();
+            GameProcess.Xdotool(display, "mousemove", "--window", window, Coordinate(label.X + label.Width / 2), Coordinate(label.Y + label.Height / 2));
             Thread.Sleep(200);
-            Xdotool(display, "mousedown", "1");
+            GameProcess.Xdotool(display, "mousedown", "1");
             Thread.Sleep(100);
-            Xdotool(display, "mouseup", "1");
+            GameProcess.Xdotool(display, "mouseup", "1");
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(15)), "the Quit button did not end the game");
         }
         finally
@@ -85,31 +78,5 @@ public sealed class StartupErrorWindowTests(ITestOutputHelper output)
         if (Environment.GetEnvironmentVariable(GameWindow.KeepShotsVariable) is not { Length: > 0 } folder) return;
         Directory.CreateDirectory(folder);
         File.Copy(shot, Path.Combine(folder, $"startup-error-{locale[..2]}-{Path.GetFileNameWithoutExtension(file)}.png"), overwrite: true);
-    }
-
-    private static bool WaitFor(Func<bool> condition, TimeSpan limit)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > limit) return false;
-            Thread.Sleep(50);
-        }
-        return true;
-    }
-
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
-
-    private static string Xdotool(string display, params string[] arguments)
-    {
-        var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in arguments) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        using var p = Process.Start(info)!;
-        var text = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        return text;
     }
 }
