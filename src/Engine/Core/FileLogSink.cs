@@ -73,7 +73,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 _lost++;
                 return;
             }
-            try { _writer!.WriteLine($"{DateTime.UtcNow:O} [{level}] {message}"); }
+            try { _writer!.WriteLine(Line(level, message)); }
             catch (IOException e)
             {
                 Failed(e.Message);
@@ -97,9 +97,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             var moved = LinkGuard.MoveAside(Path, "The log file");
-            _writer = Writer(_open(Path, FileMode.Append));
-            if (moved is not null) _writer.WriteLine($"{DateTime.UtcNow:O} [{LogLevel.Warning}] {moved}");
-            if (_lost > 0) _writer.WriteLine($"{DateTime.UtcNow:O} [{LogLevel.Warning}] {_lost} log lines could not be written to this file ({_lostReason})");
+            var stream = _open(Path, FileMode.Append);
+            var torn = EndsMidLine(stream);
+            _writer = Writer(stream);
+            // A full disk takes what fits of a line; the next line starts on a line of its own.
+            if (torn) _writer.WriteLine();
+            if (moved is not null) _writer.WriteLine(Line(LogLevel.Warning, moved));
+            if (_lost > 0) _writer.WriteLine(Line(LogLevel.Warning, $"{_lost} log lines could not be written to this file ({_lostReason})"));
             _lost = 0;
             return true;
         }
@@ -129,8 +133,26 @@ public sealed class FileLogSink : ILogSink, IDisposable
         if (line is not null) _notes.Add(line);
     }
 
+    private string Line(LogLevel level, string message) => $"{_clock.GetUtcNow().UtcDateTime:O} [{level}] {message}";
+
     private static StreamWriter Writer(Stream stream) => new(stream) { AutoFlush = true };
 
-    // No buffer of the stream's own: a line that fails is dropped whole, never written again half-way later.
-    private static Stream OpenFile(string path, FileMode mode) => new FileStream(path, mode, FileAccess.Write, FileShare.Read, bufferSize: 0);
+    private static bool EndsMidLine(Stream stream)
+    {
+        if (!stream.CanRead || !stream.CanSeek || stream.Length == 0) return false;
+        stream.Seek(-1, SeekOrigin.End);
+        var last = stream.ReadByte();
+        stream.Seek(0, SeekOrigin.End);
+        return last != '\n';
+    }
+
+    // No buffer of the stream's own: a line that fails is dropped, never written again half-way later. A file opened to
+    // go on with is opened for reading too, to see whether its last line was cut short.
+    private static Stream OpenFile(string path, FileMode mode)
+    {
+        if (mode != FileMode.Append) return new FileStream(path, mode, FileAccess.Write, FileShare.Read, bufferSize: 0);
+        var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
 }

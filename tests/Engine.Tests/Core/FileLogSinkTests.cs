@@ -85,13 +85,13 @@ public sealed class FileLogSinkTests : IDisposable
         sink.Write(LogLevel.Info, "after, again");
 
         Assert.Equal(2, disk.Opens);
-        var lines = File.ReadAllLines(LogPath).Select(l => l[(l.IndexOf(' ', StringComparison.Ordinal) + 1)..]).ToArray();
         Assert.Equal([
-            "[Info] before",
-            "[Warning] 3 log lines could not be written to this file (No space left on device)",
-            "[Info] after",
-            "[Info] after, again",
-        ], lines);
+            "2026-01-01T12:00:00.0000000Z [Info] before",
+            "2026-01-01T12",
+            "2026-01-01T12:00:01.5000000Z [Warning] 3 log lines could not be written to this file (No space left on device)",
+            "2026-01-01T12:00:01.5000000Z [Info] after",
+            "2026-01-01T12:00:01.5000000Z [Info] after, again",
+        ], File.ReadAllLines(LogPath));
     }
 
     /// <summary>The log's file on a disk that can be full for a while.</summary>
@@ -100,27 +100,39 @@ public sealed class FileLogSinkTests : IDisposable
         public bool Full { get; set; }
         public int Opens { get; private set; }
 
+        /// <summary>Bytes a full disk still takes of the first write it refuses (what was left of its last block).</summary>
+        public int Slack { get; set; } = 13;
+
         public Stream Open(string path, FileMode mode)
         {
             Opens++;
-            return new FullableStream(new FileStream(path, mode, FileAccess.Write, FileShare.Read, bufferSize: 0), this);
+            var file = mode == FileMode.Append
+                ? new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0)
+                : new FileStream(path, mode, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+            file.Seek(0, SeekOrigin.End);
+            return new FullableStream(file, this);
         }
 
         private sealed class FullableStream(FileStream inner, Disk disk) : Stream
         {
-            public override bool CanRead => false;
-            public override bool CanSeek => false;
+            public override bool CanRead => true;
+            public override bool CanSeek => true;
             public override bool CanWrite => true;
             public override long Length => inner.Length;
             public override long Position { get => inner.Position; set => inner.Position = value; }
             public override void Flush() => inner.Flush();
-            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
-            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+            public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
+            public override long Seek(long offset, SeekOrigin origin) => inner.Seek(offset, origin);
             public override void SetLength(long value) => throw new NotSupportedException();
 
             public override void Write(byte[] buffer, int offset, int count)
             {
-                if (disk.Full) throw new IOException("No space left on device");
+                if (disk.Full)
+                {
+                    inner.Write(buffer, offset, Math.Min(count, disk.Slack));
+                    disk.Slack = 0;
+                    throw new IOException("No space left on device");
+                }
                 inner.Write(buffer, offset, count);
             }
 
