@@ -36,27 +36,28 @@ public sealed class StartupErrorWindowTests(ITestOutputHelper output)
 
         // The click goes to the display's one pointer: the run has the display to itself.
         using var slot = WindowSlots.Hold(alone: true);
-        using var process = GameProcess.Start(game, display, locale, "--data-dir", data, "--screenshot-at", "5", shot, "--quit-after", "40");
+        // The picture is taken once the screen is up, however long start-up took to stop; then the real mouse has the window.
+        var script = dir.File("error.script");
+        File.WriteAllText(script, $"timeout 60\nwaitfor {Screen}/Quit\nwait 0.3\nscreenshot {shot}\n");
+        using var process = GameProcess.Start(game, display, locale, "--data-dir", data, "--input-script", script, "--quit-after", "90");
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         try
         {
             var logFile = Path.Combine(data, Program.LogFolder, Program.LogFileName);
-            Assert.True(GameProcess.WaitFor(() => File.Exists(logFile) && File.ReadAllText(logFile).Contains("Screenshot written to " + shot, StringComparison.Ordinal), TimeSpan.FromSeconds(30)),
+            Assert.True(GameProcess.WaitFor(() => File.Exists(logFile) && File.ReadAllText(logFile).Contains("Screenshot written to " + shot, StringComparison.Ordinal), TimeSpan.FromSeconds(70)),
                 "no picture of the error screen");
             var texts = ScreenTexts.Load(shot, ScreenTexts.LanguageOf(locale));
             texts.Shows(sentence, under: Screen + "/Message").ShowsKey("startup_error_quit", under: Screen + "/Quit").Clean();
             Screenshot.Load(shot).AssertNotBlank(40);
             KeepPicture(shot, file, locale);
 
-            // A mouse click on the button's middle, as long as a hand holds one.
+            // A player's click on the button's middle, with no hold.
             var label = texts.In(under: Screen + "/Quit").First();
             var window = GameProcess.Xdotool(display, "search", "--name", Engine.Hosting.RaylibHost.Title).Split('\n')[0].Trim();
             GameProcess.Xdotool(display, "mousemove", "--window", window, Coordinate(label.X + label.Width / 2), Coordinate(label.Y + label.Height / 2));
             Thread.Sleep(200);
-            GameProcess.Xdotool(display, "mousedown", "1");
-            Thread.Sleep(100);
-            GameProcess.Xdotool(display, "mouseup", "1");
+            GameProcess.Xdotool(display, "click", "1");
             Assert.True(process.WaitForExit(TimeSpan.FromSeconds(15)), "the Quit button did not end the game");
         }
         finally
