@@ -62,6 +62,8 @@ public sealed class StartupErrorWindowTests(ITestOutputHelper output)
         }
         finally
         {
+            // The display's pointer is shared: it goes back to the corner, off where the next window tests open.
+            GameProcess.Xdotool(display, "mousemove", "0", "0");
             if (!process.HasExited) process.Kill(entireProcessTree: true);
             process.WaitForExit();
             output.WriteLine(stdout.Result + stderr.Result);
