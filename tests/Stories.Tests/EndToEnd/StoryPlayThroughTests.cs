@@ -76,7 +76,8 @@ public sealed class StoryPlayThroughTests(ITestOutputHelper output)
             // 27 - 5 (bag) - 5 (the full house) + 5; 44 + 3 (right) + 3 (bag) + 5 + 1 (train) + 10.
             new(2, "ap_start,sn_start,cs_start", "done,done,open", false, 22, 1, 66, "Bag=blue;c1_reason=music;c2_band=bold;c2_song=train", "Vesna",
                 "cocoa/-/-/-/-", "cocoa"),
-            // 22 - 10 (riff) + 15; a ticket paid and one given; 66 + 5. The stage look gives her its first hair.
+            // 22 - 10 (riff) + 15; a ticket paid and one given; 66 + 5. The stage look gives her its first hair; the chapter
+            // resumes at the riff paid for.
             new(2, "ap_start,sn_start,rt_riff", "done,done,done", true, 27, 1, 71, "Bag=blue;c1_reason=music;c2_band=bold;c2_song=train", "Vesna",
                 "cocoa/long/long_red/-/-", "cocoa"),
         ]);

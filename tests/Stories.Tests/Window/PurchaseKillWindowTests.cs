@@ -1,10 +1,8 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Text;
 using System.Text.Json.Nodes;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.UI;
 using Stories.Content.Identifiers;
 using Stories.Customization;
 using Stories.Gameplay.Scenarios;
