@@ -128,21 +128,20 @@ public sealed class PlatformTests : IDisposable
     [Fact]
     public void The_data_folder_comes_from_the_flag_then_the_environment()
     {
-        var before = Environment.GetEnvironmentVariable(Paths.DataDirVariable);
+        // The environment is passed in: the process's own variables stay as they are for every other test.
+        var env = new Dictionary<string, string?> { [Paths.DataDirVariable] = _dir.File("from-env") };
         try
         {
-            Environment.SetEnvironmentVariable(Paths.DataDirVariable, _dir.File("from-env"));
-            Paths.Configure(["--data-dir", _dir.File("from-flag")]);
+            Paths.Configure(["--data-dir", _dir.File("from-flag")], env.GetValueOrDefault);
             Assert.Equal(_dir.File("from-flag"), Paths.PersistentDataPath);
-            Paths.Configure([$"--data-dir={_dir.File("equals")}"]);
+            Paths.Configure([$"--data-dir={_dir.File("equals")}"], env.GetValueOrDefault);
             Assert.Equal(_dir.File("equals"), Paths.PersistentDataPath);
-            Paths.Configure([]);
+            Paths.Configure([], env.GetValueOrDefault);
             Assert.Equal(_dir.File("from-env"), Paths.PersistentDataPath);
         }
         finally
         {
-            Environment.SetEnvironmentVariable(Paths.DataDirVariable, before);
-            Paths.Configure([]);
+            Paths.Configure([], _ => null);
         }
     }
 
