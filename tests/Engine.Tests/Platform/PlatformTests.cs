@@ -159,6 +159,39 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal(new Rect(0, 0, w, h), Screen.SafeArea);
     }
 
+    private sealed class Errors : Engine.Core.ILogSink, IDisposable
+    {
+        public Errors() => Engine.Core.Log.AddSink(this);
+        public List<string> Lines { get; } = [];
+        public void Write(Engine.Core.LogLevel level, string message)
+        {
+            if (level >= Engine.Core.LogLevel.Error) Lines.Add(message);
+        }
+        public void Dispose() => Engine.Core.Log.RemoveSink(this);
+    }
+
+    /// <summary>The desktop's fake notch: top and bottom insets in pixels of a 1920-high screen, scaled to the window;
+    /// anything else fakes none and says so once.</summary>
+    [Theory]
+    [InlineData("120,60", 1080, 1920, 60, 1740, false)]
+    [InlineData(" 120 , 60 ", 540, 960, 30, 870, false)]
+    [InlineData("0,0", 540, 960, 0, 960, false)]
+    [InlineData("", 540, 960, 0, 960, false)]
+    [InlineData("120", 540, 960, 0, 960, true)]
+    [InlineData("top,bottom", 540, 960, 0, 960, true)]
+    [InlineData("-10,60", 540, 960, 0, 960, true)]
+    [InlineData("1000,920", 540, 960, 0, 960, true)]
+    [InlineData("1,2,3", 540, 960, 0, 960, true)]
+    public void A_setting_fakes_the_notch_and_home_bar_insets(string value, int width, int height, float bottom, float safeHeight, bool refused)
+    {
+        using var errors = new Errors();
+        Screen.Configure(width, height);
+        Settings.Set(Screen.InsetsSetting, value);
+        Assert.Equal(new Rect(0, bottom, width, safeHeight), Screen.SafeArea);
+        Assert.Equal(new Rect(0, bottom, width, safeHeight), Screen.SafeArea);
+        Assert.Equal(refused ? 1 : 0, errors.Lines.Count(l => l.Contains(Screen.InsetsSetting, StringComparison.Ordinal) && l.Contains($"'{value.Trim()}'", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Window_pixels_and_screen_points_flip_y()
     {

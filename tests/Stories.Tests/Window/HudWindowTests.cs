@@ -59,6 +59,10 @@ public sealed class HudWindowTests(ITestOutputHelper output)
             .Wait(1f).Screenshot("shot").Quit();
     }
 
+    /// <summary>The same, on a screen with a faked notch.</summary>
+    [WindowSetup("hud-story-notch")]
+    public static void HudStoryNotch(WindowSetup w) => HudStory(w);
+
     /// <summary>Crystals flying from the middle of the screen into their counter.</summary>
     [WindowSetup("hud-income")]
     public static void HudIncome(WindowSetup w) =>
@@ -80,13 +84,13 @@ public sealed class HudWindowTests(ITestOutputHelper output)
     private const string TopPanel = "Canvas/GuiInterface/TopBar/Bar/Panel";
     private const string BottomPanel = "Canvas/GuiInterface/BottomBar/Bar/Panel";
 
-    private Screenshot Run(string setup, string locale, TempDir dir)
+    private Screenshot Run(string setup, string locale, TempDir dir, params string[] flags)
     {
         var display = GameWindow.RequireDisplay();
         var shot = dir.File($"{setup}-{locale[..2]}.png");
         var data = dir.File($"data-{setup}-{locale[..2]}");
         new GameSeed().WriteTo(data);
-        new GameWindow(setup, data) { QuitAfter = 40f }.Locale(locale).Argument("shot", shot).Run(display, output).AssertClean();
+        new GameWindow(setup, data) { QuitAfter = 40f }.Locale(locale).Argument("shot", shot).Flag(flags).Run(display, output).AssertClean();
         var picture = Screenshot.Load(shot, locale);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         picture.AssertNotBlank();
@@ -95,10 +99,10 @@ public sealed class HudWindowTests(ITestOutputHelper output)
     }
 
     /// <summary>The seeded save's balances, as the counters show them.</summary>
-    private static void ShowsTheBalances(Screenshot shot) =>
+    private static void ShowsTheBalances(Screenshot shot, Screenshot.Region? counters = null) =>
         shot.Texts
-            .Shows("25", Counters, under: TopPanel + "/Resources/DiamondPanel/Amount")
-            .Shows("30", Counters, under: TopPanel + "/Resources/CoinPanel/Amount");
+            .Shows("25", counters ?? Counters, under: TopPanel + "/Resources/DiamondPanel/Amount")
+            .Shows("30", counters ?? Counters, under: TopPanel + "/Resources/CoinPanel/Amount");
 
     [SkippableTheory]
     [InlineData("en_GB.UTF-8")]
@@ -124,6 +128,24 @@ public sealed class HudWindowTests(ITestOutputHelper output)
             .ShowsKey("story_name_1", Title, under: BottomPanel + "/StoryName")
             .ShowsKey("chapter_name_brevalis_1", Title, under: BottomPanel + "/StoryChapter");
         Assert.True(shot.DistinctColours(BottomBar) > 60, "the bottom bar is not drawn");
+    }
+
+    /// <summary>A notch and a home bar faked on the desktop: 120 and 60 pixels of a 1920-high screen, so 60 and 30 of
+    /// this window's 960.</summary>
+    [SkippableTheory]
+    [InlineData("en_GB.UTF-8")]
+    [InlineData("ru_RU.UTF-8")]
+    public void Under_a_faked_notch_the_bars_and_their_texts_keep_clear_of_it(string locale)
+    {
+        using var dir = new TempDir();
+        var shot = Run("hud-story-notch", locale, dir, "--set", Engine.Platform.Screen.InsetsSetting + "=120,60");
+        ShowsTheBalances(shot, new Screenshot.Region(0.18f, 0.07f, 0.75f, 0.13f));
+        shot.Texts.ShowsKey("story_name_1", under: BottomPanel + "/StoryName").ShowsKey("chapter_name_brevalis_1", under: BottomPanel + "/StoryChapter");
+        var hud = shot.Texts.In(under: "Canvas/GuiInterface").ToList();
+        Assert.NotEmpty(hud);
+        Assert.All(hud, t => Assert.True(t.Y >= 60 && t.Y + t.Height <= 930, $"{t.Origin} \"{t.Flat}\" lies at {t.Y:0}-{t.Y + t.Height:0}, under the faked notch or home bar"));
+        // The top bar sits lower by the notch: its counters are well below where they are on a plain screen.
+        Assert.All(shot.Texts.In(under: TopPanel + "/Resources"), t => Assert.True(t.Y > 80, $"{t.Origin} is at {t.Y:0}"));
     }
 
     [SkippableFact]
