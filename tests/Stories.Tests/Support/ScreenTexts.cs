@@ -133,8 +133,8 @@ public sealed partial class ScreenTexts
 
     /// <summary>
     /// Fails unless the frame speaks the run's language: in English nothing Cyrillic; in Russian no text that only the
-    /// English table has, and Cyrillic somewhere once any words are drawn. The languages' own names (a language list shows them all) and the given texts are
-    /// let through.
+    /// English table has, and Cyrillic somewhere once any words are drawn. The languages' own names (a language list
+    /// shows them all) and the given texts are let through.
     /// </summary>
     public ScreenTexts InItsLanguage(params string[] allowed)
     {
