@@ -1,0 +1,141 @@
+using System.Collections;
+using Engine.Core;
+using Stories.Content.Identifiers;
+using Stories.Content.Schema;
+using Stories.Content.Schema.Looks;
+using Stories.Customization;
+using Stories.Presentation.Dialogue;
+using Stories.Screens.Hud;
+using Stories.Screens.Loading;
+using Stories.Tests.Screens;
+using Stories.Tests.Support;
+using TestSupport;
+using Xunit.Abstractions;
+
+namespace Stories.Tests.Window;
+
+/// <summary>The people and the wardrobe in the real window, in English and in Russian: Teresa and the heroine speaking in
+/// the attic room (in the clothes the run gives her), and the wardrobe opened after her sad line as the story opens it,
+/// through its categories to a purchase whose selection lands on the dress bought.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class ArtWindowTests(ITestOutputHelper output)
+{
+    private const string Screen = "Canvas/CustomizationScreen";
+    private static readonly CharacterId Heroine = new("mainheroine");
+    private static readonly string[] StagedNodes = ["ap_start", "ap_dark", "ap_mirror", "ap_customize"];
+    private static readonly string[] People = ["teresa", "sad"];
+    private static readonly string[] Wardrobe = ["wardrobe", "hair", "jewelry", "dress", "bought", "landed"];
+
+    /// <summary>The attic room staged from its first node: Teresa, the heroine's sad line, Teresa at the mirror, the
+    /// wardrobe. The argument "clothes" dresses her first; "people" stops after the two lines.</summary>
+    [WindowSetup("art-apartment")]
+    public static void Apartment(WindowSetup w)
+    {
+        StorySceneRig? rig = null;
+        var staged = false;
+        w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().Wait(0.5f).Do(() =>
+        {
+            if (w.Argument("clothes", "") is { Length: > 0 } clothes) w.Services.Logic!.Commands.SetClothes(Heroine, new ClothesId(clothes));
+            w.UI!.GetUIViewModel<MainScreenModel>()?.ChangeState(MainScreenState.Scene);
+            rig = new StorySceneRig(w.Services, "Ch1_Apartment");
+        });
+        w.Script.WaitUntil(() => rig?.Result is not null, "the attic room", 30f);
+        w.Do(() => w.Services.UpdateProvider!.StartCoroutine(Stage(w, rig!, () => staged = true)));
+        w.Script.WaitUntil(() => staged, "the attic room's people", 30f);
+        w.Do(() => rig!.Play("ap_start")).WaitForWindow<DialogViewModel>().Wait(2.5f).Screenshot("teresa").Wait(0.3f)
+            .Do(() => rig!.Runner.ChangeNode(rig.Node("ap_dark"))).WaitForWindow<DialogViewModel>().Wait(2.5f).Screenshot("sad").Wait(0.3f);
+        if (w.Argument("people", "") == "only")
+        {
+            w.Quit();
+            return;
+        }
+        // As the story goes: Teresa's line at the mirror, then the wardrobe.
+        w.Do(() => rig!.Runner.ChangeNode(rig.Node("ap_mirror"))).Wait(2f)
+            .Do(() => rig!.Runner.ChangeNode(rig.Node("ap_customize"))).WaitForWindow<CustomizationScreenModel>().Wait(3f)
+            .Do(() =>
+            {
+                var portrait = rig!.Result!.Value.Scene!.GetAvatar(Heroine);
+                if (portrait.Emotion != Emotion.Neutral) throw new InvalidOperationException($"she is dressed with the face of her last line, {portrait.Emotion}");
+                if (Carousel().Items.Any(c => c is LookIconItem { ShowsPreview: false })) throw new InvalidOperationException("a cell shows the catalogue icon, not her");
+            })
+            .Screenshot("wardrobe").Wait(0.3f)
+            .Do(() => Category(CustomizeMode.HairStyle)).Wait(2f).Screenshot("hair").Wait(0.3f)
+            .Do(() => Category(CustomizeMode.Jewelry)).Wait(2f).Screenshot("jewelry").Wait(0.3f)
+            .Do(() => Category(CustomizeMode.Clothes)).Wait(1f)
+            .Do(() => Carousel().Items.First(c => c.Data?.Id == "sundress").IsSelected = true).Wait(2f).Screenshot("dress").Wait(0.3f);
+        w.Script.Tap(Screen + "/Basement/Actions/Buy");
+        w.Wait(0.4f).Screenshot("bought");
+        // The bounty has landed: the selection rings the dress's cell, never her.
+        w.Script.WaitUntil(() => View().SceneObject.GetComponentInChildren<SelectionFx>() is not null, "the selection to land", 10f);
+        w.Do(() =>
+        {
+            var on = View().SceneObject.GetComponentInChildren<SelectionFx>()!.SceneObject.Parent?.GetComponent<CustomizationItem>()?.Data?.Id;
+            if (on != "sundress") throw new InvalidOperationException($"the selection landed on {on ?? "no cell"}, not on the dress bought");
+        }).Wait(0.3f).Screenshot("landed").Quit();
+    }
+
+    private static IEnumerator Stage(WindowSetup w, StorySceneRig rig, Action done)
+    {
+        var query = w.Services.Logic!.Query;
+        var scene = rig.Result!.Value.Scene ?? throw new InvalidOperationException("The attic room did not load");
+        foreach (var id in StagedNodes.SelectMany(n => rig.Node(n).GetAllCharacters()).Distinct())
+            if (query.GetCharacterData(id) is { } data) yield return scene.StartRoutine(scene.RegisterCharacter(id, data));
+        done();
+    }
+
+    private static CustomizationScreen View() => Engine.Hosting.HeadlessHost.FindObject(Screen)!.GetComponent<CustomizationScreen>()!;
+
+    private static CustomizationCarousel Carousel() =>
+        Engine.Hosting.HeadlessHost.FindObject(Screen + "/Basement/Carousel")!.GetComponent<CustomizationCarousel>()!;
+
+    private static void Category(CustomizeMode mode) => View().SectionButtons.First(b => b.buttonMode == mode).Toggle!.IsOn = true;
+
+    public static TheoryData<string> Locales() => new() { "en_GB.UTF-8", "ru_RU.UTF-8" };
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_attic_rooms_people_speak_and_the_wardrobe_dresses_her_and_lands_a_purchase_on_its_item(string locale)
+    {
+        var shots = Run(locale, "", People.Concat(Wardrobe).ToArray());
+        Says(shots["teresa"], "ap_start_1");
+        Says(shots["sad"], "ap_dark_1");
+        foreach (var shot in Wardrobe) shots[shot].ShowsTextUnder(Screen).Clean();
+    }
+
+    public static TheoryData<string, string> Clothes() => new()
+    {
+        { "en_GB.UTF-8", "band_tee" },
+        { "ru_RU.UTF-8", "band_tee" },
+        { "en_GB.UTF-8", "cozy_sweater" },
+        { "ru_RU.UTF-8", "cozy_sweater" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Clothes))]
+    public void The_heroine_speaks_in_her_t_shirt_and_in_her_sweater(string locale, string clothes)
+    {
+        var shots = Run(locale, clothes, People);
+        Says(shots["sad"], "ap_dark_1");
+    }
+
+    private Dictionary<string, ScreenTexts> Run(string locale, string clothes, string[] shots)
+    {
+        var display = GameWindow.RequireDisplay();
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        new GameSeed().WriteTo(data);
+        var window = new GameWindow("art-apartment", data) { QuitAfter = 80f }.Locale(locale).Argument("clothes", clothes);
+        if (shots.Length == People.Length) window.Argument("people", "only");
+        foreach (var shot in shots) window.Argument(shot, dir.File($"{shot}-{(clothes.Length > 0 ? clothes : "own")}.png"));
+        window.Run(display, output).AssertClean();
+        var language = ScreenTexts.LanguageOf(locale);
+        return shots.ToDictionary(s => s, s =>
+        {
+            var path = dir.File($"{s}-{(clothes.Length > 0 ? clothes : "own")}.png");
+            Screenshot.Load(path, locale).AssertNotBlank();
+            return ScreenTexts.Load(path, language);
+        });
+    }
+
+    private static void Says(ScreenTexts shot, string key) => shot.ShowsKey(key, under: "Canvas").Clean();
+}
