@@ -464,6 +464,13 @@ internal static class UiArt
             FillVertical(c, r, Hex(0xFF9AB4), Rose);
             Fill(c, new SKRect(14, 9, 106, 16), new SKColor(255, 255, 255, 90));
         }, SpriteMeta.Sliced(18));
+        // A white pill for bars tinted in code (the stand-in ad's track and fill): its colour is the tint's alone.
+        o.Png($"{dir}/bar_pill.png", 120, 40, c =>
+        {
+            using var r = RoundRectPath(new SKRect(3, 3, 117, 37), 17);
+            FillVertical(c, r, SKColors.White, Hex(0xE4E0EA));
+            Fill(c, new SKRect(14, 8, 106, 14), new SKColor(255, 255, 255, 120));
+        }, SpriteMeta.Sliced(18));
         o.Png($"{dir}/loader_fill.png", 120, 40, c =>
         {
             using var r = RoundRectPath(new SKRect(5, 5, 115, 35), 15);

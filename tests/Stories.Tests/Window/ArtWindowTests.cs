@@ -14,9 +14,10 @@ using Xunit.Abstractions;
 
 namespace Stories.Tests.Window;
 
-/// <summary>The people and the wardrobe in the real window, in English and in Russian: Teresa and the heroine speaking in
-/// the attic room (in the clothes the run gives her), and the wardrobe opened after her sad line as the story opens it,
-/// through its categories to a purchase whose selection lands on the dress bought.</summary>
+/// <summary>The people, the wardrobe and the home screen in the real window, in English and in Russian: Teresa and the
+/// heroine speaking in the attic room (in the clothes the run gives her), the wardrobe opened after her sad line as the
+/// story opens it, through its categories to a purchase whose selection lands on the dress bought, and the home screen
+/// with the second season's coming chapters.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class ArtWindowTests(ITestOutputHelper output)
 {
@@ -24,6 +25,7 @@ public sealed class ArtWindowTests(ITestOutputHelper output)
     private static readonly CharacterId Heroine = new("mainheroine");
     private static readonly string[] StagedNodes = ["ap_start", "ap_dark", "ap_mirror", "ap_customize"];
     private static readonly string[] People = ["teresa", "sad"];
+    private static readonly string[] HomeShots = ["home", "season2", "soon"];
     private static readonly string[] Wardrobe = ["wardrobe", "hair", "jewelry", "dress", "bought", "landed"];
 
     /// <summary>The attic room staged from its first node: Teresa, the heroine's sad line, Teresa at the mirror, the
@@ -74,6 +76,18 @@ public sealed class ArtWindowTests(ITestOutputHelper output)
         }).Wait(0.3f).Screenshot("landed").Quit();
     }
 
+    /// <summary>The home screen as start-up leaves it, then the second season's tab with its header and coming rows.</summary>
+    [WindowSetup("art-home")]
+    public static void Home(WindowSetup w)
+    {
+        w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().WaitForWindow<Stories.Screens.StoryInfo.StoryInfoScreenModel>().Wait(1.5f)
+            .Screenshot("home").Wait(0.1f)
+            .Do(() => Engine.Hosting.ScriptTargets.Find("Canvas/StoryInfoScreen")!.GetComponent<Stories.Screens.StoryInfo.StoryInfoScreen>()!.OnSeasonClick(2))
+            .Wait(2f).Screenshot("season2");
+        w.Script.Drag(new System.Numerics.Vector2(270, 250), new System.Numerics.Vector2(270, 900), 0.4f, 12);
+        w.Wait(2f).Screenshot("soon").Quit();
+    }
+
     private static IEnumerator Stage(WindowSetup w, StorySceneRig rig, Action done)
     {
         var query = w.Services.Logic!.Query;
@@ -116,6 +130,61 @@ public sealed class ArtWindowTests(ITestOutputHelper output)
     {
         var shots = Run(locale, clothes, People);
         Says(shots["sad"], "ap_dark_1");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_home_screen_shows_the_story_and_the_coming_chapters_read_clearly(string locale)
+    {
+        var display = GameWindow.RequireDisplay();
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        new GameSeed().WriteTo(data);
+        var window = new GameWindow("art-home", data) { QuitAfter = 40f }.Locale(locale);
+        foreach (var shot in HomeShots) window.Argument(shot, dir.File(shot + ".png"));
+        window.Run(display, output).AssertClean();
+        var language = ScreenTexts.LanguageOf(locale);
+        var home = Screenshot.Load(dir.File("home.png"), locale);
+        home.AssertNotBlank();
+        ScreenTexts.Load(home.Path, language).ShowsKey("story_name_1").Clean();
+
+        var header = Screenshot.Load(dir.File("season2.png"), locale);
+        ScreenTexts.Load(header.Path, language).ShowsKey("story_name_1").Clean();
+        var season2 = Screenshot.Load(dir.File("soon.png"), locale);
+        var texts = ScreenTexts.Load(season2.Path, language);
+        var soon = texts.TextOf("chapter_coming_soon");
+        var rows = texts.Legible.Where(t => t.Flat.EndsWith(soon, StringComparison.Ordinal)).ToList();
+        Assert.True(rows.Count >= 3, $"no coming chapters' rows say \"{soon}\":\n{texts.Listing()}");
+        foreach (var row in rows)
+        {
+            var contrast = Contrast(season2, row);
+            Assert.True(contrast >= 4.5, $"\"{row.Flat}\" stands out from its row by {contrast:0.0}:1, less than 4.5:1");
+        }
+    }
+
+    /// <summary>The contrast ratio of a label's letters against what lies around them inside its rectangle: the
+    /// rectangle's commonest colour is the ground, the texels furthest from it in luminance (the letters' cores) the ink.</summary>
+    private static double Contrast(Screenshot shot, ScreenTexts.Entry label)
+    {
+        var levels = new List<double>();
+        var counts = new Dictionary<(byte, byte, byte), int>();
+        for (var y = (int)label.Y; y < (int)(label.Y + label.Height) && y < shot.Height; y++)
+        for (var x = (int)label.X; x < (int)(label.X + label.Width) && x < shot.Width; x++)
+        {
+            var p = shot.Pixel(x, y);
+            counts[p] = counts.GetValueOrDefault(p) + 1;
+            levels.Add(Luminance(p));
+        }
+        var ground = Luminance(counts.MaxBy(c => c.Value).Key);
+        levels.Sort((a, b) => Math.Abs(b - ground).CompareTo(Math.Abs(a - ground)));
+        var ink = levels[Math.Min(levels.Count - 1, levels.Count / 100)];
+        return (Math.Max(ground, ink) + 0.05) / (Math.Min(ground, ink) + 0.05);
+    }
+
+    private static double Luminance((byte R, byte G, byte B) p)
+    {
+        static double Linear(byte v) => v / 255.0 <= 0.03928 ? v / 255.0 / 12.92 : Math.Pow((v / 255.0 + 0.055) / 1.055, 2.4);
+        return 0.2126 * Linear(p.R) + 0.7152 * Linear(p.G) + 0.0722 * Linear(p.B);
     }
 
     private Dictionary<string, ScreenTexts> Run(string locale, string clothes, string[] shots)
