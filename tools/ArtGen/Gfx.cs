@@ -174,17 +174,15 @@ internal static class Gfx
         return p;
     }
 
-    /// <summary>The credits glyph on a round badge of 128 pixels: a rolled scroll of names, lines in the badge's colour.</summary>
-    public static void CreditsScroll(SKCanvas c, SKColor badge)
+    /// <summary>The credits glyph on a round badge of 128 pixels: a page of names centred as at the end of a film, a
+    /// heading line over them, lines in the badge's colour.</summary>
+    public static void CreditsPage(SKCanvas c, SKColor badge)
     {
-        RoundRect(c, new SKRect(40, 30, 88, 98), 6, SKColors.White);
-        Oval(c, 64, 30, 28, 9, SKColors.White);
-        Oval(c, 64, 98, 28, 9, SKColors.White);
-        Oval(c, 64, 30, 21, 3.5f, badge);
-        Oval(c, 64, 98, 21, 3.5f, Mix(badge, SKColors.White, 0.5f));
-        foreach (var (y, end) in new[] { (48f, 78f), (60f, 72f), (72f, 78f), (84f, 68f) })
+        RoundRect(c, new SKRect(36, 24, 92, 104), 9, SKColors.White);
+        Line(c, 52, 40, 76, 40, badge, 7);
+        foreach (var (y, half) in new[] { (56f, 16f), (66f, 11f), (80f, 16f), (90f, 9f) })
         {
-            Line(c, 50, y, end, y, badge, 5);
+            Line(c, 64 - half, y, 64 + half, y, badge, 4);
         }
     }
 

@@ -96,8 +96,8 @@ internal static class StoryScreensArt
             glyph(c);
         });
 
-        // Credits: a rolled scroll of names. A music note read as the sound switch.
-        Badge("credits_button", Violet, c => CreditsScroll(c, Violet));
+        // Credits: a page of names. A music note read as the sound switch.
+        Badge("credits_button", Violet, c => CreditsPage(c, Violet));
         Badge("rate_button", Violet, c =>
         {
             using var star = Star(64, 67, 36, 16);
