@@ -44,8 +44,11 @@ public sealed class ArtWindowTests(ITestOutputHelper output)
         w.Script.WaitUntil(() => rig?.Result is not null, "the attic room", 30f);
         w.Do(() => w.Services.UpdateProvider!.StartCoroutine(Stage(w, rig!, () => staged = true)));
         w.Script.WaitUntil(() => staged, "the attic room's people", 30f);
-        w.Do(() => rig!.Play("ap_start")).WaitForWindow<DialogViewModel>().Wait(2.5f).Screenshot("teresa").Wait(0.3f)
-            .Do(() => rig!.Runner.ChangeNode(rig.Node("ap_dark"))).WaitForWindow<DialogViewModel>().Wait(2.5f).Screenshot("sad").Wait(0.3f);
+        w.Do(() => rig!.Play("ap_start")).WaitForWindow<DialogViewModel>();
+        Typed(w, "");
+        w.Wait(0.5f).Screenshot("teresa").Wait(0.3f).Do(() => rig!.Runner.ChangeNode(rig.Node("ap_dark"))).WaitForWindow<DialogViewModel>();
+        Typed(w, "ap_start_1");
+        w.Wait(0.5f).Screenshot("sad").Wait(0.3f);
         if (w.Argument("people", "") == "only")
         {
             w.Quit();
@@ -53,12 +56,12 @@ public sealed class ArtWindowTests(ITestOutputHelper output)
         }
         // As the story goes: Teresa's line at the mirror, then the wardrobe.
         w.Do(() => rig!.Runner.ChangeNode(rig.Node("ap_mirror"))).Wait(2f)
-            .Do(() => rig!.Runner.ChangeNode(rig.Node("ap_customize"))).WaitForWindow<CustomizationScreenModel>().Wait(3f)
-            .Do(() =>
+            .Do(() => rig!.Runner.ChangeNode(rig.Node("ap_customize"))).WaitForWindow<CustomizationScreenModel>();
+        w.Script.WaitUntil(() => Carousel().Items.Any() && Carousel().Items.All(c => c is LookIconItem { ShowsPreview: true }), "every cell to show her", 20f);
+        w.Wait(2f).Do(() =>
             {
                 var portrait = rig!.Result!.Value.Scene!.GetAvatar(Heroine);
                 if (portrait.Emotion != Emotion.Neutral) throw new InvalidOperationException($"she is dressed with the face of her last line, {portrait.Emotion}");
-                if (Carousel().Items.Any(c => c is LookIconItem { ShowsPreview: false })) throw new InvalidOperationException("a cell shows the catalogue icon, not her");
             })
             .Screenshot("wardrobe").Wait(0.3f)
             .Do(() => Category(CustomizeMode.HairStyle)).Wait(2f).Screenshot("hair").Wait(0.3f)
@@ -87,6 +90,11 @@ public sealed class ArtWindowTests(ITestOutputHelper output)
         w.Script.Drag(new System.Numerics.Vector2(270, 250), new System.Numerics.Vector2(270, 900), 0.4f, 12);
         w.Wait(2f).Screenshot("soon").Quit();
     }
+
+    /// <summary>Waits until the dialogue bubble has typed its line in full, a line other than the previous node's.</summary>
+    private static void Typed(WindowSetup w, string previousKey) =>
+        w.Script.WaitUntil(() => SceneObject.FindObjectOfType<DialogView>()?.Printer is { CanPass: true } printer && printer.Message.Length > 0
+            && (previousKey.Length == 0 || printer.Message != Orvex.Localization.Localizer.Translate(previousKey)), "the line to be typed", 30f);
 
     private static IEnumerator Stage(WindowSetup w, StorySceneRig rig, Action done)
     {
