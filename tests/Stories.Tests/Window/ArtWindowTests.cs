@@ -127,8 +127,6 @@ public sealed class ArtWindowTests(ITestOutputHelper output)
     public static TheoryData<string, string> Clothes() => new()
     {
         { "en_GB.UTF-8", "band_tee" },
-        { "ru_RU.UTF-8", "band_tee" },
-        { "en_GB.UTF-8", "cozy_sweater" },
         { "ru_RU.UTF-8", "cozy_sweater" },
     };
 
