@@ -353,6 +353,32 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         HairColorDefaultSkin = colour.Skin;
     }
 
+    /// <summary>The look she would have with this item of the category put on the look she wears: what its carousel
+    /// cell shows her in. A hairstyle comes in the colour family she has, as picking it shows it on the stage.</summary>
+    public LookSkin? PreviewLook(CustomizeMode mode, CustomizationData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (Query.GetLook(_characterId) is not { } worn) return null;
+        return mode switch
+        {
+            CustomizeMode.BodyColor => worn.CopyReplacingBody(data.Skin),
+            CustomizeMode.HairStyle => HairInFamily(worn, data),
+            CustomizeMode.HairColor => worn.CopyReplacingHairColor(data.Skin),
+            CustomizeMode.Clothes => worn.CopyReplacingClothes(data.Skin),
+            CustomizeMode.Jewelry => worn.CopyReplacingJewelry(data.Skin),
+            _ => throw UnhandledMode(mode),
+        };
+    }
+
+    private LookSkin HairInFamily(LookSkin worn, CustomizationData data)
+    {
+        var look = worn.CopyReplacingHair(data.Skin);
+        var colours = HairColorsOf(new HairId(data.Id));
+        if (colours.Count == 0) return look;
+        var index = FamilyIndex(_hairColorId);
+        return look.CopyReplacingHairColor(colours[index < colours.Count ? index : 0].Skin);
+    }
+
     private int FamilyIndex(HairColorId colour)
     {
         var pieces = (colour.Value ?? "").Split('_');
