@@ -177,10 +177,11 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
             }
             var index = i;
             // Tapped as it comes into the upper half of the click area: it scores as it reaches the line, where its
-            // note sounds, so the guitar part is never muted for it. A second tap covers a slow frame's first one.
+            // note sounds, so the guitar part is never muted for it. A second tap covers a slow frame's first one; a
+            // frame slower still may carry the note past the upper half, and the run goes on to the next.
             for (var attempt = 0; attempt < 2; attempt++)
             {
-                w.Script.WaitUntil(() => game!.Notes[index].CheckClicked() || InUpperHalf(game, game.Notes[index]), $"note {index} at the click area", 30f);
+                w.Script.WaitUntil(() => game!.Notes.Count <= index || Tappable(game, game.Notes[index]), $"note {index} at the click area", 30f);
                 w.Script.Tap($"{Minigame}/Play/World/Notes/SoundTestNote{index}/Body");
             }
         }
@@ -188,10 +189,12 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
         w.WatchLeaving(() => InStory(w), 0.6f).WaitForWindow<StoryInfoScreenModel>(20f).Wait(3f).Mark("end").Quit();
     }
 
-    private static bool InUpperHalf(GuitarMinigame game, Note note)
+    /// <summary>The note is tapped already, in the upper half of the click area, or past it.</summary>
+    private static bool Tappable(GuitarMinigame game, Note note)
     {
-        var area = game.SceneObject.Find("Play/World/ClickArea")!.GetComponent<GuitarClickArea>()!;
-        return note.CheckCanMove() && area.CheckPointTopSegment(note.Transform.Position);
+        var area = game.SceneObject.Find("Play/World/ClickArea")!;
+        var position = note.Transform.Position;
+        return note.CheckClicked() || (note.CheckCanMove() && (area.GetComponent<GuitarClickArea>()!.CheckPointTopSegment(position) || position.Y < area.Transform.Position.Y));
     }
 
     private static JsonNode GuitarData() =>
