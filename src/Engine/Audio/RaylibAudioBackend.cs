@@ -62,6 +62,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         catch (Exception) { }
     }
 
+    public void Prepare(AudioClip clip) => SoundOf(clip);
+
     public void Play(AudioSource source, float gain, float pitch)
     {
         if (source.Clip is not { } clip) return;

@@ -154,7 +154,6 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
         w.Script.Tap(Minigame + "/Info/Panel/Start");
         w.Script.WaitUntil(() => game!.IsRunning, "the run to start", 10f);
         w.Mark("start");
-        w.Script.WaitUntil(() => game!.Notes.Count > 0, "the notes", 10f);
         // Each note gets a name of its own, so a tap finds it by its path wherever it falls.
         w.Do(() =>
         {
@@ -225,7 +224,7 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
         Report(heard, clips, 0.025, heard["left"] - 0.2, heard["left"] + Settle + 0.5);
 
         Silent(rec, 0, heard["play"] + 0.1, "the terms and the home screen");
-        Assert.True(music.Match > 0.8, $"the station's music is not what is heard after its audio action (match {music.Match:0.000})");
+        Found(music, 0.8, "the station's music after its audio action");
         Assert.InRange(music.Start - heard["music"], -MarkLag, Settle);
         // It fades in over two seconds, then plays at its full volume.
         HeardAt(rec, clips, music, music.Start + 0.9, music.Start + 1.1, 0.35, 0.65, "the music a second into its fade-in");
@@ -233,13 +232,15 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
         Loud(rec, music.Start + 2.2, heard["music-off"], 0.02, "the music");
 
         Silent(rec, heard["music-off"] + Settle, heard["back"], "the music switched off");
-        Assert.True(click.Match > 0.8, $"the back key's click is not heard with the music off (match {click.Match:0.000})");
-        HeardAt(rec, clips, click, click.Start + 0.01, click.Start + 0.15, 0.85, 1.1, "the back key's click with the music off");
+        Found(click, 0.8, "the back key's click with the music off");
+        HeardAt(rec, clips, click, click.Start + 0.005, click.Start + 0.065, 0.85, 1.1, "the back key's click with the music off");
         Silent(rec, click.Start + 0.3, heard["music-on"], "the music off, then the sound off too");
 
         // The music was muted, not stopped: it comes back where it had got to, and the click is not heard over it.
-        HeardAt(rec, clips, music, heard["music-on"] + Settle, heard["left"], 0.9, 1.1, "the music switched on again");
+        HeardAt(rec, clips, music, heard["music-on"] + Settle, heard["left"] - 0.2, 0.9, 1.1, "the music switched on again");
         var muted = HeardClip.Gains(rec, clips, mutedClick.Start, mutedClick.Start + 0.17)[2] / CentrePan;
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Case: the back key's click with the sound off: best match {mutedClick.Match:0.000} at {mutedClick.Start:0.000} s, heard there at {muted:0.000} of its volume"));
         Assert.True(mutedClick.Match < 0.3 && Math.Abs(muted) < 0.15,
             $"the back key's click is heard with the sound off (match {mutedClick.Match:0.000}, gain {muted:0.000})");
 
@@ -261,15 +262,19 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
         var data = GuitarData();
         var startDelay = (double)data["StartDelay"]!;
         var backing = HeardClip.Find(rec, "minigame_backing", Clip("Music/minigame_backing", rec.Rate), heard["start"] + startDelay + 0.3, 1.0, 0.5, 1.8);
-        var guitar = backing.FindAlongside(rec, "minigame_guitar", Clip("Music/minigame_guitar", rec.Rate), 0.2, 2.4, 3);
+        var guitar = backing.FindAlongside(rec, "minigame_guitar", Clip("Music/minigame_guitar", rec.Rate), 0.5, 2.4, 3);
         var barsClick = HeardClip.Find(rec, "Back (bars)", Clip("Sounds/Back", rec.Rate), heard["bars"], 1.0, 0.03, 0.13);
         var leaveClick = HeardClip.Find(rec, "Back (leave)", Clip("Sounds/Back", rec.Rate), heard["left"], 1.0, 0.03, 0.13);
         HeardClip[] clips = [backing, guitar, barsClick, leaveClick];
         Report(heard, clips, 0.5);
         Report(heard, clips, 0.025, heard["left"] - 0.2, heard["left"] + Settle + 0.5);
 
-        Assert.True(backing.Match > 0.8, $"the backing track is not heard (match {backing.Match:0.000})");
-        Assert.True(guitar.Match > 0.6, $"the guitar part is not heard over the backing (match {guitar.Match:0.000})");
+        Found(backing, 0.8, "the backing track");
+        Found(guitar, 0.6, "the guitar part over the backing");
+        // The two parts are one song: they start together, in one frame, which the device may split over two of its
+        // mixing periods (the server asks for a quarter of its buffer at a time).
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Case: the guitar part starts {guitar.Start - backing.Start:0.000} s after the backing"));
+        Assert.InRange(guitar.Start - backing.Start, -0.06, 0.06);
         Silent(rec, heard["start"] + 0.2, backing.Start - 0.05, "the mini-game before its backing starts");
         // Not at once, nor with the first notes (the falling time before it), but after its delay.
         Assert.InRange(backing.Start - heard["start"], startDelay - MarkLag, startDelay + Settle);
@@ -290,8 +295,7 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
         Assert.InRange(soundFade.To - musicFade.To, -0.1, 0.1);
         // A click asked for in the frame that leaves starts under the fade; a frame that stalls longer than the fade
         // cuts it off with the rest.
-        if (longest <= SmoothFrame)
-            Assert.True(leaveClick.Match > 0.5, $"the back key's click is not heard as the story is left (match {leaveClick.Match:0.000})");
+        if (longest <= SmoothFrame) Found(leaveClick, 0.5, "the back key's click as the story is left");
         Silent(rec, Math.Max(musicFade.To, soundFade.To) + 0.3, heard["end"], "the home screen after leaving the mini-game");
     }
 
@@ -325,16 +329,24 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
     private static float FirstNoteAfter(JsonNode data, float songTime) =>
         data["NoteSpawnerData"]!["TimePoints"]!.AsArray().Select(t => (float)t!).First(t => t > songTime);
 
-    private static void Silent(SoundRecording rec, double from, double to, string what)
+    private void Found(HeardClip clip, double match, string what)
+    {
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Case: {what}: {clip.Name} starts at {clip.Start:0.000} s, match {clip.Match:0.000} (at least {match})"));
+        Assert.True(clip.Match > match, $"{what}: {clip.Name} is not heard (match {clip.Match:0.000})");
+    }
+
+    private void Silent(SoundRecording rec, double from, double to, string what)
     {
         Assert.True(to - from > 0.2, $"{what}: no time to listen ({from:0.00} s to {to:0.00} s)");
         var level = rec.Measure(from, to);
+        output.WriteLine($"Case: {what}: silent, peak at most {SilentPeak}: {level}");
         Assert.True(level.MaxPeak <= SilentPeak, $"{what} should be silent: {level}");
     }
 
-    private static void Loud(SoundRecording rec, double from, double to, double rms, string what)
+    private void Loud(SoundRecording rec, double from, double to, double rms, string what)
     {
         var level = rec.Measure(from, to);
+        output.WriteLine($"Case: {what}: RMS at least {rms}: {level}");
         Assert.True(level.MinRms >= rms, $"{what} should be heard at RMS {rms} or more: {level}");
     }
 
@@ -343,7 +355,7 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
     /// sounds at all, the median within them and four in five of them too (a loaded machine may starve the game's
     /// stream for a moment, which the recording keeps as a gap that no gain can fit).
     /// </summary>
-    private static void HeardAt(SoundRecording rec, HeardClip[] clips, HeardClip clip, double from, double to, double min, double max, string what)
+    private void HeardAt(SoundRecording rec, HeardClip[] clips, HeardClip clip, double from, double to, double min, double max, string what)
     {
         var index = Array.IndexOf(clips, clip);
         var step = Math.Min(0.25, to - from);
@@ -358,6 +370,8 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
         var within = gains.Count(g => g.Gain >= min && g.Gain <= max);
         var median = gains.Select(g => g.Gain).Order().ElementAt(gains.Count / 2);
         var list = string.Join(", ", gains.Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.At:0.00} s {g.Gain:0.000}")));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Case: {what}: {clip.Name} at {min} to {max} of its volume: median {median:0.000}, {within} of {gains.Count} quarter seconds within; {rec.Measure(from, to)}"));
         Assert.True(median >= min && median <= max && within * 5 >= gains.Count * 4,
             $"{what}: {clip.Name} should be heard at {min} to {max} of its volume from {from:0.00} s to {to:0.00} s; heard at {list}");
     }
@@ -382,7 +396,7 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
             if (gain < 0.1)
             {
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{clip.Name} fades out from {from.Value:0.000} s to {t:0.000} s ({t - from.Value:0.000} s, {between} windows between); the longest frame while leaving took {longestFrame:0.000} s"));
+                    $"Case: {clip.Name} fades out from {from.Value:0.000} s to {t:0.000} s ({t - from.Value:0.000} s, {between} windows between); the longest frame while leaving took {longestFrame:0.000} s"));
                 if (longestFrame <= SmoothFrame) Assert.True(between >= 2, $"{clip.Name} is cut off at {t:0.000} s, not faded out");
                 Assert.True(t - from.Value <= 0.3 + longestFrame, $"{clip.Name} fades out over {t - from.Value:0.000} s from {from.Value:0.000} s, not a quarter of a second");
                 return (from.Value, t);

@@ -3,8 +3,8 @@ using Stories.Presentation.Audio;
 
 namespace Stories.Tests.Presentation.Audio;
 
-/// <summary>What the device is told when a speaker starts and stops: the level a clip starts at, and stops that meet
-/// other stops or a start still waiting for its frame.</summary>
+/// <summary>What the device is told when a speaker loads, starts and stops: clips made ready before they play, the level
+/// a clip starts at, and stops that meet other stops or a start still waiting for its frame.</summary>
 public sealed class SpeakerFadeTests
 {
     /// <summary>Keeps the gain each source was last started or set at, as the device would play it.</summary>
@@ -14,6 +14,10 @@ public sealed class SpeakerFadeTests
         public Dictionary<AudioSource, float> StartedAt { get; } = [];
 
         public string Name => "gains";
+
+        public List<AudioClip> Prepared { get; } = [];
+
+        public void Prepare(AudioClip clip) => Prepared.Add(clip);
 
         public void Play(AudioSource source, float gain, float pitch)
         {
@@ -50,6 +54,23 @@ public sealed class SpeakerFadeTests
         Assert.Equal(startGain, device.StartedAt[speaker.Source]);
         f.Host.Advance(0.6f);
         Assert.Equal(1f, device.Gains[speaker.Source], 3);
+    }
+
+    [Fact]
+    public void Loaded_clips_are_made_ready_on_the_device_before_they_play_and_start_in_one_frame()
+    {
+        var (f, device) = Start();
+        using var _ = f;
+        // The guitar mini-game loads its backing and its part when it is set up, and plays both at its start.
+        f.Controller.Load(AudioFixture.Id("sting"), false, _ => { });
+        f.Controller.Load(AudioFixture.Id("click"), false, _ => { });
+        Assert.Equal(["sting", "click"], device.Prepared.Select(c => c.Name));
+        Assert.Empty(device.StartedAt);
+        f.Host.Advance(1f);
+        var backing = f.Play("sting")!;
+        var part = f.Play("click")!;
+        f.Host.Step();
+        Assert.True(device.StartedAt.ContainsKey(backing.Source) && device.StartedAt.ContainsKey(part.Source));
     }
 
     [Fact]
