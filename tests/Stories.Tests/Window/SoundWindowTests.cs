@@ -154,6 +154,7 @@ public sealed class SoundWindowTests(ITestOutputHelper output)
         w.Script.Tap(Minigame + "/Info/Panel/Start");
         w.Script.WaitUntil(() => game!.IsRunning, "the run to start", 10f);
         w.Mark("start");
+        w.Script.WaitUntil(() => game!.Notes.Count > 0, "the notes", 10f);
         // Each note gets a name of its own, so a tap finds it by its path wherever it falls.
         w.Do(() =>
         {
