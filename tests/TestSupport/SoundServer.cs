@@ -66,10 +66,11 @@ public sealed class SoundServer : IDisposable
         var socket = Path.Combine(folder, "native");
         var info = new ProcessStartInfo(pulseaudio) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         // No configuration scripts, no autospawned or system-wide daemon, nothing of the user's: one socket that needs no
-        // cookie and one null sink. A daemon run as root says it is not meant to be, and runs all the same.
+        // cookie and one null sink. A daemon run as root says it is not meant to be, and runs all the same. It ends by
+        // itself once nothing has been connected for a while, should the test run end without stopping it.
         foreach (var a in new[]
         {
-            "-n", "--daemonize=no", "--system=false", "--exit-idle-time=-1", "--use-pid-file=false", "--log-target=stderr",
+            "-n", "--daemonize=no", "--system=false", "--exit-idle-time=20", "--use-pid-file=false", "--log-target=stderr",
             $"--load=module-native-protocol-unix socket={socket} auth-anonymous=1",
             $"--load=module-null-sink sink_name={SinkName} rate={Rate.ToString(CultureInfo.InvariantCulture)} channels={Channels.ToString(CultureInfo.InvariantCulture)}",
         }) info.ArgumentList.Add(a);

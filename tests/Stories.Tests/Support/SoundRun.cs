@@ -29,8 +29,6 @@ public sealed class SoundRun : IDisposable
 
     public string DataDir { get; }
 
-    public SoundServer Server => _server;
-
     /// <summary>Starts a sound server for the run, or skips the test with the reason; the display is checked too.</summary>
     public static SoundRun Start(ITestOutputHelper output, GameSeed? seed = null)
     {
@@ -66,12 +64,13 @@ public sealed class SoundRun : IDisposable
             var result = window.Run(display, _output);
             recording = recorder.Stop(wav);
             start = recorder.StartTimestamp;
+            if (Environment.GetEnvironmentVariable(GameWindow.KeepShotsVariable) is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+                System.IO.File.Copy(wav, Path.Combine(folder, Path.GetFileName(wav)), overwrite: true);
+            }
             result.AssertClean();
-        }
-        if (Environment.GetEnvironmentVariable(GameWindow.KeepShotsVariable) is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            System.IO.File.Copy(wav, Path.Combine(folder, Path.GetFileName(wav)), overwrite: true);
+            Assert.True(recording.Frames > 0, "nothing was recorded from the sound server: " + recorder.Errors);
         }
         var marks = new Dictionary<string, double>(StringComparer.Ordinal);
         var values = new Dictionary<string, double>(StringComparer.Ordinal);
