@@ -439,11 +439,15 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         }
         var main = Query.GetMainCurrency();
         var price = cost.GetValueOrDefault(main);
-        Commands.SpendFunds(cost);
-        // Recorded with the spending, so a save written now (a quit while the crystals fly) holds what was paid for.
-        AssignItem();
         var bounty = Query.GetAllBounties().ChoosingPremiumCustomization;
-        Commands.AddFunds(bounty);
+        // The look is recorded with the spending, in one change of the save: a kill or a quit while the crystals fly
+        // leaves both or neither.
+        Commands.Purchase(() =>
+        {
+            Commands.SpendFunds(cost);
+            AssignItem();
+            Commands.AddFunds(bounty);
+        });
         _fundsOperated?.Invoke(cost, bounty);
         Environment.Statistics?.ChooseCustomization(_storyId, price, CurrentPick(_currentMode), _chapterIndex, _sceneId, Query.GetMainCurrencyAmount());
     }
@@ -451,8 +455,11 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     public void BuyItemWithNoPrice()
     {
         var bounty = Query.GetAllBounties().ChoosingCustomization;
-        Commands.AddFunds(bounty);
-        AssignItem();
+        Commands.Purchase(() =>
+        {
+            Commands.AddFunds(bounty);
+            AssignItem();
+        });
         _fundsOperated?.Invoke(null, bounty);
     }
 
