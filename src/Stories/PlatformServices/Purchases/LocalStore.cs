@@ -155,7 +155,8 @@ public sealed class LocalStore : IStoreController
     private void LoadPending()
     {
         _pending.Clear();
-        if (!File.Exists(_pendingPath)) return;
+        // A link here could hand the game purchases from a file outside its folder.
+        if (!LinkGuard.Clear(_pendingPath, "The pending purchases file") || !File.Exists(_pendingPath)) return;
         try
         {
             var root = JsonInput.ParseNode(File.ReadAllText(_pendingPath)) as JsonObject
