@@ -61,6 +61,8 @@ public sealed class RaylibHost : EngineHost, IScriptHost
         Raylib.InitWindow(_width, _height, Title);
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (GlfwEventTap.Install() is { } why)
+            Log.Warning("Input: a press released within one frame may be missed here ({0})", why);
         Raylib.SetWindowMinSize(180, 320);
         var fps = Application.TargetFrameRate;
         Raylib.SetTargetFPS(fps);
@@ -297,6 +299,7 @@ public sealed class RaylibHost : EngineHost, IScriptHost
         if (!_windowOpen) return;
         _windowOpen = false;
         _renderer.Dispose();
+        GlfwEventTap.Uninstall();
         Raylib.CloseWindow();
     }
 
