@@ -34,11 +34,14 @@ public sealed class Screenshot
     }
 
     /// <summary>A picture of a run in a desktop locale ("ru_RU.UTF-8"), whose <see cref="Texts"/> are read in that language.</summary>
+    /// <remarks>The record beside it is read now, while the run's folder is still there.</remarks>
     public static Screenshot Load(string path, string locale)
     {
         Assert.True(File.Exists(path), $"no screenshot was written at {path}");
         var (width, height, rgba) = PngReader.Read(path);
-        return new Screenshot(path, width, height, rgba, ScreenTexts.LanguageOf(locale));
+        var shot = new Screenshot(path, width, height, rgba, ScreenTexts.LanguageOf(locale));
+        if (File.Exists(Engine.Rendering.DrawnTexts.PathBeside(path))) _ = shot.Texts;
+        return shot;
     }
 
     /// <summary>Reads a window dump written by xwd (a ZPixmap of 24 or 32 bits a pixel, as an X server on a true-colour
