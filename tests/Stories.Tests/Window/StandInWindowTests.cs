@@ -43,22 +43,26 @@ public sealed class StandInWindowTests(ITestOutputHelper output)
         foreach (var name in names) window.Argument(name, dir.File($"{setup}-{locale[..2]}-{name}.png"));
         window.Run(display, output).AssertClean();
         var pictures = names.ToDictionary(n => n, n => Screenshot.Load(dir.File($"{setup}-{locale[..2]}-{n}.png"), locale));
-        foreach (var picture in pictures.Values) picture.AssertNotBlank();
+        foreach (var picture in pictures.Values)
+        {
+            picture.AssertNotBlank();
+            picture.Texts.Clean();
+        }
         return pictures;
     }
 
-    [SkippableFact]
-    public void The_stand_in_ad_shows_its_title_and_three_buttons_in_the_player_s_language()
+    [SkippableTheory]
+    [InlineData("en_GB.UTF-8")]
+    [InlineData("ru_RU.UTF-8")]
+    public void The_stand_in_ad_shows_its_title_and_three_buttons_in_the_player_s_language(string locale)
     {
         using var dir = new TempDir();
-        var en = Run("standin-ad", "en_GB.UTF-8", dir);
-        var ru = Run("standin-ad", "ru_RU.UTF-8", dir);
-        foreach (var shot in new[] { en, ru })
-        {
-            shot.AssertText(Title, "the ad's title");
-            shot.AssertText(Buttons, "the three buttons");
-        }
-        Assert.True(en.DifferingPixels(ru, Buttons) > 500, "the English and Russian buttons look the same");
+        const string Card = StandInAdView.ObjectName + "/Card";
+        Run("standin-ad", locale, dir).Texts
+            .ShowsKey("standin_ad_title", Title, under: Card + "/Title")
+            .ShowsKey("standin_ad_finish", Buttons, under: Card + "/Finish")
+            .ShowsKey("standin_ad_skip", Buttons, under: Card + "/Skip")
+            .ShowsKey("standin_ad_fail", Buttons, under: Card + "/Fail");
     }
 
     [SkippableTheory]
@@ -67,11 +71,14 @@ public sealed class StandInWindowTests(ITestOutputHelper output)
     public void The_store_asks_about_the_crystals_in_the_player_s_language_and_a_failed_payment_says_so(string locale, string question)
     {
         using var dir = new TempDir();
+        const string Card = StoreConfirmView.ObjectName + "/Card";
         var shots = RunShots("standin-store", locale, dir, "shot", "declined");
         var confirm = shots["shot"];
-        confirm.AssertText(StoreTitle, "the question");
-        confirm.Texts.Shows(question, StoreTitle, under: StoreConfirmView.ObjectName + "/Card/Title")
-            .ShowsKey(StoreConfirmView.BuyKey).ShowsKey(StoreConfirmView.FailKey).ShowsKey(StoreConfirmView.CancelKey);
+        confirm.Texts
+            .Shows(question, StoreTitle, under: Card + "/Title")
+            .ShowsKey(StoreConfirmView.BuyKey, under: Card + "/Buy")
+            .ShowsKey(StoreConfirmView.FailKey, under: Card + "/Fail")
+            .ShowsKey(StoreConfirmView.CancelKey, under: Card + "/Cancel");
         Assert.DoesNotContain(confirm.Texts.Legible, t => t.Flat.Contains("crystals_1", StringComparison.Ordinal));
         shots["declined"].Texts.ShowsKey(Stories.PlatformServices.PlatformToasts.PaymentDeclinedKey).DoesNotShowKey(StoreConfirmView.BuyKey);
     }
