@@ -1,17 +1,16 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
 using Engine.Core;
 using Engine.UI;
+using Orvex.Execution;
 using Orvex.Localization;
 using Orvex.UI;
 using Stories.Content.Identifiers;
-using Orvex.Execution;
-using Stories.Tests.Customization;
 using Stories.Customization.CurrencyScreens;
 using Stories.Gameplay.Scenarios;
 using Stories.Screens.Settings;
 using Stories.Screens.StoryInfo;
 using Stories.Screens.Tutorial;
+using Stories.Tests.Customization;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
 
@@ -19,28 +18,17 @@ namespace Stories.Tests.Screens.Settings;
 
 /// <summary>The language switched in the settings while many windows live (shown, or made and hidden), over the real
 /// start-up: afterwards no label of any window, shown or not, still reads a text of the language it left.</summary>
-public sealed partial class LiveLanguageTests
+public sealed class LiveLanguageTests
 {
-    private static readonly Lazy<Dictionary<Language, Dictionary<string, string>>> Tables = new(() => new()
-    {
-        [Language.En] = Table("En"),
-        [Language.Ru] = Table("Ru"),
-    });
-
-    private static Dictionary<string, string> Table(string name) =>
-        JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(System.IO.Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "Locales", name + ".json")))!;
-
-    private static string Flat(string text) => Spaces().Replace(Tags().Replace(text, ""), " ").Trim();
-
     /// <summary>The texts only the language that was left has: each key's text there, where the other table words it
-    /// otherwise, found whole or as words within a label (a label may compose several); formats stand for any filling of
-    /// their placeholders.</summary>
+    /// otherwise, found whole or as words within a label (a label may compose several).</summary>
     private static List<(string Key, Regex Text)> TextsOnlyIn(Language left, Language now)
     {
-        var (from, to) = (Tables.Value[left], Tables.Value[now]);
-        var ours = new HashSet<string>(to.Values.Select(Flat), StringComparer.Ordinal);
-        return [.. from.Where(e => Letters().IsMatch(e.Value) && !ours.Contains(Flat(e.Value)) && (!to.TryGetValue(e.Key, out var t) || Flat(t) != Flat(e.Value)))
-            .Select(e => (e.Key, new Regex(@"(^|\W)" + Placeholder().Replace(Regex.Escape(Flat(e.Value)).Replace(@"\{", "{"), ".*?") + @"($|\W)", RegexOptions.CultureInvariant)))];
+        var (from, to) = (ScreenTexts.Table(left), ScreenTexts.Table(now));
+        var ours = new HashSet<string>(to.Values.Select(ScreenTexts.Plain), StringComparer.Ordinal);
+        return [.. from.Where(e => ScreenTexts.HasWord(e.Value) && !ours.Contains(ScreenTexts.Plain(e.Value))
+                && (!to.TryGetValue(e.Key, out var t) || ScreenTexts.Plain(t) != ScreenTexts.Plain(e.Value)))
+            .Select(e => (e.Key, ScreenTexts.KeyPattern(ScreenTexts.Plain(e.Value))))];
     }
 
     /// <summary>Every label of every window made so far, in view or not, that still reads a text of the language left.</summary>
@@ -51,7 +39,7 @@ public sealed partial class LiveLanguageTests
         foreach (var label in SceneObject.FindObjectsOfType<TextLabelBase>(true))
         {
             if (label.SceneObject.IsDestroyed || !IsWindow(label.SceneObject)) continue;
-            var flat = Flat(label.Text);
+            var flat = ScreenTexts.Plain(label.Text);
             if (flat.Length == 0) continue;
             if (texts.FirstOrDefault(t => t.Text.IsMatch(flat)) is { Key: not null } found) stale.Add($"{PathOf(label.SceneObject)}: \"{flat}\" (the {left} text of {found.Key})");
         }
@@ -172,18 +160,6 @@ public sealed partial class LiveLanguageTests
     {
         var texts = TextsOnlyIn(language, language == Language.Ru ? Language.En : Language.Ru);
         return SceneObject.FindObjectsOfType<TextLabelBase>(true).Any(l => !l.SceneObject.IsDestroyed && l.SceneObject.ActiveInHierarchy
-            && PathOf(l.SceneObject).StartsWith("Canvas/" + root + "/", StringComparison.Ordinal) && texts.Any(t => t.Text.IsMatch(Flat(l.Text))));
+            && PathOf(l.SceneObject).StartsWith("Canvas/" + root + "/", StringComparison.Ordinal) && texts.Any(t => t.Text.IsMatch(ScreenTexts.Plain(l.Text))));
     }
-
-    [GeneratedRegex(@"\s+")]
-    private static partial Regex Spaces();
-
-    [GeneratedRegex("<[^<>]+>")]
-    private static partial Regex Tags();
-
-    [GeneratedRegex(@"\\\{\w+\}|\{\w+\}")]
-    private static partial Regex Placeholder();
-
-    [GeneratedRegex(@"\p{L}\p{L}")]
-    private static partial Regex Letters();
 }
