@@ -53,6 +53,8 @@ public sealed class Commands : ICommands
 
     public void SetChapterFinished(bool state, int chapterIndex) => Run(nameof(SetChapterFinished), state, chapterIndex);
 
+    public void SetChapterPaid(bool state, int chapterIndex) => Run(nameof(SetChapterPaid), state, chapterIndex);
+
     public void SetCurrentStory(StoryId story) => Run(nameof(SetCurrentStory), story);
 
     public void SetNextChapter(StoryId story) => Run(nameof(SetNextChapter), story);
@@ -113,6 +115,25 @@ public sealed class Commands : ICommands
             granted = true;
         });
         return granted;
+    }
+
+    /// <summary>Pays a chapter's price for its visit from the entry node: the spending and the chapter's paid mark are one
+    /// change of the save, so a chapter left (or the game killed) before its first save point is continued, never paid
+    /// for again, and no save holds the one without the other. A price of nothing is spent as it stands and leaves no
+    /// mark. The caller has checked the funds, as for every spending.</summary>
+    public void PayForChapter(Dictionary<ResourceId, int> price, int chapterIndex)
+    {
+        ArgumentNullException.ThrowIfNull(price);
+        if (price.Count == 0 || price.First().Value == 0)
+        {
+            SpendFunds(price);
+            return;
+        }
+        Purchase(() =>
+        {
+            SpendFunds(price);
+            SetChapterPaid(true, chapterIndex);
+        });
     }
 
     /// <summary>Lets a story node pass without changing anything; it runs nothing and counts nothing toward a save.</summary>

@@ -20,6 +20,7 @@ public interface ICommands
     void ClearCharactersLoocks();
     void SetBountyTaken(bool state);
     void SetChapterFinished(bool state, int chapterIndex);
+    void SetChapterPaid(bool state, int chapterIndex);
     void SetCurrentStory(StoryId story);
     void SetNextChapter(StoryId story);
     void SetCurrentAdIndex(int index);

@@ -17,6 +17,9 @@ public interface IStoriesQuery
     int GetChaptersQuantity();
     float GetChapterProgress(int chapterIndex);
     bool IsChapterFinished();
+
+    /// <summary>The current chapter is begun: its saved node is past its entry node, or its price is paid for the visit.</summary>
+    bool IsChapterBegun(StoryId story);
     bool IsLastChapter(StoryId story);
     bool IsStoryFinished(StoryId story);
     bool IsStoryReleased(StoryId story);

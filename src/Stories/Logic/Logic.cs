@@ -79,6 +79,8 @@ public sealed class Logic : ICommands, ICommandExecutor, IProvider<GameState>
 
     public void SetChapterFinished(bool state, int chapterIndex) => Modules.Stories.SetChapterFinished(state, chapterIndex);
 
+    public void SetChapterPaid(bool state, int chapterIndex) => Modules.Stories.SetChapterPaid(state, chapterIndex);
+
     public void SetCurrentStory(StoryId story)
     {
         Modules.Stories.RefreshStory(story);
@@ -122,6 +124,7 @@ public sealed class Logic : ICommands, ICommandExecutor, IProvider<GameState>
         [nameof(ClearCharactersLoocks)] = a => { Count(a, 0, nameof(ClearCharactersLoocks)); ClearCharactersLoocks(); },
         [nameof(SetBountyTaken)] = a => SetBountyTaken(Arg<bool>(a, 0, 1, nameof(SetBountyTaken))),
         [nameof(SetChapterFinished)] = a => SetChapterFinished(Arg<bool>(a, 0, 2, nameof(SetChapterFinished)), Arg<int>(a, 1, 2, nameof(SetChapterFinished))),
+        [nameof(SetChapterPaid)] = a => SetChapterPaid(Arg<bool>(a, 0, 2, nameof(SetChapterPaid)), Arg<int>(a, 1, 2, nameof(SetChapterPaid))),
         [nameof(SetCurrentStory)] = a => SetCurrentStory(Arg<StoryId>(a, 0, 1, nameof(SetCurrentStory))),
         [nameof(SetNextChapter)] = a => SetNextChapter(Arg<StoryId>(a, 0, 1, nameof(SetNextChapter))),
         [nameof(SetCurrentAdIndex)] = a => SetCurrentAdIndex(Arg<int>(a, 0, 1, nameof(SetCurrentAdIndex))),

@@ -23,6 +23,7 @@ public sealed class Query : IStoriesQuery, ICharactersQuery
     public int GetChaptersQuantity() => _modules.Stories.GetChaptersQuantity();
     public float GetChapterProgress(int chapterIndex) => _modules.Stories.GetChapterProgress(chapterIndex);
     public bool IsChapterFinished() => _modules.Stories.IsChapterFinished();
+    public bool IsChapterBegun(StoryId story) => _modules.Stories.IsChapterBegun(story);
     public bool IsLastChapter(StoryId story) => _modules.Stories.IsLastChapter(story);
     public bool IsStoryFinished(StoryId story) => _modules.Stories.IsStoryFinished(story);
     public bool IsStoryReleased(StoryId story) => _modules.Stories.IsStoryReleased(story);

@@ -132,29 +132,13 @@ public sealed class FinalScreenTests
         Assert.Equal("ChapterIndex 3 is out of bounds 3", Assert.Single(game.Log.Errors));
     }
 
-    /// <summary>Walks the panels up to the next chapter's offer.</summary>
-    private static ThankForPlayScreenModel ToNextChapterOffer(FlowGame game, OpenFinalScreenScenario flow)
-    {
-        game.Run(flow);
-        Assert.True(game.RunUntil(() => flow.Model is not null && game.Shown<ThankForPlayScreenModel>(), 10f), "the final screen did not open");
-        var model = flow.Model!;
-        Assert.True(game.RunUntil(() =>
-        {
-            if (model.ScreenState.Value == ThankForPlayScreenState.NextChapterAvailable) return flow.WaitingForNextChapter;
-            model.StateChanged = true;
-            return false;
-        }, 10f), "the next chapter was never offered");
-        game.Advance(0.5f);
-        return model;
-    }
-
     [Fact]
     public void Short_of_a_ticket_the_shop_opens_and_once_one_is_bought_the_same_offer_pays_and_loads_the_next_chapter()
     {
         using var game = new FlowGame(new GameSeed().WithFile(FlowGame.Save, FlowGame.SaveOf(0, Chapters(0))));
         game.HoldTickets(0);
         var flow = new OpenFinalScreenScenario(Scene);
-        ToNextChapterOffer(game, flow);
+        game.ToNextChapterOffer(flow);
         const string Start = FlowGame.Final + "/Panels/NextChapterAvailable/Card/StartGroup/Start";
         game.Tap(Start);
         Assert.True(game.RunUntil(() => game.Shown<Stories.Customization.CurrencyScreens.NotEnoughMoneyScreenModel>(), 5f), "no shortage popup");
@@ -181,7 +165,7 @@ public sealed class FinalScreenTests
     {
         using var game = new FlowGame(new GameSeed().WithFile(FlowGame.Save, FlowGame.SaveOf(0, Chapters(0))));
         var flow = new OpenFinalScreenScenario(Scene);
-        ToNextChapterOffer(game, flow);
+        game.ToNextChapterOffer(flow);
         game.Game.Back();
         Assert.True(game.RunUntil(() => game.Shown<StoryInfoScreenModel>() && !flow.WaitingForNextChapter, 10f), "the offer still waits for an answer from a screen that is gone");
         Assert.Equal(StartStoryStatus.Waiting, flow.Decision);

@@ -5,8 +5,10 @@ using Engine.UI;
 using Orvex.Execution;
 using Orvex.UI;
 using Stories.Content.Identifiers;
+using Stories.Gameplay.Scenarios;
 using Stories.PlatformServices.Statistics;
 using Stories.Registry;
+using Stories.Screens.FinalScreen;
 using Stories.Screens.Hud;
 using Stories.Screens.Loading;
 using Stories.Screens.StoryInfo;
@@ -100,6 +102,23 @@ public sealed class FlowGame : IDisposable
 
     public bool RunUntil(Func<bool> condition, float timeout = GameHarness.DefaultTimeout) => Game.RunUntil(condition, timeout);
 
+    /// <summary>Runs the final-screen flow and walks its panels up to the next chapter's offer.</summary>
+    public ThankForPlayScreenModel ToNextChapterOffer(OpenFinalScreenScenario flow)
+    {
+        ArgumentNullException.ThrowIfNull(flow);
+        Run(flow);
+        Assert.True(RunUntil(() => flow.Model is not null && Shown<ThankForPlayScreenModel>(), 10f), "the final screen did not open");
+        var model = flow.Model!;
+        Assert.True(RunUntil(() =>
+        {
+            if (model.ScreenState.Value == ThankForPlayScreenState.NextChapterAvailable) return flow.WaitingForNextChapter;
+            model.StateChanged = true;
+            return false;
+        }, 10f), "the next chapter was never offered");
+        Advance(0.5f);
+        return model;
+    }
+
     public void Advance(float seconds) => Game.Advance(seconds);
 
     /// <summary>The analytics calls of one operation, as "Method(arg, …)" lines.</summary>
@@ -112,13 +131,18 @@ public sealed class FlowGame : IDisposable
     }
 
     /// <summary>A save of the shipped story: the current chapter, each chapter's saved node and finished flag, the story's
-    /// finished flag and the balances.</summary>
+    /// finished flag, the balances, and the chapter kept as paid for, if any.</summary>
     public static string SaveOf(int current, (string? Node, bool Finished)[] chapters, bool storyFinished = false, int diamonds = 25, int tickets = 2, int coins = 30,
-        JsonObject? characters = null)
+        JsonObject? characters = null, int? paidChapter = null)
     {
+        ArgumentNullException.ThrowIfNull(chapters);
         var data = new JsonArray();
-        foreach (var (node, finished) in chapters)
-            data.Add(new JsonObject { ["node"] = node, ["bounty"] = false, ["ChapterIsFinished"] = finished });
+        for (var i = 0; i < chapters.Length; i++)
+        {
+            var chapter = new JsonObject { ["node"] = chapters[i].Node, ["bounty"] = false, ["ChapterIsFinished"] = chapters[i].Finished };
+            if (i == paidChapter) chapter["paid"] = true;
+            data.Add(chapter);
+        }
         var save = new JsonObject
         {
             ["characters"] = characters ?? new JsonObject { ["mainheroine"] = new JsonObject { ["name"] = "Ada" } },

@@ -195,6 +195,9 @@ public sealed class RestartPopupTests
         Assert.Equal(flags, progress.ChaptersData.Select(c => c.ChapterIsFinished));
         Assert.Equal(current, game.Logic.Query.GetCurrentChapterIndex(FlowGame.Story));
         Assert.Equal(ticketsAfter, game.Balance(FlowGame.Ticket));
+        // The restart paid for the chapter again: left at its first line, it is continued, not paid for a third time.
+        Assert.Equal([false, false, tickets != 0, false, false], progress.ChaptersData.Select(c => c.Paid));
+        Assert.True(game.Logic.Query.IsChapterBegun(FlowGame.Story));
         // Without the ticket the player is sent to get one, and nothing else changes.
         Assert.Equal(tickets == 0, game.Shown<NotEnoughMoneyScreenModel>());
         Assert.Equal(tickets == 0, game.Logic.Query.IsStoryFinished(FlowGame.Story));

@@ -6,8 +6,8 @@ using static Stories.Tests.Logic.LogicFixture;
 
 namespace Stories.Tests.Logic;
 
-/// <summary>A purchase as one change of the save: the commands inside it reach the file together, once, and a store
-/// purchase is granted once by its transaction.</summary>
+/// <summary>A purchase as one change of the save: the commands inside it reach the file together, once; a store
+/// purchase is granted once by its transaction; a chapter's ticket is written with the chapter kept as paid for.</summary>
 public sealed class PurchaseChangeTests
 {
     private static readonly ClothesId Coat = new("coat");
@@ -128,5 +128,75 @@ public sealed class PurchaseChangeTests
         Assert.Equal("t5", kept[0]);
         Assert.True(h.Query.IsPurchaseGranted("t" + (FundsModule.KeptPurchases + 4)));
         Assert.False(h.Query.IsPurchaseGranted("t0"));
+    }
+
+    private static JsonNode Chapter(string save, int index) => JsonNode.Parse(save)!["stories"]!["tide"]!["chaptersData"]![index]!;
+
+    [Theory]
+    [MemberData(nameof(Batches))]
+    public void A_chapter_s_ticket_and_its_paid_mark_are_written_together_once_and_the_chapter_counts_as_begun_at_its_entry(int batch, int counted)
+    {
+        using var h = new LogicHarness(maxBatchCommands: batch);
+        h.Started();
+        for (var i = 0; i < counted; i++) h.Commands.SetCurrentAdIndex(0);
+        if (File.Exists(h.SavePath)) File.Delete(h.SavePath);
+        var saves = h.Log.Lines.Count(l => l.Message.StartsWith(StateSaver.SavedLine, StringComparison.Ordinal));
+        Assert.False(h.Query.IsChapterBegun(Tide));
+
+        h.Commands.PayForChapter(new() { [Ticket] = 1 }, 0);
+
+        var save = File.ReadAllText(h.SavePath);
+        Assert.Equal(1, (int)JsonNode.Parse(save)!["resources"]!["ticket"]!);
+        Assert.True((bool)Chapter(save, 0)["paid"]!);
+        Assert.Equal(saves + 1, h.Log.Lines.Count(l => l.Message.StartsWith(StateSaver.SavedLine, StringComparison.Ordinal)));
+        Assert.Equal("c0_start", h.Query.GetSavedNode(Tide).Id);
+        Assert.True(h.Query.IsChapterBegun(Tide), "a chapter paid for and not gone past its entry counts as not begun");
+        Assert.Empty(h.CommandErrors);
+    }
+
+    /// <summary>Ways a paid chapter comes back to its entry node as a new visit: the current chapter before, what is done,
+    /// and the chapter then current.</summary>
+    public static TheoryData<string, int, Action<Commands>> NewVisits() => new()
+    {
+        { "the chapter reset", 1, c => c.ResetChapter(1) },
+        { "the story reset", 0, c => c.ResetStory(Tide) },
+        { "an earlier chapter reset and this one entered again", 1, c => { c.ResetChapter(0); c.SetNextChapter(Tide); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(NewVisits))]
+    public void A_new_visit_of_a_paid_chapter_from_its_entry_is_not_begun_and_is_paid_for_again(string visit, int chapter, Action<Commands> again)
+    {
+        ArgumentNullException.ThrowIfNull(again);
+        using var h = new LogicHarness(maxBatchCommands: 1);
+        h.Started();
+        if (chapter == 1) h.Commands.SetNextChapter(Tide);
+        h.Commands.PayForChapter(new() { [Ticket] = 1 }, chapter);
+        h.Commands.ChangeNode(Tide, $"c{chapter}_pick");
+        Assert.True(h.Query.IsChapterBegun(Tide));
+
+        again(h.Commands);
+
+        Assert.Equal(chapter, h.Query.GetCurrentChapterIndex(Tide));
+        Assert.False(h.Query.IsChapterBegun(Tide), visit);
+        Assert.Null(Chapter(File.ReadAllText(h.SavePath), chapter)["paid"]);
+        Assert.Empty(h.CommandErrors);
+    }
+
+    [Fact]
+    public void A_free_chapter_leaves_no_mark_and_a_save_never_paid_for_reads_and_writes_without_the_key()
+    {
+        using var h = new LogicHarness(maxBatchCommands: 1);
+        h.Started();
+        h.Commands.PayForChapter(new() { [Ticket] = 0 }, 0);
+        Assert.False(h.Query.IsChapterBegun(Tide));
+        Assert.DoesNotContain("\"paid\"", File.ReadAllText(h.SavePath), StringComparison.Ordinal);
+
+        const string Older = """{"resources":{"ticket":2},"stories":{"tide":{"currentChapter":0,"chaptersData":[{"node":null,"bounty":false,"ChapterIsFinished":false}],"choicesMade":{},"storyFinished":false}},"lastReplenishTime":0,"currentActiveAdIndex":0}""";
+        var loaded = StaticGameState.FromJson(Older, "an older save");
+        Assert.False(loaded.Stories!["tide"].ChaptersData[0].Paid);
+        Assert.DoesNotContain("\"paid\"", loaded.Serialize(), StringComparison.Ordinal);
+        loaded.Stories["tide"].ChaptersData[0].Paid = true;
+        Assert.True(StaticGameState.FromJson(loaded.Serialize(), "a save with a paid chapter").Stories!["tide"].ChaptersData[0].Paid);
     }
 }

@@ -9,6 +9,9 @@ public static class PaidPaths
 {
     public sealed record PaidPath(string Name, string StartSave, Func<JsonObject, string> Read)
     {
+        /// <summary>The currency the price is paid in.</summary>
+        public string Currency { get; init; } = "diamond";
+
         public string ReadFile(string path) => Read(JsonNode.Parse(File.ReadAllText(path))!.AsObject());
     }
 
@@ -33,13 +36,25 @@ public static class PaidPaths
     public static readonly PaidPath Store = new("a store purchase", FlowGame.SaveOf(0, [("st_train", false), (null, false), (null, false)]), s =>
         Classify(Amount(s, "diamond") == 55, s["grantedPurchases"]?.AsArray().Count == 1, "its transaction kept"));
 
-    public static IReadOnlyList<PaidPath> All { get; } = [Look, Answer, Bag, Store];
+    /// <summary>The second chapter started from the home screen for a ticket: the chapter kept as paid for, so it is
+    /// continued, not paid for again, though the player has not gone past its first node.</summary>
+    public static readonly PaidPath Ticket = new("the chapter ticket", FlowGame.SaveOf(1, [("ap_start", true), ("rh_start", false), (null, false)]), s =>
+        Classify(Amount(s, "ticket") == 1, Paid(s, 1), "the chapter kept as paid for")) { Currency = "ticket" };
+
+    /// <summary>The second chapter started from the first one's final screen for a ticket (the story's price); the final
+    /// screen has made it the current chapter and granted the first one's bounty before.</summary>
+    public static readonly PaidPath NextChapter = new("the next chapter's ticket", FlowGame.SaveOf(0, [("ap_end", false), (null, false), (null, false)]), s =>
+        Classify(Amount(s, "ticket") == 1, Paid(s, 1), "the next chapter kept as paid for")) { Currency = "ticket" };
+
+    public static IReadOnlyList<PaidPath> All { get; } = [Look, Answer, Bag, Store, Ticket, NextChapter];
 
     public static PaidPath Named(string name) => All.Single(p => p.Name == name);
 
     private static int Amount(JsonObject save, string resource) => (int)save["resources"]![resource]!;
 
     private static string Node(JsonObject save, int chapter) => (string?)save["stories"]!["brevalis"]!["chaptersData"]![chapter]!["node"] ?? "-";
+
+    private static bool Paid(JsonObject save, int chapter) => (bool?)save["stories"]!["brevalis"]!["chaptersData"]![chapter]!["paid"] == true;
 
     private static string? Choice(JsonObject save, string key) => (string?)save["stories"]!["brevalis"]!["choicesMade"]?[key];
 

@@ -10,6 +10,7 @@ using Stories.Logic.State;
 using Stories.PlatformServices.Purchases;
 using Stories.Presentation.CommandChoice;
 using Stories.Presentation.Dialogue;
+using Stories.Screens.FinalScreen;
 using Stories.Screens.Loading;
 using Stories.Tests.Support;
 using TestSupport;
@@ -18,9 +19,10 @@ using Xunit.Abstractions;
 namespace Stories.Tests.Window;
 
 /// <summary>The built game killed with SIGKILL at the moment of paying, on each paid path of the story (the wardrobe
-/// look, a paid answer, the command-shop bag, store crystals), several times each at different moments, then started
-/// again on its data folder: the save parses and holds the price and what it bought, or neither; store crystals are
-/// granted once.</summary>
+/// look, a paid answer, the command-shop bag, store crystals, a chapter's ticket on the home screen and on the final
+/// screen), several times each at different moments, then started again on its data folder: the save parses and holds
+/// the price and what it bought, or neither; store crystals are granted once; a chapter's ticket is taken once, Play
+/// again continuing the chapter it bought.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class PurchaseKillWindowTests(ITestOutputHelper output)
 {
@@ -37,14 +39,21 @@ public sealed class PurchaseKillWindowTests(ITestOutputHelper output)
     /// <summary>Whether the player has paid: the crystals the game started with have moved.</summary>
     private static bool Paid(WindowSetup w) => w.Services.Logic!.Query.GetMainCurrencyAmount() != StartCrystals;
 
+    /// <summary>Whether the player has paid a ticket.</summary>
+    private static bool PaidTicket(WindowSetup w) => Tickets(w) != StartTickets;
+
+    private static int Tickets(WindowSetup w) => w.Services.Logic!.Query.GetResources().GetValueOrDefault(new ResourceId("ticket"));
+
     private const int StartCrystals = 25;
+    private const int StartTickets = 2;
+    private const string FinalPanels = "Canvas/ThankForPlayScreen/Panels";
 
     /// <summary>Taps an object found once the script gets there (one answer of several of one name, a button) until the
     /// player has paid, a pause between taps (a tap during an entrance or a click delay is not taken); then waits for the
     /// kill. The taps are added to the script as it goes.</summary>
-    private static void TapUntilPaid(WindowSetup w, Func<SceneObject?> find, int tries = 15) => w.Do(() =>
+    private static void TapUntilPaid(WindowSetup w, Func<SceneObject?> find, int tries = 15, Func<WindowSetup, bool>? paid = null) => w.Do(() =>
     {
-        if (Paid(w))
+        if ((paid ?? Paid)(w))
         {
             // The test kills the game; the wait only keeps the script from ending first.
             w.Script.Wait(60f);
@@ -53,7 +62,7 @@ public sealed class PurchaseKillWindowTests(ITestOutputHelper output)
         if (tries == 0) throw new InvalidOperationException("the taps did not pay");
         if (find() is { } target) w.Script.TapAt(PointOf(target));
         w.Script.Wait(1f);
-        TapUntilPaid(w, find, tries - 1);
+        TapUntilPaid(w, find, tries - 1, paid);
     });
 
     /// <summary>Taps a carousel cell, again after a pause while it is not selected (a tap on a cell off the centre may
@@ -140,6 +149,34 @@ public sealed class PurchaseKillWindowTests(ITestOutputHelper output)
         TapUntilPaid(w, () => ScriptTargets.Find("Canvas/ShopView/Content/Crystals/Crystals1"));
     }
 
+    [WindowSetup("kill-ticket")]
+    public static void BuyChapter(WindowSetup w) =>
+        TapUntilPaid(Home(w), () => ScriptTargets.Find(Play), paid: PaidTicket);
+
+    [WindowSetup("kill-next")]
+    public static void BuyNextChapter(WindowSetup w)
+    {
+        // The first chapter's final screen, walked by taps to the next chapter's offer.
+        Home(w).Execute(() => new OpenFinalScreenScenario(new SceneId("Ch1_Apartment")))
+            .WaitForWindow<ThankForPlayScreenModel>(20f).WaitUntilTappable(FinalPanels + "/ChapterFinished/Card/Continue", 20f).Wait(0.5f);
+        w.Script.Tap(FinalPanels + "/ChapterFinished/Card/Continue");
+        w.WaitUntilTappable(FinalPanels + "/Gift/Card/Take", 20f).Wait(0.5f);
+        w.Script.Tap(FinalPanels + "/Gift/Card/Take");
+        const string Start = FinalPanels + "/NextChapterAvailable/Card/StartGroup/Start";
+        w.WaitUntilTappable(Start, 20f).Wait(0.5f);
+        TapUntilPaid(w, () => ScriptTargets.Find(Start), paid: PaidTicket);
+    }
+
+    /// <summary>The next start of a chapter ticket's run: Play on the home screen, into the chapter, then quits (which
+    /// writes what is pending).</summary>
+    [WindowSetup("kill-replay")]
+    public static void Replay(WindowSetup w)
+    {
+        Home(w).Script.Tap(Play);
+        w.Script.WaitUntil(() => w.Services.PauseScreenController is { IsActive: true }, "the chapter in play", 40f);
+        w.Wait(2f).Quit();
+    }
+
     /// <summary>The next start: the home screen, with time for the store to deliver what is pending, then quits.</summary>
     [WindowSetup("kill-restart")]
     public static void Restart(WindowSetup w) => Home(w).Wait(1f).Quit();
@@ -165,6 +202,8 @@ public sealed class PurchaseKillWindowTests(ITestOutputHelper output)
         { "kill-answer", PaidPaths.Answer.Name },
         { "kill-bag", PaidPaths.Bag.Name },
         { "kill-store", PaidPaths.Store.Name },
+        { "kill-ticket", PaidPaths.Ticket.Name },
+        { "kill-next", PaidPaths.NextChapter.Name },
     };
 
     [SkippableTheory]
@@ -201,6 +240,15 @@ public sealed class PurchaseKillWindowTests(ITestOutputHelper output)
                 Assert.Equal(0, Pending(pending));
             }
             else Assert.Equal(atKill, afterRestart);
+            if (path.Currency == "ticket")
+            {
+                // Play again: a chapter whose ticket the kill kept is continued, one whose ticket it lost is paid for now;
+                // either way one ticket is gone and the chapter is kept as paid for.
+                new GameWindow("kill-replay", data) { QuitAfter = 60f }.Locale("en_US.UTF-8").Run(display, output).AssertClean();
+                var afterReplay = path.ReadFile(save);
+                outcomes[^1] += $", after Play {afterReplay}";
+                Assert.True(afterReplay == "after", $"{pathName}, killed {moment}: after Play again the save is {afterReplay}");
+            }
         }
         output.WriteLine($"{pathName}:\n  " + string.Join("\n  ", outcomes));
     }

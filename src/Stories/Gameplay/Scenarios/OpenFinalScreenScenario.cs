@@ -130,7 +130,8 @@ public sealed class OpenFinalScreenScenario : Scenario<ILogicServices>
             yield break;
         }
         model.InvokeAnimation();
-        _logic.Commands.SpendFunds(price);
+        // The next chapter is current already: the ticket and the chapter's paid mark go into the save together.
+        _logic.Commands.PayForChapter(price, query.GetCurrentChapterIndex(_currentStory));
         var complete = false;
         model.InvokeIncomeAnimation(price, new IncomeResArg(() => complete = true));
         while (!complete) yield return null;

@@ -19,7 +19,7 @@ using Stories.UiDisplay.PopUps;
 namespace Stories.Gameplay.Scenarios;
 
 /// <summary>A chapter tap on the story-info screen: it starts at once, or first asks through the restart popup; a start
-/// continues a begun chapter for free or pays the chapter's price, a restart pays, resets and starts again, and a shortage
+/// continues a begun chapter (one paid for counts as begun) for free or pays the chapter's price, a restart pays, resets and starts again, and a shortage
 /// of funds sends the player to buy instead.</summary>
 public sealed class StartStoryScenario : Scenario<ILogicServices>
 {
@@ -114,9 +114,9 @@ public sealed class StartStoryScenario : Scenario<ILogicServices>
     public void Start()
     {
         var query = _logic!.Query;
+        // A chapter paid for and left at its entry node counts as begun: it is continued, not paid for twice.
+        var begun = query.IsChapterBegun(_curStory);
         var saved = query.GetSavedNode(_curStory);
-        var start = query.GetStartNode(_curStory);
-        var begun = !string.Equals(saved?.Id, start?.Id, StringComparison.Ordinal);
         if (begun)
         {
             // A finished story is replayed through a restart, never continued.
@@ -126,7 +126,7 @@ public sealed class StartStoryScenario : Scenario<ILogicServices>
         }
         if (query.IsFundsEnough(Price))
         {
-            _logic.Commands.SpendFunds(Price);
+            _logic.Commands.PayForChapter(Price, query.GetCurrentChapterIndex(_curStory));
             LoadStory(saved, isRestart: false);
             ButtonPositionProvider.NullifyPosition();
         }
@@ -162,6 +162,8 @@ public sealed class StartStoryScenario : Scenario<ILogicServices>
                 commands.ClearCharactersLoocks();
                 commands.ResetNames();
             }
+            // The reset chapter is paid for again: left before its first save point, it is continued, not paid a third time.
+            if (ChapterPrices.FirstAmount(Price) != 0) commands.SetChapterPaid(true, _chapterIndex);
         });
         LoadStory(query.GetSavedNode(_curStory), isRestart: true);
         ButtonPositionProvider.NullifyPosition();

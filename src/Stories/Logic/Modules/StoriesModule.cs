@@ -90,6 +90,22 @@ public sealed class StoriesModule
 
     public void SetChapterFinished(bool state, int chapterIndex) => ChapterRecord(Progress(_currentStory), chapterIndex, _currentStory).ChapterIsFinished = state;
 
+    /// <summary>Marks the record at <paramref name="chapterIndex"/> as paid for its visit from the entry node (or not).</summary>
+    public void SetChapterPaid(bool state, int chapterIndex) => ChapterRecord(Progress(_currentStory), chapterIndex, _currentStory).Paid = state;
+
+    /// <summary>True when the story's current chapter has been begun: its saved node is past its entry node, or its price
+    /// has been paid for the visit that starts there.</summary>
+    public bool IsChapterBegun(StoryId story)
+    {
+        // The saved node is read first: resolving it may make its own chapter the current one.
+        var saved = GetSavedNode(story);
+        var start = GetStartNode(story);
+        if (!string.Equals(saved.Id, start.Id, StringComparison.Ordinal)) return true;
+        var progress = Progress(story);
+        var index = progress.CurrentChapterIndex;
+        return index >= 0 && index < progress.ChaptersData.Length && progress.ChaptersData[index].Paid;
+    }
+
     public void SetStoryFinished(StoryId story, bool isFinished) => Progress(story).IsStoryFinished = isFinished;
 
     public bool IsStoryFinished(StoryId story) => Progress(story).IsStoryFinished;
@@ -203,7 +219,7 @@ public sealed class StoriesModule
         }
         Progress(story).CurrentChapterIndex++;
         EnsureNextChapterExist();
-        ChangeNode(story, GetStartNode(story).Id ?? "");
+        ToEntry(story);
     }
 
     public void ResetChapter(int chapterIndex)
@@ -214,13 +230,13 @@ public sealed class StoriesModule
         Progress(_currentStory).CurrentChapterIndex = chapterIndex;
         EnsureNextChapterExist();
         ResetChoicesFrom(chapterIndex);
-        ChangeNode(_currentStory, GetStartNode(_currentStory).Id ?? "");
+        ToEntry(_currentStory);
     }
 
     public void ResetStory(StoryId story)
     {
         Progress(story).CurrentChapterIndex = 0;
-        ChangeNode(story, GetStartNode(story).Id ?? "");
+        ToEntry(story);
         SetStoryFinished(story, false);
         ResetAllChoices();
         EnsureNextChapterExist();
@@ -322,6 +338,14 @@ public sealed class StoriesModule
             Log.Error("Story data: node \"{0}\": {1}", node.Id, e.Message);
             return [];
         }
+    }
+
+    // A chapter put back at its entry node (entered anew, reset) is a new visit, paid for again where it has a price.
+    private void ToEntry(StoryId story)
+    {
+        ChangeNode(story, GetStartNode(story).Id ?? "");
+        var progress = Progress(story);
+        ChapterRecord(progress, progress.CurrentChapterIndex, story).Paid = false;
     }
 
     private GameNode ChapterEntry(int index)

@@ -26,7 +26,6 @@ public class StoryInfoScreenModel : CreatingWindowModel<ILogicServices>, IStoryI
     private readonly ReactiveProperty<bool> _hasSubScreen = new(false);
     private StoryData[] _stories = [];
     private StoryId _currStory;
-    private GameNode? _startNode;
 
     /// <summary>Raised by the start-story flow just before it loads the chapter's scene.</summary>
     public event EventHandler? GameStartAction;
@@ -70,12 +69,8 @@ public class StoryInfoScreenModel : CreatingWindowModel<ILogicServices>, IStoryI
 
     public void OpenSettings() => Execute(new ShowWindowScenario<SettingsScreenModel>());
 
-    public float GetProgress()
-    {
-        _startNode = Query.GetStartNode(_currStory);
-        var saved = Query.GetSavedNode(_currStory);
-        return string.Equals(_startNode?.Id, saved?.Id, StringComparison.Ordinal) ? 0f : 0.5f;
-    }
+    /// <summary>0 while the current chapter is not begun, 0.5 once it is (a chapter paid for counts as begun).</summary>
+    public float GetProgress() => Query.IsChapterBegun(_currStory) ? 0.5f : 0f;
 
     public bool IsLastScreenOn() => Query.IsChapterFinished();
 
