@@ -335,9 +335,9 @@ public class CustomizationScreen : Window<ICustomizationScreenModel, IViewServic
     // The portrait belongs to the scene: a window closed before the look was accepted must not take it along.
     private void HandBackAvatar()
     {
-        if (_avatar is null || _avatar.IsDestroyed || _avatarPlaceHolder is null || _avatar.Transform.Parent != _avatarPlaceHolder) return;
+        if (_avatar is null || _avatar.IsDestroyed || !_avatar.IsHeldBy(_avatarPlaceHolder)) return;
         _avatar.BackToNormalFromCustom();
-        _avatar.DetachCharacterFromView();
+        _avatar.DetachFrom(_avatarPlaceHolder);
     }
 
     protected override void OnDisposing()

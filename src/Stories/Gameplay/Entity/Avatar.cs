@@ -13,7 +13,8 @@ namespace Stories.Gameplay.Entity;
 /// <summary>A character's speech-bubble portrait, lent to the dialogue, choice and customization windows.</summary>
 /// <remarks>It shows one emotion over its neutral face, tints its background with the emotion's colour and, for the
 /// customizable group, wears the player's look through its <see cref="AvatarCombiner"/>. Lying at the scene root it is
-/// not drawn; a view parents it under its placeholder and hands it back when it hides.</remarks>
+/// not drawn; a view parents it under its placeholder and hands it back when it hides, unless the next view has taken
+/// it by then (a line straight before the wardrobe).</remarks>
 public class Avatar : Component, ICharacterEntity
 {
     private static readonly Vector3 CustomScale = new(1.22f, 1.22f, 1.22f);
@@ -27,6 +28,7 @@ public class Avatar : Component, ICharacterEntity
     private CharacterGroupId _groupId;
     private string? _customizableGroup = "main_character";
     private UITreeAlphaFader? _fader;
+    private Transform? _fadingOutOf;
 
     [SerializeField] private AvatarBGColor? _avatarBgColor = null;
     [SerializeField] private EmotionsDictionary _emotions = new();
@@ -84,7 +86,36 @@ public class Avatar : Component, ICharacterEntity
     public bool IsEmotionTheSame() => _shouldEmotionColorBeInstantApplied;
 
     /// <summary>Parents the portrait under a view's placeholder; the views pass false, keeping its local layout.</summary>
-    public void SetPosition(Transform placeHolder, bool remainOnPos) => Transform.SetParent(placeHolder, remainOnPos);
+    public void SetPosition(Transform placeHolder, bool remainOnPos)
+    {
+        Transform.SetParent(placeHolder, remainOnPos);
+        // Taken by another window while the one it came from fades it out: it is seen whole in its new place.
+        if (_fadingOutOf is null || _fadingOutOf == placeHolder) return;
+        _fadingOutOf = null;
+        _fader?.FadeIn();
+    }
+
+    /// <summary>True while the portrait lies under the placeholder: the window that lent it there still holds it.</summary>
+    public bool IsHeldBy(Transform? placeHolder) => placeHolder is not null && Transform.Parent == placeHolder;
+
+    /// <summary>Fades the portrait out as the window holding it under <paramref name="placeHolder"/> closes; a portrait
+    /// another window has taken since is left alone.</summary>
+    public void HideFrom(Transform? placeHolder)
+    {
+        if (!IsHeldBy(placeHolder)) return;
+        _fadingOutOf = placeHolder;
+        Hide();
+    }
+
+    /// <summary>Hands the portrait back to the scene root from the window holding it under <paramref name="placeHolder"/>;
+    /// a portrait another window has taken since is left where it is. True when handed back.</summary>
+    public bool DetachFrom(Transform? placeHolder)
+    {
+        if (!IsHeldBy(placeHolder)) return false;
+        _fadingOutOf = null;
+        DetachCharacterFromView();
+        return true;
+    }
 
     public void SetPosition(CharacterContainer container, Direction direction, bool reinit) => Transform.SetParent(container.Transform, false);
 

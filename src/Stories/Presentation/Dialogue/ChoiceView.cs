@@ -273,7 +273,8 @@ public class ChoiceView : Window<IChoiceViewModel, IViewServices>, IBindable<Ava
         }
         var half = _anim is null ? 0 : _anim.GetCurrentAnimatorStateInfo(0).Length / 2;
         if (half > 0) yield return new WaitForSeconds(half);
-        _avatar?.DetachCharacterFromView();
+        // A portrait the next window has taken meanwhile stays with it.
+        _avatar?.DetachFrom(_avatarPlaceHolder);
         yield return base.OnHiding();
     }
 

@@ -106,10 +106,11 @@ public class DialogView : Window<IDialogViewModel, IViewServices>, IBindable<Ava
             _anim.Enabled = true;
             _anim.SetTrigger(OutCommand);
         }
-        _avatar?.Hide();
+        // The next window (the wardrobe after her line) may have taken the portrait already, or take it during the wait.
+        _avatar?.HideFrom(_avatarPlaceHolder);
         var wait = _anim is null ? 0 : _anim.GetCurrentAnimatorStateInfo(0).Length / 2;
         if (wait > 0) yield return new WaitForSeconds(wait);
-        _avatar?.DetachCharacterFromView();
+        _avatar?.DetachFrom(_avatarPlaceHolder);
         yield return base.OnHiding();
     }
 

@@ -241,6 +241,49 @@ public sealed class PortraitTests : IDisposable
         Assert.Null(jack.Transform.Parent);
     }
 
+    /// <summary>When the next window takes the portrait from the one closing: before it starts fading her out, in the
+    /// middle of the fade (seconds after it began), or once the fade is over.</summary>
+    public static TheoryData<string, float?> Takeovers() => new()
+    {
+        { "before the fade", null },
+        { "in the middle of the fade", 0.02f },
+        { "after the fade", 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Takeovers))]
+    public void A_window_closing_on_a_portrait_the_next_window_has_taken_neither_fades_it_nor_takes_it_away(string when, float? takenAfter)
+    {
+        var heroine = Portrait("jack_avatar", withUpdates: true);
+        var shadow = heroine.GetComponent<Image>()!;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var line = new SceneObject("LineSlot", canvas).Transform;
+        var wardrobe = new SceneObject("WardrobeSlot", canvas).Transform;
+        heroine.SetPosition(line, false);
+        heroine.Show(force: true);
+        _host.Advance(1f);
+        Assert.Equal(1f, shadow.Color.A);
+        var shown = heroine.GetComponentsInChildren<Image>().Select(i => i.Color.A).ToList();
+
+        if (takenAfter is null) heroine.SetPosition(wardrobe, false);
+        heroine.HideFrom(line);
+        if (takenAfter is { } seconds)
+        {
+            _host.Advance(seconds);
+            Assert.True(shadow.Color.A < 1f, $"{when}: the fade had not begun");
+            heroine.SetPosition(wardrobe, false);
+        }
+        Assert.False(heroine.DetachFrom(line), when);
+        _host.Advance(1f);
+
+        Assert.Same(wardrobe, heroine.Transform.Parent);
+        Assert.Equal(shown, heroine.GetComponentsInChildren<Image>().Select(i => i.Color.A));
+        // The window holding it now hands it back when it closes.
+        Assert.True(heroine.DetachFrom(wardrobe));
+        Assert.Null(heroine.Transform.Parent);
+    }
+
     [Theory]
     [InlineData("mainheroine")]
     [InlineData("teresa")]
