@@ -16,15 +16,24 @@ public sealed class PurchaseChangeTests
     /// batch of one every command writes, and with the others the batch fills at each step of the purchase in turn.</summary>
     public static TheoryData<int, int> Batches() => new() { { 1, 0 }, { 3, 0 }, { 3, 1 }, { 3, 2 }, { 10, 9 } };
 
+    /// <summary>A started logic with that many successful commands counted toward its batch and no save file yet.</summary>
+    private static LogicHarness Counted(int batch, int counted)
+    {
+        var h = new LogicHarness(maxBatchCommands: batch);
+        h.Started();
+        for (var i = 0; i < counted; i++) h.Commands.SetCurrentAdIndex(0);
+        if (File.Exists(h.SavePath)) File.Delete(h.SavePath);
+        return h;
+    }
+
+    private static int Saves(LogicHarness h) => h.Log.Lines.Count(l => l.Message.StartsWith(StateSaver.SavedLine, StringComparison.Ordinal));
+
     [Theory]
     [MemberData(nameof(Batches))]
     public void No_write_inside_a_purchase_and_one_write_of_all_of_it_when_it_ends(int batch, int counted)
     {
-        using var h = new LogicHarness(maxBatchCommands: batch);
-        h.Started();
-        for (var i = 0; i < counted; i++) h.Commands.SetCurrentAdIndex(0);
-        if (File.Exists(h.SavePath)) File.Delete(h.SavePath);
-        var saves = h.Log.Lines.Count(l => l.Message.StartsWith(StateSaver.SavedLine, StringComparison.Ordinal));
+        using var h = Counted(batch, counted);
+        var saves = Saves(h);
 
         h.Commands.Purchase(() =>
         {
@@ -41,7 +50,7 @@ public sealed class PurchaseChangeTests
         Assert.Equal(2, (int)save["resources"]!["coin"]!);
         Assert.Equal("coat", (string?)save["characters"]!["mainheroine"]!["look"]!["clothes"]);
         Assert.Contains("coat", save["characters"]!["mainheroine"]!["itemsOwned"]!["boughtCustomItems"]!.AsArray().Select(i => (string?)i));
-        Assert.Equal(saves + 1, h.Log.Lines.Count(l => l.Message.StartsWith(StateSaver.SavedLine, StringComparison.Ordinal)));
+        Assert.Equal(saves + 1, Saves(h));
         // The batch starts again after the purchase's write.
         File.Delete(h.SavePath);
         for (var i = 0; i < batch - 1; i++) h.Commands.SetCurrentAdIndex(0);
@@ -136,11 +145,8 @@ public sealed class PurchaseChangeTests
     [MemberData(nameof(Batches))]
     public void A_chapter_s_ticket_and_its_paid_mark_are_written_together_once_and_the_chapter_counts_as_begun_at_its_entry(int batch, int counted)
     {
-        using var h = new LogicHarness(maxBatchCommands: batch);
-        h.Started();
-        for (var i = 0; i < counted; i++) h.Commands.SetCurrentAdIndex(0);
-        if (File.Exists(h.SavePath)) File.Delete(h.SavePath);
-        var saves = h.Log.Lines.Count(l => l.Message.StartsWith(StateSaver.SavedLine, StringComparison.Ordinal));
+        using var h = Counted(batch, counted);
+        var saves = Saves(h);
         Assert.False(h.Query.IsChapterBegun(Tide));
 
         h.Commands.PayForChapter(new() { [Ticket] = 1 }, 0);
@@ -148,7 +154,7 @@ public sealed class PurchaseChangeTests
         var save = File.ReadAllText(h.SavePath);
         Assert.Equal(1, (int)JsonNode.Parse(save)!["resources"]!["ticket"]!);
         Assert.True((bool)Chapter(save, 0)["paid"]!);
-        Assert.Equal(saves + 1, h.Log.Lines.Count(l => l.Message.StartsWith(StateSaver.SavedLine, StringComparison.Ordinal)));
+        Assert.Equal(saves + 1, Saves(h));
         Assert.Equal("c0_start", h.Query.GetSavedNode(Tide).Id);
         Assert.True(h.Query.IsChapterBegun(Tide), "a chapter paid for and not gone past its entry counts as not begun");
         Assert.Empty(h.CommandErrors);
