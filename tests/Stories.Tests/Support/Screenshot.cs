@@ -6,24 +6,39 @@ namespace Stories.Tests.Support;
 public sealed class Screenshot
 {
     private readonly byte[] _rgba;
+    private readonly Orvex.Localization.Language? _language;
+    private ScreenTexts? _texts;
 
-    private Screenshot(string path, int width, int height, byte[] rgba)
+    private Screenshot(string path, int width, int height, byte[] rgba, Orvex.Localization.Language? language = null)
     {
         Path = path;
         Width = width;
         Height = height;
         _rgba = rgba;
+        _language = language;
     }
 
     public string Path { get; }
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>What the picture says: the strings its frame drew, in the language of the run that took it.</summary>
+    public ScreenTexts Texts => _texts ??= ScreenTexts.Load(Path,
+        _language ?? throw new InvalidOperationException($"{Path} was loaded without the run's locale; load it with Screenshot.Load(path, locale)"));
+
     public static Screenshot Load(string path)
     {
         Assert.True(File.Exists(path), $"no screenshot was written at {path}");
         var (width, height, rgba) = PngReader.Read(path);
         return new Screenshot(path, width, height, rgba);
+    }
+
+    /// <summary>A picture of a run in a desktop locale ("ru_RU.UTF-8"), whose <see cref="Texts"/> are read in that language.</summary>
+    public static Screenshot Load(string path, string locale)
+    {
+        Assert.True(File.Exists(path), $"no screenshot was written at {path}");
+        var (width, height, rgba) = PngReader.Read(path);
+        return new Screenshot(path, width, height, rgba, ScreenTexts.LanguageOf(locale));
     }
 
     /// <summary>Reads a window dump written by xwd (a ZPixmap of 24 or 32 bits a pixel, as an X server on a true-colour
