@@ -22,6 +22,7 @@ public static class TextLayout
         if (settings.AutoSize) size = ChooseSize(spans, settings, family, content);
         var glyphs = Shape(spans, settings, family, size);
         var broken = Break(glyphs, settings.Wrap ? content.Width : float.PositiveInfinity, out var brokeWord);
+        if (settings.BalanceLines && settings.Wrap && broken.Count > 1 && !brokeWord) broken = Balance(glyphs, content.Width, broken);
         var unwrapped = settings.Wrap ? Break(glyphs, float.PositiveInfinity, out _) : broken;
 
         var baseFace = family.Face(settings.FontStyle);
@@ -147,6 +148,20 @@ public static class TextLayout
         lines.Add((lineStart, glyphs.Count));
         if (float.IsFinite(maxWidth) && glyphs.Any(g => !g.IsNewline && g.Advance > maxWidth + Epsilon)) brokeWord = true;
         return lines;
+    }
+
+    /// <summary>The breaks at the narrowest width that still gives as many lines, none of them breaking a word.</summary>
+    private static List<(int Start, int End)> Balance(List<Glyph> glyphs, float width, List<(int Start, int End)> lines)
+    {
+        float lo = 0, hi = width;
+        for (var i = 0; i < 16 && hi - lo > 0.5f; i++)
+        {
+            var mid = (lo + hi) / 2;
+            var trial = Break(glyphs, mid, out var brokeWord);
+            if (!brokeWord && trial.Count == lines.Count) hi = mid;
+            else lo = mid;
+        }
+        return hi < width ? Break(glyphs, hi, out _) : lines;
     }
 
     private static (float Ascent, float Height) Metrics(List<Glyph> glyphs, (int Start, int End) line, FontFace baseFace, float baseSize, float spacing)

@@ -140,6 +140,9 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
         var shots = Run("screens-minigame", locale, 75f, "info", "play", "end");
         shots["info"].AssertText(GamePanel, "the info screen", minEdges: 1000);
         shots["end"].AssertText(GamePanel, "the end screen", minEdges: 800);
+        // No note was tapped: the end card says so and names the poor grade the story will go on by.
+        shots["end"].Texts.ShowsKey("minigame_end_score", GamePanel, "GameScene/GuitarMinigame/End", 0, 37)
+            .ShowsKey("minigame_grade_0", GamePanel, "GameScene/GuitarMinigame/End").ShowsKey("minigame_end", GamePanel).Clean();
         Assert.True(shots["play"].DistinctColours(Lanes) > 100, "no lanes or notes");
         shots["play"].AssertNoText(GamePanel, "the play screen", maxEdges: int.MaxValue);
     }

@@ -45,7 +45,8 @@ internal static partial class LabelRules
         FitProblems(label, problems);
         var ink = DrawnWindow.Ink(label);
         if (ink.Count == 0) return problems;
-        if (!storyText && label.Layout.Lines.Count >= 2 && OneLineButton(window, label) is { } button)
+        var ownLines = storyText || (texts?.Answer ?? false);
+        if (!ownLines && label.Layout.Lines.Count >= 2 && OneLineButton(window, label) is { } button)
             problems.Add($"breaks into {label.Layout.Lines.Count} lines on its button {window.PathOf(button)}");
         if (!storyText && label.Layout.Lines.Count >= 2 && LastLineAlone(label.Layout) is { } alone)
             problems.Add($"its last line is the one word \"{alone}\"");
@@ -268,7 +269,7 @@ internal static partial class LabelRules
             bool Inside(SceneObject o) => o.IsChildOf(button.SceneObject) && o != button.SceneObject;
             var inside = window.Labels.Where(l => Inside(l.SceneObject)).ToList();
             if (inside.Count is 0 or > 2 || !inside.Any(labels.Contains) || !inside.Any(l => (int)l.Alignment % 3 == 1)) continue;
-            if (inside.Any(l => texts.TryGetValue(l, out var t) && t.Flowing)) continue;
+            if (inside.Any(l => texts.TryGetValue(l, out var t) && (t.Flowing || t.Answer))) continue;
             var boxes = inside.SelectMany(DrawnWindow.Ink).ToList();
             boxes.AddRange(window.Images.Where(i => i != own && Inside(i.Image.SceneObject)
                 && i.Rect.Width < 0.8f * own.Rect.Width && i.Rect.Height <= own.Rect.Height).Select(i => i.Rect));

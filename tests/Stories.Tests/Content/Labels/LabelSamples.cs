@@ -232,8 +232,8 @@ internal sealed class LabelSamples
         foreach (var (window, tag) in new[] { ("DialogView", "Bubble/NamePlate/Label"), ("ChoiceView", "Column/Question/NamePlate/Label") })
             _texts.Add(window + ": " + tag, new LabelTexts(Speakers, Show: ShowSpeaker));
         Add("ChoiceView", "Column/Question/Text", () => Lines("Choices", "choices", "phrase"), flowing: true);
-        Add("ChoiceView", "BubbleTemplate/Label", () => Answers(paid: true), flowing: true);
-        Add("ChoiceView (free answer)", "BubbleTemplate/Label", () => Answers(paid: false), flowing: true);
+        _texts.Add("ChoiceView: BubbleTemplate/Label", new LabelTexts(() => Answers(paid: true), Answer: true));
+        _texts.Add("ChoiceView (free answer): BubbleTemplate/Label", new LabelTexts(() => Answers(paid: false), Answer: true));
         Add("ChoiceView", "BubbleTemplate/Badge/Cost", () => Costs(AnswerCosts.Where(c => c > 0)));
         Add("ChoiceView", "ResPanelTemplate/Amount", () => [N(Balance), "0"]);
         Add("NarrationView", "Body/Text", () => Lines("Narration", "narration", "text"), flowing: true);
