@@ -97,6 +97,14 @@ public sealed class TextWindowTests(ITestOutputHelper output)
             .Do(() => Enter(staged, "sr_regard")).WaitForWindow<RegardViewModel>().Wait(0.7f).Screenshot("regard").Wait(0.2f).Quit();
     }
 
+    /// <summary>The café's owner speaking: the longest speaker's name on its tag beside the bubble's tail.</summary>
+    [WindowSetup("text-cafe")]
+    public static void Cafe(WindowSetup w)
+    {
+        var staged = Load(w, "cf_start");
+        w.Do(() => staged.Rig!.Play("cf_start")).WaitForWindow<DialogViewModel>().Wait(3f).Screenshot("owner").Wait(0.2f).Quit();
+    }
+
     /// <summary>The street's choice with no crystals left: the paid answer tapped opens the not-enough-money popup over it.</summary>
     [WindowSetup("text-shortage")]
     public static void Shortage(WindowSetup w)
@@ -193,6 +201,15 @@ public sealed class TextWindowTests(ITestOutputHelper output)
         shots["choice"].AssertText(QuestionLabel, "the question", minEdges: 1000);
         shots["choice"].AssertText(AnswerLabels, "the answers", minEdges: 3000);
         shots["regard"].AssertText(RegardLabel, "the regard notice", minEdges: 500);
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_caf_s_owner_speaks_with_his_whole_name_on_the_tag(string locale)
+    {
+        var shot = Run("text-cafe", locale, 60f, "owner")["owner"];
+        shot.AssertText(BubbleLabel, "the owner's line", minEdges: 1500);
+        shot.Texts.ShowsKey("character_boss", under: "Canvas/DialogView/Bubble/NamePlate").ShowsKey("cf_start_1", under: "Canvas/DialogView/Bubble/Text").Clean();
     }
 
     /// <summary>Below the popup's panel, where the answers are.</summary>

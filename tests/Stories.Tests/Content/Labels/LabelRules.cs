@@ -18,6 +18,9 @@ internal static partial class LabelRules
 
     public const float ClearanceY = 6;
 
+    /// <summary>The least room between the ink of two labels.</summary>
+    public const float LabelGap = 4;
+
     /// <summary>How far a button's content may sit from its centre before a player sees it off centre.</summary>
     public const float CentreTolerance = 12;
 
@@ -96,14 +99,29 @@ internal static partial class LabelRules
         return image.Rect.Height <= OneLineButtonHeight ? button.SceneObject : null;
     }
 
-    /// <summary>The last line when it is a single word of a text of several words (a line with one word alone).</summary>
+    /// <summary>The last line of a paragraph wrapped onto several lines when it is a single word (a line with one word
+    /// alone); a line broken on purpose ("Stay tuned!" under its sentence) is the text's own layout.</summary>
     private static string? LastLineAlone(TextLayoutResult layout)
     {
-        // A line broken on purpose ("Stay tuned!" under its sentence) is the text's own layout.
-        if (layout.PlainText.Contains('\n', StringComparison.Ordinal)) return null;
-        var last = layout.Lines[^1].Text.Trim();
         var words = layout.PlainText.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries).Length;
-        return words >= 4 && last.Length > 0 && !last.Contains(' ') ? last : null;
+        if (words < 4) return null;
+        var paragraphs = layout.PlainText.Split('\n');
+        var line = 0;
+        foreach (var paragraph in paragraphs)
+        {
+            // The lines the paragraph was wrapped onto, up to the next break.
+            var lines = new List<string>();
+            var left = paragraph.Replace(" ", "", StringComparison.Ordinal).Length;
+            while (line < layout.Lines.Count && (left > 0 || lines.Count == 0))
+            {
+                var text = layout.Lines[line++].Text;
+                lines.Add(text);
+                left -= text.Replace(" ", "", StringComparison.Ordinal).Length;
+            }
+            var last = lines.Count > 0 ? lines[^1].Trim() : "";
+            if (lines.Count >= 2 && last.Length > 0 && !last.Contains(' ')) return last;
+        }
+        return null;
     }
 
     /// <summary>The least opacity under the text's middle for a picture to be what the text sits on (a faint underlay counts).</summary>
@@ -188,11 +206,13 @@ internal static partial class LabelRules
             var between = window.Images.Where(i => window.Order(i.Image) > below && window.Order(i.Image) < order).ToList();
             foreach (var a in ink)
                 foreach (var b in theirs)
-                    if (Intersects(a, b) && !between.Any(i => Hides(i, a.Intersect(b))))
-                    {
-                        problems.Add($"overlaps the label {window.PathOf(other.SceneObject)}");
-                        goto next;
-                    }
+                {
+                    var near = Grow(a, LabelGap);
+                    if (!Intersects(near, b) || between.Any(i => Hides(i, near.Intersect(b)))) continue;
+                    problems.Add(Intersects(a, b) ? $"overlaps the label {window.PathOf(other.SceneObject)}"
+                        : $"comes within {Number(LabelGap)} px of the label {window.PathOf(other.SceneObject)}");
+                    goto next;
+                }
             next:;
         }
     }
@@ -250,6 +270,8 @@ internal static partial class LabelRules
                 if (a.IsOpaqueAt(new Vector2(x, y)) && b.IsOpaqueAt(new Vector2(x, y))) return true;
         return false;
     }
+
+    private static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
 
     private static bool Intersects(Rect a, Rect b)
     {

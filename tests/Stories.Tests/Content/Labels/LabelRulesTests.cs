@@ -85,6 +85,7 @@ public sealed class LabelRulesTests : IDisposable
         { "reference", "shows the reference \"[terms_of_use_label]\"" },
         { "off centre", "sits 120 px left of the button's centre" },
         { "one word alone", "its last line is the one word \"words\"" },
+        { "one word alone after a break", "its last line is the one word \"words\"" },
         { "tag over a tail", "covers Panel/Tail" },
     };
 
@@ -111,6 +112,7 @@ public sealed class LabelRulesTests : IDisposable
             "reference" => Label(panel, "Label", 100, 600, 700, 80, "Read the [terms_of_use_label]"),
             "off centre" => Label(button, "Label", 60, 20, 240, 80, "Go"),
             "one word alone" => Label(panel, "Label", 100, 500, 420, 200, "A line of several words", wrap: true),
+            "one word alone after a break" => Label(panel, "Label", 100, 450, 420, 300, "Heading\nA line of several words", wrap: true),
             "tag over a tail" => TagOverTail(panel),
             _ => throw new ArgumentOutOfRangeException(nameof(fault), fault, null),
         };
@@ -126,6 +128,9 @@ public sealed class LabelRulesTests : IDisposable
         var line = Label(panel, "Line", 100, 500, 420, 200, "A line of several words", wrap: true);
         Assert.Empty(ProblemsOf(line, new LabelTexts(() => [line.Text], Flowing: true)));
         line.Text = "Genres";
+        Assert.Empty(ProblemsOf(line));
+        // A line broken on purpose may hold one word.
+        line.Text = "A line of several\nwords";
         Assert.Empty(ProblemsOf(line));
     }
 
