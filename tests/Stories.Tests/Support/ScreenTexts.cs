@@ -132,9 +132,9 @@ public sealed partial class ScreenTexts
     }
 
     /// <summary>
-    /// Fails unless the frame speaks the run's language: in English nothing Cyrillic; in Russian some Cyrillic and no text
-    /// that only the English table has. The languages' own names (a language list shows them all) and the given texts are
-    /// let through.
+    /// Fails unless the frame speaks the run's language: in English nothing Cyrillic; in Russian no text that only the
+    /// English table has, and Cyrillic somewhere once any words are drawn. The languages' own names (a language list
+    /// shows them all) and the given texts are let through.
     /// </summary>
     public ScreenTexts InItsLanguage(params string[] allowed)
     {
@@ -146,7 +146,8 @@ public sealed partial class ScreenTexts
             Assert.True(russian is null, $"{Path}: an English frame draws Russian at {russian?.Origin}: \"{russian?.Flat}\"");
             return this;
         }
-        Assert.True(texts.Any(t => Cyrillic().IsMatch(t.Flat)), $"{Path}: a Russian frame draws no Cyrillic at all\n{Listing()}");
+        if (texts.Any(t => Letters().IsMatch(t.Flat)))
+            Assert.True(texts.Any(t => Cyrillic().IsMatch(t.Flat)), $"{Path}: a Russian frame draws words but no Cyrillic at all\n{Listing()}");
         var russianTexts = new HashSet<string>(Tables.Value[Language.Ru].Keys.Select(k => TextOf(k)), StringComparer.Ordinal);
         foreach (var (key, _) in Tables.Value[Language.En])
         {

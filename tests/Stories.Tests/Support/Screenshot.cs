@@ -38,7 +38,9 @@ public sealed class Screenshot
     {
         Assert.True(File.Exists(path), $"no screenshot was written at {path}");
         var (width, height, rgba) = PngReader.Read(path);
-        return new Screenshot(path, width, height, rgba, ScreenTexts.LanguageOf(locale));
+        var language = ScreenTexts.LanguageOf(locale);
+        // Read now: the run's folder may be gone by the time the test asks.
+        return new Screenshot(path, width, height, rgba, language) { _texts = ScreenTexts.Load(path, language) };
     }
 
     /// <summary>Reads a window dump written by xwd (a ZPixmap of 24 or 32 bits a pixel, as an X server on a true-colour
@@ -142,18 +144,13 @@ public sealed class Screenshot
     public void AssertNotBlank(int minColours = 16) =>
         Assert.True(DistinctColours(All) >= minColours, $"{Path} is nearly blank ({DistinctColours(All)} colours)");
 
-    /// <summary>Fails unless the region holds text: enough sharp edges and at least a few colours.</summary>
+    /// <summary>Fails unless the region has the sharp edges text gives. Only for pictures taken from outside the game
+    /// (a window dump), which come without the record of the strings drawn: a game's own picture is checked through
+    /// <see cref="Texts"/>, which knows what the text says.</summary>
     public void AssertText(Region region, string what, int minEdges = 150)
     {
         var edges = SharpEdges(region);
         Assert.True(edges >= minEdges, $"{Path}: no text in {what} ({region}): {edges} sharp edges, expected at least {minEdges}");
-    }
-
-    /// <summary>Fails when the region holds text.</summary>
-    public void AssertNoText(Region region, string what, int maxEdges = 40)
-    {
-        var edges = SharpEdges(region);
-        Assert.True(edges <= maxEdges, $"{Path}: {what} ({region}) still holds text-like detail: {edges} sharp edges");
     }
 
     private int Luma(int x, int y)

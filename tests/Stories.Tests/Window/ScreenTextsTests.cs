@@ -39,6 +39,7 @@ public sealed class ScreenTextsTests
         { "as words within a longer text", Language.En, ["1 - Arrival"], s => s.ShowsKey("chapter_name_brevalis_1").Shows("Arrival") },
         { "wrapped onto lines", Language.En, ["Chapter\ncomplete!"], s => s.ShowsKey("final_screen_chapter_end") },
         { "the languages' own names", Language.En, ["English", "Русский"], s => s.Clean() },
+        { "only figures in Russian", Language.Ru, ["25", "+2"], s => s.Clean() },
     };
 
     [Theory]
@@ -64,7 +65,7 @@ public sealed class ScreenTextsTests
         { "a reference drawn", Language.En, ["the [brevalis_lantern] café"], s => s.SaysNoKeyOrPlaceholder() },
         { "Russian in English", Language.En, ["Start", "Глава пройдена!"], s => s.InItsLanguage() },
         { "English in Russian", Language.Ru, ["Начать", "Chapter complete!"], s => s.InItsLanguage() },
-        { "nothing Russian in Russian", Language.Ru, ["42"], s => s.InItsLanguage() },
+        { "words but nothing Russian in Russian", Language.Ru, ["42", "Not translated"], s => s.InItsLanguage() },
         { "a text that should be gone", Language.En, ["Chapter complete!"], s => s.ShowsNothingUnder("Canvas/Screen") },
         { "nothing drawn", Language.En, [], s => s.ShowsTextUnder("Canvas/Screen") },
     };

@@ -33,32 +33,38 @@ public sealed class StandInWindowTests(ITestOutputHelper output)
         var data = dir.File($"data-{setup}-{locale[..2]}");
         new GameSeed().WriteTo(data);
         new GameWindow(setup, data) { QuitAfter = 40f }.Locale(locale).Argument("shot", shot).Run(display, output).AssertClean();
-        var picture = Screenshot.Load(shot);
+        var picture = Screenshot.Load(shot, locale);
         picture.AssertNotBlank();
+        picture.Texts.Clean();
         return picture;
     }
 
-    [SkippableFact]
-    public void The_stand_in_ad_shows_its_title_and_three_buttons_in_the_player_s_language()
+    [SkippableTheory]
+    [InlineData("en_GB.UTF-8")]
+    [InlineData("ru_RU.UTF-8")]
+    public void The_stand_in_ad_shows_its_title_and_three_buttons_in_the_player_s_language(string locale)
     {
         using var dir = new TempDir();
-        var en = Run("standin-ad", "en_GB.UTF-8", dir);
-        var ru = Run("standin-ad", "ru_RU.UTF-8", dir);
-        foreach (var shot in new[] { en, ru })
-        {
-            shot.AssertText(Title, "the ad's title");
-            shot.AssertText(Buttons, "the three buttons");
-        }
-        Assert.True(en.DifferingPixels(ru, Buttons) > 500, "the English and Russian buttons look the same");
+        const string Card = StandInAdView.ObjectName + "/Card";
+        Run("standin-ad", locale, dir).Texts
+            .ShowsKey("standin_ad_title", Title, under: Card + "/Title")
+            .ShowsKey("standin_ad_finish", Buttons, under: Card + "/Finish")
+            .ShowsKey("standin_ad_skip", Buttons, under: Card + "/Skip")
+            .ShowsKey("standin_ad_fail", Buttons, under: Card + "/Fail");
     }
 
-    [SkippableFact]
-    public void The_store_asks_to_confirm_with_three_buttons_in_the_player_s_language()
+    [SkippableTheory]
+    [InlineData("en_GB.UTF-8")]
+    [InlineData("ru_RU.UTF-8")]
+    public void The_store_asks_to_confirm_with_three_buttons_in_the_player_s_language(string locale)
     {
         using var dir = new TempDir();
-        var en = Run("standin-store", "en_GB.UTF-8", dir);
-        var ru = Run("standin-store", "ru_RU.UTF-8", dir);
-        foreach (var shot in new[] { en, ru }) shot.AssertText(StoreTitle, "the question");
-        Assert.True(en.DifferingPixels(ru, StoreTitle) > 500, "the English and Russian questions look the same");
+        const string Card = StoreConfirmView.ObjectName + "/Card";
+        Run("standin-store", locale, dir).Texts
+            .ShowsKey("standin_store_title", StoreTitle, under: Card + "/Title")
+            .Shows("$0.99", StoreTitle, under: Card + "/Title")
+            .ShowsKey("standin_store_buy", under: Card + "/Buy")
+            .ShowsKey("standin_store_fail", under: Card + "/Fail")
+            .ShowsKey("standin_store_cancel", under: Card + "/Cancel");
     }
 }
