@@ -62,4 +62,7 @@ public interface ICustomizationScreenModel : IWindowViewModel
     void AssignAndReset();
     bool IsNoCostElement(Dictionary<ResourceId, int>? cost);
     bool EnableBackButton { get; }
+
+    /// <summary>The look she would have with this item of the category put on the look she wears; none without a look.</summary>
+    LookSkin? PreviewLook(CustomizeMode mode, CustomizationData data);
 }

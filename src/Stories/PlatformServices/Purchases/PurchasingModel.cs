@@ -9,7 +9,9 @@ using Stories.UiDisplay.Effects;
 
 namespace Stories.PlatformServices.Purchases;
 
-/// <summary>The shop's purchase flow: starts a purchase, and when the store delivers it plays the income effect, adds the funds and reports it.</summary>
+/// <summary>The shop's purchase flow: starts a purchase, and when the store delivers it plays the income effect, adds the
+/// funds and reports it; the funds and the purchase's transaction are one change of the save, so a purchase is granted
+/// once however often the store delivers it.</summary>
 public sealed class PurchasingModel
 {
     private readonly IPurchasesManager _purchasesManager;
@@ -53,14 +55,21 @@ public sealed class PurchasingModel
         _statisticsController.SuccessfulPurchase("product_purchased", product.Value!, price);
     }
 
-    private void OnPurchaseDone(Dictionary<ResourceId, int> resources, int price, ProductContentId product)
+    // A purchase the save already holds as granted (delivered again after a kill) is only confirmed to the store: no
+    // effect, no funds, no report.
+    private void OnPurchaseDone(Dictionary<ResourceId, int> resources, int price, ProductContentId product, string? transaction)
     {
+        if (transaction is { Length: > 0 } id && _logic.IsPurchaseGranted(id))
+        {
+            Log.Info("The store delivered purchase {0} of {1} again; it was granted already", id, product.Value);
+            return;
+        }
         var effect = new ResEffectDataBuilder()
             .WithResData(resources)
             .WithInitResPosition(_clickedTransform)
             .WithFieldofActions(EffectLaunchField.shop)
             .Build();
         _uI.GetUIViewModel<MainScreenModel>()?.PlayIncomeAnim(effect);
-        AddFunds(resources, price, product);
+        _logic.GrantPurchase(transaction, () => AddFunds(resources, price, product));
     }
 }

@@ -11,4 +11,11 @@ public sealed class StoreProduct(string id, decimal localizedPrice, bool availab
 
     /// <summary>The price as the store words it ("$0.99"); empty when the store gave none.</summary>
     public string LocalizedPriceString { get; } = localizedPriceString ?? "";
+
+    /// <summary>The store's id of the purchase this product is delivered with; none for a product of the catalogue.</summary>
+    public string? TransactionId { get; private init; }
+
+    /// <summary>This product as delivered by the purchase of that id.</summary>
+    public StoreProduct WithTransaction(string transaction) =>
+        new(Id, LocalizedPrice, AvailableToPurchase, LocalizedPriceString) { TransactionId = transaction };
 }
