@@ -39,6 +39,13 @@ public sealed class GameWindow
         return this;
     }
 
+    /// <summary>An environment variable of the game's process.</summary>
+    public GameWindow Variable(string name, string value)
+    {
+        _environment[name] = value;
+        return this;
+    }
+
     /// <summary>Saves a picture of the window once this many seconds of the run have passed.</summary>
     public GameWindow ShotAt(float seconds, string path)
     {
