@@ -143,12 +143,21 @@ public static class TextLayout
                 lastBreak = -1;
             }
             width += g.Advance;
-            if (g.IsSpace) lastBreak = i + 1;
+            if (g.IsSpace || BreaksAfter(glyphs, i)) lastBreak = i + 1;
         }
         lines.Add((lineStart, glyphs.Count));
         if (float.IsFinite(maxWidth) && glyphs.Any(g => !g.IsNewline && g.Advance > maxWidth + Epsilon)) brokeWord = true;
         return lines;
     }
+
+    // A path ("assets/Resources/UI/…") may go on to the next line after a slash between two of its parts; a fraction or
+    // a date ("3/4", "12/05") stays whole.
+    private static bool BreaksAfter(List<Glyph> glyphs, int i) =>
+        glyphs[i].Codepoint == '/' && i > 0 && i + 1 < glyphs.Count
+        && !glyphs[i - 1].IsSpace && !glyphs[i + 1].IsSpace && !glyphs[i + 1].IsNewline
+        && !(IsDigit(glyphs[i - 1]) && IsDigit(glyphs[i + 1]));
+
+    private static bool IsDigit(Glyph g) => g.Codepoint is >= '0' and <= '9';
 
     /// <summary>The breaks at the narrowest width that still gives as many lines, none of them breaking a word.</summary>
     private static List<(int Start, int End)> Balance(List<Glyph> glyphs, float width, List<(int Start, int End)> lines)

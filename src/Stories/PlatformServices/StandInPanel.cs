@@ -51,12 +51,14 @@ public sealed class StandInPanel
         return new StandInPanel(root, card);
     }
 
-    /// <summary>A centred line of the card, <paramref name="y"/> pixels above its middle; its view sets the text.</summary>
+    /// <summary>A centred line of the card, <paramref name="y"/> pixels above its middle; its view sets the text. Wrapped,
+    /// its lines are balanced, so no word (a price) is left alone on the last.</summary>
     public TextLabel Line(string name, float y, float height, float fontSize)
     {
         var label = Child(_card, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(820, height))
             .AddComponent<TextLabel>();
         label.FontSize = fontSize;
+        label.BalanceLines = true;
         label.Alignment = TextAnchor.MiddleCenter;
         label.Color = Ink;
         label.RaycastTarget = false;
@@ -83,8 +85,9 @@ public sealed class StandInPanel
         return image;
     }
 
-    /// <summary>A button of the card at (<paramref name="x"/>, <paramref name="y"/>) from its middle, labelled by a locale key.</summary>
-    public Button Button(string name, float x, float y, string sprite, string key, Action onClick, bool darkLabel = false)
+    /// <summary>A button of the card at (<paramref name="x"/>, <paramref name="y"/>) from its middle, labelled by a locale key
+    /// (with none, its caller sets the label).</summary>
+    public Button Button(string name, float x, float y, string sprite, string? key, Action onClick, bool darkLabel = false)
     {
         var o = Child(_card, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(260, 120));
         var image = o.AddComponent<Image>();
@@ -104,7 +107,7 @@ public sealed class StandInPanel
         label.MaxSize = 36;
         label.RaycastTarget = false;
         label.RichText = false;
-        Localizer.Get(key).Subscribe(t => label.Text = t).AddTo(label);
+        if (key is not null) Localizer.Get(key).Subscribe(t => label.Text = t).AddTo(label);
         return button;
     }
 

@@ -108,6 +108,23 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void A_path_wraps_after_its_slashes_and_a_fraction_or_date_stays_whole()
+    {
+        var settings = new TextSettings { FontSize = 30, Wrap = true, Alignment = TextAnchor.UpperLeft };
+        var width = TextLayout.Measure("assets/Resources/UI/", settings).Width + 2;
+        var rect = new Rect(0, 0, width, 2000);
+        string Lines(string text) => string.Join(" | ", TextLayout.Layout(text, settings, rect).Lines.Select(l => l.Text.TrimEnd()));
+
+        // Each line of the path ends on a slash and is as wide as fits; no part of a name is cut.
+        var path = TextLayout.Layout("Damaged: assets/Resources/UI/NotEnoughMoney/Card.json", settings, rect);
+        Assert.Equal("Damaged: assets/ | Resources/UI/ | NotEnoughMoney/ | Card.json", string.Join(" | ", path.Lines.Select(l => l.Text.TrimEnd())));
+        Assert.All(path.Lines, l => Assert.True(l.Width <= width + 0.01f, l.Text));
+        Assert.False(path.Overflowed);
+        // Between digits a slash is no place to break.
+        Assert.Equal("Damaged on | 2025/12/05/31", Lines("Damaged on 2025/12/05/31"));
+    }
+
+    [Fact]
     public void Alignment_and_margins_place_the_block()
     {
         var rect = new Rect(100, 100, 300, 200);

@@ -180,9 +180,20 @@ public sealed partial class ScreenTexts
 
     private static Regex Pattern(string escaped) => new($@"(^|\W){escaped}($|\W)", RegexOptions.CultureInvariant);
 
-    private static Regex KeyPattern(string text) => Pattern(Placeholder().Replace(Regex.Escape(text).Replace(@"\{", "{"), ".+?"));
+    /// <summary>A key's text found whole or as words within a longer one, its placeholders standing for anything.</summary>
+    internal static Regex KeyPattern(string text) => Pattern(Placeholder().Replace(Regex.Escape(text).Replace(@"\{", "{"), ".+?"));
 
-    internal static string Flat(string text) => Spaces().Replace(text, " ").Trim();
+    // A line that ends on a slash broke a path ("assets/Resources/" above "Locales/Ru.json"): it joins the next with no space.
+    internal static string Flat(string text) => Spaces().Replace(text.Replace("/\n", "/", StringComparison.Ordinal), " ").Trim();
+
+    /// <summary>A text as a label shows it to the eye: tags taken out, on one line.</summary>
+    internal static string Plain(string text) => Flat(Tags().Replace(text, ""));
+
+    /// <summary>A shipped locale table as the file has it.</summary>
+    internal static IReadOnlyDictionary<string, string> Table(Language language) => Tables.Value[language];
+
+    /// <summary>Whether a text holds a word (two letters running).</summary>
+    internal static bool HasWord(string text) => Letters().IsMatch(text);
 
     [GeneratedRegex(@"\s+")]
     private static partial Regex Spaces();

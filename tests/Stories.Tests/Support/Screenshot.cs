@@ -34,6 +34,7 @@ public sealed class Screenshot
     }
 
     /// <summary>A picture of a run in a desktop locale ("ru_RU.UTF-8"), whose <see cref="Texts"/> are read in that language.</summary>
+    /// <remarks>The record beside it is read now, while the run's folder is still there.</remarks>
     public static Screenshot Load(string path, string locale)
     {
         Assert.True(File.Exists(path), $"no screenshot was written at {path}");

@@ -46,6 +46,13 @@ public sealed class FlowWindowTests(ITestOutputHelper output)
             .Do(() => Home(w).LaunchStartStoryScenario(new ChapterPlayState(PlayState.CanPlay, StoryInfoScreen.CurrentChapterRestartEvent, 0.4f), 1))
             .WaitForWindow<StoryResetScreenModel>().Wait(1f).Screenshot("shot").Quit();
 
+    /// <summary>The replay popup of the second chapter of a finished story, as a tap on its row opens it.</summary>
+    [WindowSetup("replay-popup")]
+    public static void ReplayPopup(WindowSetup w) =>
+        w.AfterStartup().WaitForWindowHidden<LoadingScreenModel>().WaitForWindow<StoryInfoScreenModel>().Wait(1f)
+            .Do(() => Home(w).LaunchStartStoryScenario(new ChapterPlayState(PlayState.PlayAgain, StoryInfoScreen.ChapterRestartEvent, 1f), 1))
+            .WaitForWindow<StoryResetScreenModel>().Wait(1f).Screenshot("shot").Quit();
+
     /// <summary>The final screen's first panel, then its gift, as the end of the first chapter opens it.</summary>
     [WindowSetup("final-screen")]
     public static void FinalScreen(WindowSetup w)
@@ -151,6 +158,23 @@ public sealed class FlowWindowTests(ITestOutputHelper output)
             .ShowsKey("start_progress_dropped", PopupCard, under: Panel + "/Note")
             .ShowsKey("srart_screen_continue_story", PopupCard, under: Panel + "/Continue")
             .ShowsKey("start_screen_restart", PopupCard, under: Panel + "/Restart");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_replay_popup_of_a_finished_story_s_second_chapter_says_the_later_chapters_lock_again(string locale)
+    {
+        using var dir = new TempDir();
+        var seed = new GameSeed().WithFile(Stories.Tests.Flows.FlowGame.Save,
+            Stories.Tests.Flows.FlowGame.SaveOf(2, [(null, true), (null, true), ("rt_end", true)], storyFinished: true));
+        var display = GameWindow.RequireDisplay();
+        var data = dir.File("data");
+        seed.WriteTo(data);
+        new GameWindow("replay-popup", data) { QuitAfter = 60f }.Locale(locale).Argument("shot", dir.File("shot.png")).Run(display, output).AssertClean();
+        var popup = Screenshot.Load(dir.File("shot.png"), locale);
+        popup.Texts.ShowsKey(StoryResetScreen.ReplayLaterChaptersKey, PopupCard, under: "Canvas/StoryResetScreen/Card/Panels/PlayAgain/Note")
+            .ShowsKey("start_forreal_chapteragain", PopupCard, under: "Canvas/StoryResetScreen/Card/Panels/PlayAgain/Question")
+            .DoesNotShowKey("start_progress_dropped").Clean();
     }
 
     [SkippableTheory]

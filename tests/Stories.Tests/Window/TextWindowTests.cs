@@ -87,6 +87,22 @@ public sealed class TextWindowTests(ITestOutputHelper output)
             .Do(() => Enter(staged, "st_leave")).WaitForWindow<NarrationViewModel>().Wait(3f).Screenshot("narration").Wait(0.2f).Quit();
     }
 
+    /// <summary>The heroine named in the name window by typing (the argument "name"), then her next line at the station.</summary>
+    [WindowSetup("text-named-heroine")]
+    public static void NamedHeroine(WindowSetup w)
+    {
+        var model = new Stories.Screens.Tutorial.NameWindowModel();
+        Ready(w).Do(() => w.UI!.GetUIViewModel<MainScreenModel>()?.ChangeState(MainScreenState.Scene))
+            .Execute(() => new Stories.Gameplay.Scenarios.TryInputNameScenario(model))
+            .WaitForWindow<Stories.Screens.Tutorial.NameWindowModel>().Wait(1f);
+        w.Script.Type(w.Argument("name"));
+        w.Wait(0.5f).Screenshot("typed").Wait(0.2f);
+        w.Script.Tap("Canvas/InputNameWindow/Panel/Ok");
+        w.Wait(0.3f).Do(() => w.UI!.Interface.HideWindow(model, null, true));
+        var staged = Load(w, "st_mira_2");
+        w.Do(() => staged.Rig!.Play("st_mira_2")).WaitForWindow<DialogViewModel>().Wait(3f).Screenshot("tag").Wait(0.2f).Quit();
+    }
+
     [WindowSetup("text-street")]
     public static void Street(WindowSetup w)
     {
@@ -197,6 +213,25 @@ public sealed class TextWindowTests(ITestOutputHelper output)
             .ShowsKey("character_mainheroine", under: "Canvas/DialogView/Bubble/NamePlate")
             .ShowsNothingUnder("Canvas/TaleView");
         shots["narration"].Texts.ShowsKey("st_leave_1", NarrationLabel, under: "Canvas/NarrationView/Body/Text").ShowsNothingUnder("Canvas/DialogView");
+    }
+
+    [SkippableTheory]
+    [InlineData("en_GB.UTF-8", "Anna-Lisa")]
+    [InlineData("ru_RU.UTF-8", "Алёна")]
+    public void The_name_typed_for_the_heroine_is_the_tag_of_her_next_line(string locale, string name)
+    {
+        var display = GameWindow.RequireDisplay();
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        new GameSeed().WriteTo(data);
+        new GameWindow("text-named-heroine", data) { QuitAfter = 60f }.Locale(locale).Argument("name", name)
+            .Argument("typed", dir.File("typed.png")).Argument("tag", dir.File("tag.png")).Run(display, output).AssertClean();
+        var typed = Screenshot.Load(dir.File("typed.png"), locale);
+        var tag = Screenshot.Load(dir.File("tag.png"), locale);
+        typed.Texts.Shows(name, under: "Canvas/InputNameWindow/Panel/Field").InItsLanguage();
+        tag.Texts.Shows(name, under: "Canvas/DialogView/Bubble/NamePlate")
+            .ShowsKey("st_mira_2_1", BubbleLabel, under: "Canvas/DialogView/Bubble/Text")
+            .DoesNotShowKey("character_mainheroine").Clean();
     }
 
     [SkippableTheory]

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine.Core;
 using Orvex.Localization;
+using Stories.Initialize;
+using Stories.Screens.StoryInfo;
 using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Customization.CurrencyScreens;
@@ -107,8 +109,8 @@ internal sealed class LabelSamples
         }).Select(k => Named(T(k)));
 
     private IEnumerable<string> Speakers() =>
-        _story["characters"]!["characters"]!.AsObject().Select(c => T((string)c.Value!["name"]!))
-            .Where(n => n != T("character_mainheroine")).Append(LongNames[_language]);
+        _story["characters"]!["characters"]!.AsObject().Select(c => Named(T((string)c.Value!["name"]!)))
+            .Where(n => n != T("character_mainheroine")).Append(LongNames[_language]).Distinct();
 
     /// <summary>As the dialogue and choice windows show a speaker: through the name panel, which widens for a long name.</summary>
     private static void ShowSpeaker(Engine.UI.TextLabelBase label, string name) =>
@@ -203,6 +205,16 @@ internal sealed class LabelSamples
             Add("StoryResetScreen", $"Card/Panels/{panel}/Restart/Quantity", () => ["1", TicketPrice]);
         }
         Add("StoryResetScreen", "Card/Panels/Finished/StoryFinished", () => [T("start_screen_restart_story"), T("start_screen_restart_soon")]);
+        Add("StoryResetScreen", "Card/Panels/PlayAgain/Note", () =>
+            [T(StoryResetScreen.ReplayWholeStoryKey), T(StoryResetScreen.ReplayLaterChaptersKey), T("start_progress_dropped")]);
+        // The damaged file is named from the game's folder: the longest window template, the story data and a locale table.
+        string[] damaged = ["assets/Resources/UI/NotEnoughMoney/NotEnoughMoneyScreen.template.json",
+            "assets/Resources/Stories/brevalis/story.json", "assets/Resources/Locales/En.json"];
+        Add("StartupErrorScreen", "Card/Message", () => damaged.Select(file => T(StartupFailure.DamagedKey).Replace("{0}", file, StringComparison.Ordinal))
+            .Append(T(StartupFailure.FailedKey))
+            .Concat(damaged.Select(file => StartupFailure.BuiltInText(StartupFailure.DamagedKey, _language).Replace("{0}", file, StringComparison.Ordinal)))
+            .Append(StartupFailure.BuiltInText(StartupFailure.FailedKey, _language)));
+        Add("StartupErrorScreen", "Card/Quit/Label", () => [T(StartupFailure.QuitKey), StartupFailure.BuiltInText(StartupFailure.QuitKey, _language)]);
         var bounties = _story["bounties"]!["bounties"]!.AsObject().SelectMany(b => b.Value!.AsObject().Select(p => (int)p.Value!)).Append(BigPrice);
         Add("ThankForPlayScreen", "Panels/ChapterFinished/Card/CurrentChapterOver", () => ChapterNames.Select((name, i) => F("final_screen_ch_ending", i + 1, name)));
         Add("ThankForPlayScreen", "Panels/StoryFinished/Card/CurrentStoryOver", () => [F("final_screen_story_ending", T((string)storyData["storyName"]!))]);

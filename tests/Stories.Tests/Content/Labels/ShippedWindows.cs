@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Engine.Animation;
 using Engine.Assets;
 using Engine.Core;
@@ -7,6 +8,7 @@ using Engine.Hosting;
 using Engine.Templates;
 using Engine.UI;
 using Orvex.Localization;
+using Stories.Content.Identifiers;
 using Stories.Content.Localization;
 using Stories.PlatformServices.Ads;
 using Stories.PlatformServices.Purchases;
@@ -98,11 +100,13 @@ internal sealed class ShippedWindows : IDisposable
                 var unload = SceneManager.UnloadSceneAsync(loaded);
                 _host.RunUntil(() => unload.IsDone, 5f);
             }
-        var standIns = new (string Name, Action Present)[]
+        var standIns = new List<(string Name, Action Present)>
         {
             (StandInAdView.ObjectName, () => StandInAdView.Present(new StandInAd("rewarded", 5f, null))),
-            (StoreConfirmView.ObjectName, () => StoreConfirmView.Present(new StoreProduct("crystals_3", 9.99m, true, "$9.99"), _ => { })),
         };
+        // The store asks about each product of the settings, and about a bigger one than any at a bigger price.
+        foreach (var product in StoreProducts())
+            standIns.Add((StoreConfirmView.ObjectName, () => StoreConfirmView.Present(product, _ => { })));
         foreach (var (name, present) in standIns)
         {
             present();
@@ -111,6 +115,21 @@ internal sealed class ShippedWindows : IDisposable
             yield return new BuiltWindow(name, root);
             SceneObject.DestroyImmediate(root);
         }
+    }
+
+    private static IEnumerable<StoreProduct> StoreProducts()
+    {
+        var story = JsonNode.Parse(File.ReadAllText(Path.Combine(ResourcesRoot, "Stories", "brevalis", "story.json")))!;
+        var products = story["currenciessettings"]!["purchases"]!["productsContent"]!.AsObject();
+        foreach (var (id, product) in products)
+            yield return new StoreProduct(id, 1m, true, (string)product!["usdPrice"]!)
+            {
+                Contents = product["resources"]!.AsObject().ToDictionary(r => new ResourceId(r.Key), r => (int)r.Value!),
+            };
+        yield return new StoreProduct("biggest", 99.99m, true, "$99.99")
+        {
+            Contents = new Dictionary<ResourceId, int> { [new ResourceId("diamond")] = 1200, [new ResourceId("ticket")] = 25 },
+        };
     }
 
     private BuiltWindow Show(string name, SceneObject root)
