@@ -22,6 +22,7 @@ public static class TextLayout
         if (settings.AutoSize) size = ChooseSize(spans, settings, family, content);
         var glyphs = Shape(spans, settings, family, size);
         var broken = Break(glyphs, settings.Wrap ? content.Width : float.PositiveInfinity, out var brokeWord);
+        if (settings.BalanceLines && settings.Wrap && broken.Count > 1 && !brokeWord) broken = Balance(glyphs, content.Width, broken);
         var unwrapped = settings.Wrap ? Break(glyphs, float.PositiveInfinity, out _) : broken;
 
         var baseFace = family.Face(settings.FontStyle);
@@ -142,11 +143,34 @@ public static class TextLayout
                 lastBreak = -1;
             }
             width += g.Advance;
-            if (g.IsSpace) lastBreak = i + 1;
+            if (g.IsSpace || BreaksAfter(glyphs, i)) lastBreak = i + 1;
         }
         lines.Add((lineStart, glyphs.Count));
         if (float.IsFinite(maxWidth) && glyphs.Any(g => !g.IsNewline && g.Advance > maxWidth + Epsilon)) brokeWord = true;
         return lines;
+    }
+
+    // A path ("assets/Resources/UI/…") may go on to the next line after a slash between two of its parts; a fraction or
+    // a date ("3/4", "12/05") stays whole.
+    private static bool BreaksAfter(List<Glyph> glyphs, int i) =>
+        glyphs[i].Codepoint == '/' && i > 0 && i + 1 < glyphs.Count
+        && !glyphs[i - 1].IsSpace && !glyphs[i + 1].IsSpace && !glyphs[i + 1].IsNewline
+        && !(IsDigit(glyphs[i - 1]) && IsDigit(glyphs[i + 1]));
+
+    private static bool IsDigit(Glyph g) => g.Codepoint is >= '0' and <= '9';
+
+    /// <summary>The breaks at the narrowest width that still gives as many lines, none of them breaking a word.</summary>
+    private static List<(int Start, int End)> Balance(List<Glyph> glyphs, float width, List<(int Start, int End)> lines)
+    {
+        float lo = 0, hi = width;
+        for (var i = 0; i < 16 && hi - lo > 0.5f; i++)
+        {
+            var mid = (lo + hi) / 2;
+            var trial = Break(glyphs, mid, out var brokeWord);
+            if (!brokeWord && trial.Count == lines.Count) hi = mid;
+            else lo = mid;
+        }
+        return hi < width ? Break(glyphs, hi, out _) : lines;
     }
 
     private static (float Ascent, float Height) Metrics(List<Glyph> glyphs, (int Start, int End) line, FontFace baseFace, float baseSize, float spacing)

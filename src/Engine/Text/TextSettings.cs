@@ -15,6 +15,9 @@ public sealed record TextSettings
     public TextOverflow Overflow { get; init; } = TextOverflow.Overflow;
     /// <summary>Space kept free inside the rectangle: left, top, right, bottom (X, Y, Z, W), in pixels.</summary>
     public Vector4 Margins { get; init; }
+    /// <summary>When on, wrapped lines are made as even as the same number of lines allows, so that no line ends up with a
+    /// word or two alone.</summary>
+    public bool BalanceLines { get; init; }
     /// <summary>Multiplies the font's line height.</summary>
     public float LineSpacing { get; init; } = 1f;
     /// <summary>When on, the largest size between <see cref="MinSize"/> and <see cref="MaxSize"/> that fits is chosen.</summary>

@@ -57,6 +57,10 @@ public abstract class TextLabelBase : Graphic, ILayoutElement, IAnimatableColor
     [SerializeField]
     public Vector4 Margins { get; set; }
 
+    /// <summary>Whether wrapped lines are made even (see <see cref="TextSettings.BalanceLines"/>).</summary>
+    [SerializeField]
+    public bool BalanceLines { get; set; }
+
     [SerializeField]
     public float LineSpacing { get; set; } = 1f;
 
@@ -94,6 +98,7 @@ public abstract class TextLabelBase : Graphic, ILayoutElement, IAnimatableColor
         RichText = RichText,
         Overflow = Overflow,
         Margins = Margins,
+        BalanceLines = BalanceLines,
         LineSpacing = LineSpacing,
         AutoSize = AutoSize,
         MinSize = MinSize,
@@ -191,12 +196,12 @@ public abstract class TextLabelBase : Graphic, ILayoutElement, IAnimatableColor
     public virtual int LayoutPriority => 0;
 
     private readonly record struct Looks(string Text, float FontSize, FontStyle FontStyle, TextAnchor Alignment, bool Wrap, bool RichText,
-        TextOverflow Overflow, Vector4 Margins, float LineSpacing, bool AutoSize, float MinSize, float MaxSize, int MaxVisibleCharacters, FontFamily? Family);
+        TextOverflow Overflow, Vector4 Margins, bool BalanceLines, float LineSpacing, bool AutoSize, float MinSize, float MaxSize, int MaxVisibleCharacters, FontFamily? Family);
 
     private Looks _drawnLooks;
 
     private Looks CurrentLooks =>
-        new(_text, FontSize, FontStyle, Alignment, Wrap, RichText, Overflow, Margins, LineSpacing, AutoSize, MinSize, MaxSize, MaxVisibleCharacters, Family);
+        new(_text, FontSize, FontStyle, Alignment, Wrap, RichText, Overflow, Margins, BalanceLines, LineSpacing, AutoSize, MinSize, MaxSize, MaxVisibleCharacters, Family);
 
     protected override bool LooksAsDrawn() => CurrentLooks == _drawnLooks;
 

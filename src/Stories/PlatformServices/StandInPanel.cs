@@ -51,12 +51,14 @@ public sealed class StandInPanel
         return new StandInPanel(root, card);
     }
 
-    /// <summary>A centred line of the card, <paramref name="y"/> pixels above its middle; its view sets the text.</summary>
+    /// <summary>A centred line of the card, <paramref name="y"/> pixels above its middle; its view sets the text. Wrapped,
+    /// its lines are balanced, so no word (a price) is left alone on the last.</summary>
     public TextLabel Line(string name, float y, float height, float fontSize)
     {
         var label = Child(_card, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(820, height))
             .AddComponent<TextLabel>();
         label.FontSize = fontSize;
+        label.BalanceLines = true;
         label.Alignment = TextAnchor.MiddleCenter;
         label.Color = Ink;
         label.RaycastTarget = false;
@@ -87,13 +89,15 @@ public sealed class StandInPanel
     /// (with none, its caller sets the label).</summary>
     public Button Button(string name, float x, float y, string sprite, string? key, Action onClick, bool darkLabel = false)
     {
-        var o = Child(_card, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(250, 120));
+        var o = Child(_card, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(260, 120));
         var image = o.AddComponent<Image>();
         image.Sprite = Resources.Load<Sprite>(sprite);
         image.Type = SpriteDrawMode.Sliced;
         var button = o.AddComponent<Button>();
         button.OnClick.AddListener(onClick);
-        var label = Child(o, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-16, -8)).AddComponent<TextLabel>();
+        // Room for the button's rounded ends; a long word shrinks to one line rather than breaking onto two.
+        var label = Child(o, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-56, -8)).AddComponent<TextLabel>();
+        label.Wrap = false;
         label.FontSize = 36;
         label.Color = darkLabel ? Ink : Color.White;
         label.FontStyle = FontStyle.Bold;

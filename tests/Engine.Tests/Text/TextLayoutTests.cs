@@ -82,6 +82,48 @@ public sealed class TextLayoutTests
         Assert.Equal(oneLine.Lines[0].Width, layout.PreferredWidth, 2);
     }
 
+    [Theory]
+    [InlineData("Honestly? I ran away from a very boring life.")]
+    [InlineData("Play it again, or take a bow and hear what the room thinks.")]
+    [InlineData("Чтобы выбрать это, нужно больше кристаллов.")]
+    public void Balanced_lines_keep_the_line_count_and_leave_no_word_alone(string text)
+    {
+        var settings = new TextSettings { FontSize = 30, Alignment = TextAnchor.UpperCenter };
+        // Just wide enough for all but the last word: wrapped greedily, that word is left alone on the second line.
+        var width = TextLayout.Measure(text[..text.LastIndexOf(' ')], settings).Width + 1;
+        var rect = new Rect(0, 0, width, 500);
+        var greedy = TextLayout.Layout(text, settings, rect);
+        var balanced = TextLayout.Layout(text, settings with { BalanceLines = true }, rect);
+        Assert.Equal(2, greedy.Lines.Count);
+        Assert.Single(greedy.Lines[^1].Text.Trim().Split(' '));
+        Assert.Equal(2, balanced.Lines.Count);
+        Assert.Equal(text, string.Join(" ", balanced.Lines.Select(l => l.Text.Trim())));
+        Assert.True(balanced.Lines[^1].Text.Trim().Split(' ').Length >= 2, balanced.Lines[^1].Text);
+        Assert.All(balanced.Lines, l => Assert.True(l.Width <= width + 0.01f, l.Text));
+        Assert.False(balanced.Overflowed);
+        // One line, or a word wider than the box, is left as it is.
+        Assert.Single(TextLayout.Layout("short", settings with { BalanceLines = true }, rect).Lines);
+        var word = TextLayout.Layout("Monte fiorentinoesque", settings with { BalanceLines = true }, new Rect(0, 0, 60, 500));
+        Assert.Equal(TextLayout.Layout("Monte fiorentinoesque", settings, new Rect(0, 0, 60, 500)).Lines.Select(l => l.Text), word.Lines.Select(l => l.Text));
+    }
+
+    [Fact]
+    public void A_path_wraps_after_its_slashes_and_a_fraction_or_date_stays_whole()
+    {
+        var settings = new TextSettings { FontSize = 30, Wrap = true, Alignment = TextAnchor.UpperLeft };
+        var width = TextLayout.Measure("assets/Resources/UI/", settings).Width + 2;
+        var rect = new Rect(0, 0, width, 2000);
+        string Lines(string text) => string.Join(" | ", TextLayout.Layout(text, settings, rect).Lines.Select(l => l.Text.TrimEnd()));
+
+        // Each line of the path ends on a slash and is as wide as fits; no part of a name is cut.
+        var path = TextLayout.Layout("Damaged: assets/Resources/UI/NotEnoughMoney/Card.json", settings, rect);
+        Assert.Equal("Damaged: assets/ | Resources/UI/ | NotEnoughMoney/ | Card.json", string.Join(" | ", path.Lines.Select(l => l.Text.TrimEnd())));
+        Assert.All(path.Lines, l => Assert.True(l.Width <= width + 0.01f, l.Text));
+        Assert.False(path.Overflowed);
+        // Between digits a slash is no place to break.
+        Assert.Equal("Damaged on | 2025/12/05/31", Lines("Damaged on 2025/12/05/31"));
+    }
+
     [Fact]
     public void Alignment_and_margins_place_the_block()
     {

@@ -15,9 +15,9 @@ public sealed class NotEnoughMoneyTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private NotEnoughMoneyScreen Open(ResourceId lacking)
+    private NotEnoughMoneyScreen Open(ResourceId lacking, int price = 3)
     {
-        var model = new NotEnoughMoneyScreenModel(new Dictionary<ResourceId, int> { [lacking] = 3 }, _answers.Add);
+        var model = new NotEnoughMoneyScreenModel(new Dictionary<ResourceId, int> { [lacking] = price }, _answers.Add);
         _game.RunToEnd(new Stories.UiDisplay.Display.ShowWindowScenario<NotEnoughMoneyScreenModel>(model, false));
         return _game.Window("NotEnoughMoneyScreen")!.GetComponent<NotEnoughMoneyScreen>()!;
     }
@@ -70,6 +70,41 @@ public sealed class NotEnoughMoneyTests : IDisposable
         Assert.True(Active(view, "_diamondInfo"));
         Assert.True(Active(view, "_diamondIcon"));
         Assert.False(Active(view, "_timer"));
+    }
+
+    [Theory]
+    [InlineData(0, 0, null)]
+    [InlineData(40, 0, "You need 15 more")]
+    [InlineData(26, 0, "You need 1 more")]
+    [InlineData(20, 0, null)]
+    public void Short_of_crystals_the_popup_says_how_many_the_price_asks_beyond_the_balance(int price, int spent, string? line)
+    {
+        // The shipped story starts the player on 25 crystals.
+        if (spent > 0) _game.Logic.Commands.SpendFunds(new() { [CurrencyGame.Diamond] = spent });
+        var view = Open(CurrencyGame.Diamond, price);
+        var missing = Fields.Get<SceneObject>(view, "_missing");
+        Assert.Equal(25 - spent, _game.Balance(CurrencyGame.Diamond));
+        Assert.Equal(line is not null, missing.ActiveInHierarchy);
+        if (line is not null) Assert.Equal(line, Fields.Get<TextLabel>(view, "_missingText").Text);
+    }
+
+    [Fact]
+    public void Short_of_tickets_the_popup_says_nothing_of_crystals()
+    {
+        var view = Open(CurrencyGame.Ticket, 5);
+        Assert.False(Fields.Get<SceneObject>(view, "_missing").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_popup_dims_the_whole_screen_behind_it_under_its_panel_and_leaves_taps_there_to_the_closer()
+    {
+        var view = Open(CurrencyGame.Diamond);
+        _game.Game.Advance(0.5f);
+        var shade = view.SceneObject.Find("Shade")!.GetComponent<Image>()!;
+        Assert.Equal(0, shade.SceneObject.SiblingIndex);
+        Assert.InRange(shade.Color.A, 0.5f, 0.9f);
+        Assert.Equal(new Engine.Core.Rect(0, 0, 1080, 1920), shade.ScreenRect);
+        Assert.False(shade.RaycastTarget);
     }
 
     [Theory]
@@ -130,6 +165,7 @@ public sealed class NotEnoughMoneyTests : IDisposable
         }
 
         public bool TicketReplenishIsActive() => true;
+        public int MissingAmount() => 0;
         public void CloseButton() { }
         public void GoToShop() { }
         public void SetResourcesContainer(ResourceParent containerType) { }

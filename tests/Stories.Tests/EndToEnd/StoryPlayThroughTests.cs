@@ -66,10 +66,10 @@ public sealed class StoryPlayThroughTests(ITestOutputHelper output)
             "st_leave", "sr_start", "sr_reason", "sr_set_music", "sr_music", "sr_tram", "sr_tram_narr", "sr_walk", "sr_pause", "ap_start", "ap_dark",
             "ap_lamp", "ap_lamp_on", "ap_mirror", "ap_customize", "ap_look", "ap_fade_out", "ap_fade_in", "ap_night", "ap_end", "ap_finish",
             "rh_start", "rh_jack_1", "rh_q", "rh_set_bold", "rh_bold", "rh_bag_intro", "rh_bag", "rh_check", "rh_impressed", "rh_regard", "rh_leave",
-            "cf_start", "cf_q", "cf_fullhouse", "wardrobe", "wardrobe_done", "cf_fullhouse", "cf_work", "cf_callback", "cf_stage_peek",
-            "cf_back_to_work", "cf_signup", "sn_start", "sn_mira", "sn_q", "sn_set_train", "sn_train", "sn_end", "sn_finish",
+            "cf_start", "cf_q", "cf_fullhouse", "wardrobe", "wardrobe_done", "cf_fullhouse", "cf_fullhouse_mira", "cf_fullhouse_deal", "cf_work",
+            "cf_callback", "cf_stage_peek", "cf_back_to_work", "cf_signup", "sn_start", "sn_mira", "sn_q", "sn_set_train", "sn_train", "sn_end", "sn_finish",
             "cs_start", "cs_nerves", "cs_jack", "cs_dress", "cs_customize", "cs_ready", "cs_game", "cs_great", "cs_after",
-            "rt_start", "rt_check", "rt_friends", "rt_jack_q", "rt_riff", "rt_end", "rt_finish"],
+            "rt_start", "rt_check", "rt_friends", "rt_jack_q", "rt_riff", "rt_riff_play", "rt_riff_jack", "rt_end", "rt_finish"],
         [
             // 25 + 2 (created) - 5 (cocoa) + 5; 30 + 1 (music) + 3 (cocoa) + 10.
             new(1, "ap_start,rh_start,-", "done,open,open", false, 27, 2, 44, "c1_reason=music", "Vesna", "cocoa/-/-/-/-", "cocoa"),
@@ -93,11 +93,11 @@ public sealed class StoryPlayThroughTests(ITestOutputHelper output)
             NotesHit = 0,
         },
         ["st_train", "st_open", "st_headphones", "st_tutorial", "st_mira_1", "st_mira_2", "st_teresa_hi", "st_name_q", "st_keep_name", "st_teresa_2",
-            "st_leave", "sr_start", "sr_reason", "sr_set_song", "sr_song", "sr_song_teresa", "sr_regard", "sr_tram", "sr_tram_narr", "sr_walk", "sr_pause",
+            "st_leave", "sr_start", "sr_reason", "sr_set_song", "sr_song", "sr_song_teresa", "sr_song_deal", "sr_regard", "sr_tram", "sr_tram_narr", "sr_walk", "sr_pause",
             "ap_start", "ap_dark", "ap_lamp", "ap_lamp_on", "ap_mirror", "ap_customize", "ap_look", "ap_fade_out", "ap_fade_in", "ap_night", "ap_end",
             "ap_finish", "rh_start", "rh_jack_1", "rh_q", "rh_set_joke", "rh_joke", "rh_bag_intro", "rh_bag", "rh_check", "rh_doubt", "rh_leave",
             "cf_start", "cf_q", "cf_hired", "cf_work", "cf_callback", "cf_stage_peek", "cf_back_to_work", "cf_signup", "sn_start", "sn_mira", "sn_q",
-            "sn_set_new", "sn_new", "sn_end", "sn_finish",
+            "sn_set_new", "sn_new", "sn_new_mira", "sn_new_teresa", "sn_end", "sn_finish",
             "cs_start", "cs_nerves", "cs_jack", "cs_dress", "cs_customize", "cs_ready", "cs_game", "cs_poor", "cs_poor_jack", "cs_after",
             "rt_start", "rt_check", "rt_songwriter", "rt_friends", "rt_jack_q", "rt_later", "rt_end", "rt_finish"],
         [

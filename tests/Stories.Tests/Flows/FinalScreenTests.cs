@@ -120,8 +120,8 @@ public sealed class FinalScreenTests
         Assert.True(game.RunUntil(() => game.Shown<ThankForPlayScreenModel>(), 10f));
         game.Advance(0.5f);
         var view = FlowGame.View<ThankForPlayScreen>(FlowGame.Final);
-        Assert.Equal("End of chapter 1: Arrival", FlowGame.Text(FlowGame.Final + "/Panels/ChapterFinished/Card/CurrentChapterOver"));
-        Assert.Equal("Next: chapter 2, Strings Attached", FlowGame.Text(FlowGame.Final + "/Panels/NextChapterAvailable/Card/NextChapter"));
+        Assert.Equal("End of chapter 1:\nArrival", FlowGame.Text(FlowGame.Final + "/Panels/ChapterFinished/Card/CurrentChapterOver"));
+        Assert.Equal("Next: chapter 2\nStrings Attached", FlowGame.Text(FlowGame.Final + "/Panels/NextChapterAvailable/Card/NextChapter"));
         Assert.Equal("+5", FlowGame.Text(FlowGame.Final + "/Panels/Gift/Card/Bounty/Amount"));
         Assert.Equal("1", FlowGame.Text(FlowGame.Final + "/Panels/NextChapterAvailable/Card/StartGroup/Start/Cost/Amount"));
         Assert.Equal(0, view.ChapterCover!.Children.ToList().FindIndex(c => c.ActiveSelf));

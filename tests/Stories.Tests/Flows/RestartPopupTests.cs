@@ -143,8 +143,8 @@ public sealed class RestartPopupTests
     [InlineData("English", 0, "The whole story starts over: every later chapter locks again, and your choices, her name and her look are reset.")]
     [InlineData("English", 1, "Your progress in this chapter and in every chapter after it will be lost: they lock again until you replay them.")]
     [InlineData("English", 2, "Your progress in this chapter will be lost.")]
-    [InlineData("Russian", 0, "История начнётся заново: все следующие главы снова закроются, а ваши выборы, её имя и образ сбросятся.")]
-    [InlineData("Russian", 1, "Прогресс в этой главе и во всех следующих будет потерян: они снова закроются, пока вы их не пройдёте.")]
+    [InlineData("Russian", 0, "История начнётся заново: все следующие главы снова закроются, а твои выборы, её имя и образ сбросятся.")]
+    [InlineData("Russian", 1, "Прогресс в этой главе и во всех следующих будет потерян: они снова закроются, пока ты их не пройдёшь.")]
     [InlineData("Russian", 2, "Прогресс в этой главе будет потерян.")]
     public void Replaying_a_chapter_of_a_finished_story_says_first_how_far_it_reaches(string language, int row, string note)
     {

@@ -101,7 +101,7 @@ public sealed class StoreWordingTests
     [InlineData("English", "skip", "The video was skipped, so there is no reward.")]
     [InlineData("English", "fail", "The video could not be shown. Try again later.")]
     [InlineData("Russian", "skip", "Видео пропущено — награды нет.")]
-    [InlineData("Russian", "fail", "Не удалось показать видео. Попробуйте позже.")]
+    [InlineData("Russian", "fail", "Не удалось показать видео. Попробуй позже.")]
     public void A_skipped_or_failed_ad_pays_nothing_and_says_so_in_a_toast(string language, string result, string toast)
     {
         var (game, services) = Start(language);

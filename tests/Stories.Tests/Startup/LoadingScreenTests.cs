@@ -99,8 +99,8 @@ public sealed class LoadingScreenTests
     }
 
     [Theory]
-    [InlineData(0, "chapter_name_brevalis_1", "1 - Arrival")]
-    [InlineData(2, "chapter_name_brevalis_3", "3 - ")]
+    [InlineData(0, "chapter_name_brevalis_1", "1 — Arrival")]
+    [InlineData(2, "chapter_name_brevalis_3", "3 — ")]
     public void The_story_loader_names_the_chapter_by_its_number_and_name(int index, string key, string start)
     {
         using var game = GameHarness.Start();

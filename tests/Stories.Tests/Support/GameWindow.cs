@@ -123,7 +123,10 @@ public sealed class GameWindow
         var window = new GameWindow(setup, data) { QuitAfter = quitAfter }.Locale(locale);
         foreach (var shot in shots) window.Argument(shot, dir.File(shot + ".png"));
         window.Run(display, output).AssertClean();
-        return shots.ToDictionary(s => s, s => Screenshot.Load(dir.File(s + ".png"), locale));
+        var pictures = shots.ToDictionary(s => s, s => Screenshot.Load(dir.File(s + ".png"), locale));
+        // The records of the strings drawn are read now, while the run's folder is still there.
+        foreach (var picture in pictures.Values) _ = picture.Texts;
+        return pictures;
     }
 
     private void KeepPictures()

@@ -183,7 +183,8 @@ public sealed partial class ScreenTexts
     /// <summary>A key's text found whole or as words within a longer one, its placeholders standing for anything.</summary>
     internal static Regex KeyPattern(string text) => Pattern(Placeholder().Replace(Regex.Escape(text).Replace(@"\{", "{"), ".+?"));
 
-    internal static string Flat(string text) => Spaces().Replace(text, " ").Trim();
+    // A line that ends on a slash broke a path ("assets/Resources/" above "Locales/Ru.json"): it joins the next with no space.
+    internal static string Flat(string text) => Spaces().Replace(text.Replace("/\n", "/", StringComparison.Ordinal), " ").Trim();
 
     /// <summary>A text as a label shows it to the eye: tags taken out, on one line.</summary>
     internal static string Plain(string text) => Flat(Tags().Replace(text, ""));

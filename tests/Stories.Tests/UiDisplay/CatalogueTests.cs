@@ -100,25 +100,26 @@ public sealed class CatalogueTests : IDisposable
     [Theory]
     [InlineData(Language.En)]
     [InlineData(Language.Ru)]
-    public void The_logo_and_the_banner_are_drawn_for_each_language(Language language)
+    public void The_banner_is_drawn_for_each_language_and_the_logo_spells_the_brand_one_way_in_both(Language language)
     {
         var localized = LocalizedCatalogue();
-        Assert.Equal($"vantro_stories_logo_{language}", localized.GetLocalizedSprite(language, "vantro_stories_logo")?.Name);
+        // The tables write the brand in Latin letters in Russian too ("Добро пожаловать в Vantro Story"): so does the logo.
+        Assert.Equal("vantro_stories_logo_En", localized.GetLocalizedSprite(language, "vantro_stories_logo")?.Name);
         Assert.Equal($"country_banner_{language}", localized.GetLocalizedSprite(language, "country_banner")?.Name);
         Assert.Empty(_log.Errors);
     }
 
     [Fact]
-    public void The_localizer_shows_the_logo_of_the_current_language()
+    public void The_localizer_shows_the_banner_of_the_current_language()
     {
         Localizer.SetLanguageChanger(new Changer());
         Localizer.SetImageStorage(LocalizedCatalogue());
-        Sprite? logo = null;
-        using var s = Localizer.GetRxImage("vantro_stories_logo").Subscribe(v => logo = v);
-        Assert.Equal("vantro_stories_logo_En", logo?.Name);
+        Sprite? banner = null;
+        using var s = Localizer.GetRxImage("country_banner").Subscribe(v => banner = v);
+        Assert.Equal("country_banner_En", banner?.Name);
         Localizer.CurrentLanguage = Language.Ru;
         Localizer.UpdateTranslations(Language.Ru, [], forceRecreate: true);
-        Assert.Equal("vantro_stories_logo_Ru", logo?.Name);
+        Assert.Equal("country_banner_Ru", banner?.Name);
     }
 
     [Fact]

@@ -179,10 +179,14 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
             .ShowsKey("minigame_guitar_header", GamePanel, under: Game + "/Info")
             .ShowsKey("minigame_guitar_info", GamePanel, under: Game + "/Info")
             .ShowsKey("minigame_start", GamePanel, under: Game + "/Info/Panel/Start");
+        // No note was tapped: the end card says so and names the poor grade the story will go on by.
         shots["end"].Texts
             .ShowsKey("minigame_end_header", GamePanel, under: Game + "/End")
+            .ShowsKey("minigame_grade_0", GamePanel, under: Game + "/End/Panel/Grade")
+            .ShowsKey("minigame_end_score", GamePanel, Game + "/End/Panel/Score", 0, 37)
             .ShowsKey("minigame_restart", GamePanel, under: Game + "/End/Panel/Restart")
-            .ShowsKey("minigame_end", GamePanel, under: Game + "/End/Panel/End");
+            .ShowsKey("minigame_end", GamePanel, under: Game + "/End/Panel/End")
+            .Clean();
         Assert.True(shots["play"].DistinctColours(Lanes) > 100, "no lanes or notes");
         shots["play"].Texts.ShowsNothingUnder(Game + "/Info").ShowsNothingUnder(Game + "/End");
     }

@@ -113,6 +113,32 @@ public sealed class TextWindowTests(ITestOutputHelper output)
             .Do(() => Enter(staged, "sr_regard")).WaitForWindow<RegardViewModel>().Wait(0.7f).Screenshot("regard").Wait(0.2f).Quit();
     }
 
+    /// <summary>The café's owner speaking: the longest speaker's name on its tag beside the bubble's tail.</summary>
+    [WindowSetup("text-cafe")]
+    public static void Cafe(WindowSetup w)
+    {
+        var staged = Load(w, "cf_start");
+        w.Do(() => staged.Rig!.Play("cf_start")).WaitForWindow<DialogViewModel>().Wait(3f).Screenshot("owner").Wait(0.2f).Quit();
+    }
+
+    /// <summary>The street's choice with no crystals left: the paid answer tapped opens the not-enough-money popup over it.</summary>
+    [WindowSetup("text-shortage")]
+    public static void Shortage(WindowSetup w)
+    {
+        var staged = Load(w, "sr_reason");
+        var diamond = new ResourceId("diamond");
+        w.Do(() =>
+            {
+                w.Services.Logic!.Commands.SpendFunds(new() { [diamond] = w.Services.Logic.Query.GetResources()[diamond] });
+                staged.Rig!.Play("sr_reason");
+            })
+            .WaitForWindow<ChoiceViewModel>().Wait(4f).Screenshot("choice")
+            // The three answers share the template's name: the paid one is named apart to be tapped.
+            .Do(() => SceneObject.FindObjectsOfType<ChoiceBubble>().Single(b => b.IsPremium).SceneObject.Name = "PaidAnswer");
+        w.Script.Tap("Canvas/ChoiceView/Column/Choices/PaidAnswer");
+        w.WaitForWindow<Stories.Customization.CurrencyScreens.NotEnoughMoneyScreenModel>().Wait(1f).Screenshot("popup").Wait(0.2f).Quit();
+    }
+
     [WindowSetup("text-command")]
     public static void Command(WindowSetup w)
     {
@@ -224,6 +250,44 @@ public sealed class TextWindowTests(ITestOutputHelper output)
         // The paid answer carries its price in crystals.
         choice.Shows("10", AnswerLabels, under: "Canvas/ChoiceView/Column/Choices/BubbleTemplate/Badge/Cost");
         shots["regard"].Texts.ShowsKey("sr_regard_1", RegardLabel, under: "Canvas/RegardView/Body/Text");
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void The_caf_s_owner_speaks_with_his_whole_name_on_the_tag(string locale)
+    {
+        var shot = Run("text-cafe", locale, 60f, "owner")["owner"];
+        shot.AssertText(BubbleLabel, "the owner's line", minEdges: 1500);
+        shot.Texts.ShowsKey("character_boss", under: "Canvas/DialogView/Bubble/NamePlate").ShowsKey("cf_start_1", under: "Canvas/DialogView/Bubble/Text").Clean();
+    }
+
+    /// <summary>Below the popup's panel, where the answers are.</summary>
+    private static readonly Screenshot.Region UnderThePopup = new(0.1f, 0.8f, 0.9f, 0.95f);
+
+    private static double Brightness(Screenshot shot, Screenshot.Region region)
+    {
+        var (sum, count) = (0.0, 0);
+        for (var y = (int)(region.Top * shot.Height); y < (int)(region.Bottom * shot.Height); y += 2)
+            for (var x = (int)(region.Left * shot.Width); x < (int)(region.Right * shot.Width); x += 2)
+            {
+                var (r, g, b) = shot.Pixel(x, y);
+                sum += 0.2126 * r + 0.7152 * g + 0.0722 * b;
+                count++;
+            }
+        return sum / count;
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Locales))]
+    public void A_paid_answer_without_the_crystals_opens_the_popup_over_dimmed_answers_with_the_crystals_missing(string locale)
+    {
+        var shots = Run("text-shortage", locale, 60f, "choice", "popup");
+        // The answer costs 10 and the player has none left.
+        shots["popup"].Texts.ShowsKey("shortage_crystals_header").ShowsKey("shortage_crystals_missing", args: [10])
+            .ShowsKey("shortage_store").Clean();
+        var before = Brightness(shots["choice"], UnderThePopup);
+        var after = Brightness(shots["popup"], UnderThePopup);
+        Assert.True(after < 0.6 * before, $"the answers under the popup are not dimmed: {after:0} against {before:0}");
     }
 
     [SkippableTheory]

@@ -22,4 +22,7 @@ public interface INotEnoughMoneyScreenModel : IWindowViewModel, IResourcesContai
 
     /// <summary>Whether tickets are refilling: fewer than two are held.</summary>
     bool TicketReplenishIsActive();
+
+    /// <summary>How many of the lacking currency the player still needs for the price the caller passed; 0 when it passed none.</summary>
+    int MissingAmount();
 }

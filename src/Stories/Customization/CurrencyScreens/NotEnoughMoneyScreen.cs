@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using Engine.Core;
 using Engine.Routines;
 using Engine.Templates;
 using Engine.UI;
+using Orvex.Localization;
 using Orvex.UI;
 using Stories.Registry;
 using Stories.Screens.Hud;
@@ -10,10 +12,13 @@ using Stories.UiDisplay.PopUps;
 
 namespace Stories.Customization.CurrencyScreens;
 
-/// <summary>The not-enough-money popup: the ticket message with a countdown to the next free ticket, or the crystal
-/// message, a close button and a store button.</summary>
+/// <summary>The not-enough-money popup over a dimmed screen: the ticket message with a countdown to the next free ticket, or
+/// the crystal message with how many crystals are missing, a close button and a store button.</summary>
 public class NotEnoughMoneyScreen : Window<INotEnoughMoneyScreenModel, IViewServices>
 {
+    /// <summary>The crystals still needed: "{0}" the number.</summary>
+    public const string MissingKey = "shortage_crystals_missing";
+
     private static readonly TimeSpan Tick = TimeSpan.FromSeconds(1);
 
     [SerializeField] private Button? _closeButton = null;
@@ -24,11 +29,14 @@ public class NotEnoughMoneyScreen : Window<INotEnoughMoneyScreenModel, IViewServ
     [SerializeField] private SceneObject? _diamondIcon = null;
     [SerializeField] private SceneObject? _timer = null;
     [SerializeField] private TextLabel? _timerText = null;
+    [SerializeField] private SceneObject? _missing = null;
+    [SerializeField] private TextLabel? _missingText = null;
     private INotEnoughMoneyScreenModel? _viewModel;
     private PopUpAnimator? _animator;
     private bool _wired;
     private bool _countdownWanted;
     private RoutineHandle? _countdown;
+    private IDisposable? _missingLabel;
 
     protected override void OnIniting(INotEnoughMoneyScreenModel viewModel)
     {
@@ -49,6 +57,7 @@ public class NotEnoughMoneyScreen : Window<INotEnoughMoneyScreenModel, IViewServ
             _diamondIcon?.SetActive(false);
             _countdownWanted = viewModel.TicketReplenishIsActive();
             _timer?.SetActive(_countdownWanted);
+            ShowMissing(0);
         }
         else if (lacking.Equals(viewModel.MainCurrency))
         {
@@ -56,6 +65,27 @@ public class NotEnoughMoneyScreen : Window<INotEnoughMoneyScreenModel, IViewServ
             _ticketIcon?.SetActive(false);
             _diamondInfo?.SetActive(true);
             _timer?.SetActive(false);
+            ShowMissing(viewModel.MissingAmount());
+        }
+    }
+
+    /// <summary>The line of the crystals still needed, in the player's language; none when the caller passed no price.</summary>
+    private void ShowMissing(int missing)
+    {
+        _missingLabel?.Dispose();
+        _missingLabel = null;
+        _missing?.SetActive(missing > 0);
+        if (missing <= 0 || _missingText is not { } label) return;
+        _missingLabel = Localizer.Get(MissingKey).Subscribe(format => label.Text = Format(format, missing));
+    }
+
+    private static string Format(string format, int missing)
+    {
+        try { return string.Format(CultureInfo.InvariantCulture, format, missing); }
+        catch (FormatException)
+        {
+            Log.Error("The locale text of \"{0}\" is not a format for the missing amount: \"{1}\"", MissingKey, format);
+            return missing.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -94,6 +124,8 @@ public class NotEnoughMoneyScreen : Window<INotEnoughMoneyScreenModel, IViewServ
 
     protected override void OnDisposing()
     {
+        _missingLabel?.Dispose();
+        _missingLabel = null;
         StopRoutine(_countdown);
         _countdown = null;
         _viewModel = null;

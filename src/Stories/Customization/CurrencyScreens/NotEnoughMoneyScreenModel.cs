@@ -72,5 +72,13 @@ public class NotEnoughMoneyScreenModel : CreatingWindowModel<ILogicServices>, IN
         return logic.Query.GetResources().GetValueOrDefault(StoryResource) < TicketThreshold;
     }
 
+    // Callers pass the price they asked (an answer's, a look's, a chapter's); the popup says how much of it is missing.
+    public int MissingAmount()
+    {
+        if (!_resources.TryGetValue(ResourceLacking, out var price) || price <= 0) return 0;
+        var balance = Environment.LogicOrThrow().Query.GetResources().GetValueOrDefault(ResourceLacking);
+        return Math.Max(0, price - balance);
+    }
+
     public void SetResourcesContainer(ResourceParent containerType) => _mainScreenModel?.SetResourcesContainer(containerType, _resources);
 }

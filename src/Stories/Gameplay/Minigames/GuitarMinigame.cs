@@ -1,18 +1,28 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Rendering;
 using Engine.Routines;
 using Engine.Templates;
 using Engine.UI;
+using Orvex.Localization;
 using Stories.Presentation.Audio;
 using Stories.UiDisplay.Widgets;
 
 namespace Stories.Gameplay.Minigames;
 
-/// <summary>The guitar mini-game: an info screen, a run of falling notes in time with the backing track, and an end screen
-/// where the player plays again or ends with the grade of the hits.</summary>
+/// <summary>The guitar mini-game: an info screen, a run of falling notes in time with the backing track (a missed note
+/// flashes its lane), and an end screen that shows the hits and the grade they give, where the player plays again or ends
+/// with that grade.</summary>
 public sealed class GuitarMinigame : TypedMinigame<GuitarMinigameModel>
 {
+    /// <summary>The end screen's count of hits: "{0}" the notes hit, "{1}" the song's notes.</summary>
+    public const string ScoreKey = "minigame_end_score";
+
+    /// <summary>The end screen's word for each grade, poor (0) to good (2).</summary>
+    public static readonly IReadOnlyList<string> GradeKeys = ["minigame_grade_0", "minigame_grade_1", "minigame_grade_2"];
+
     [SerializeField] private Button? _startMinigameButton = null;
     [SerializeField] private Button? _restartMinigameButton = null;
     [SerializeField] private Button? _endButton = null;
@@ -22,6 +32,11 @@ public sealed class GuitarMinigame : TypedMinigame<GuitarMinigameModel>
     [SerializeField] private GuitarClickArea? _clickArea = null;
     [SerializeField] private NoteSpawner? _noteSpawner = null;
     [SerializeField] private AnimatedProgressBar? _progressBar = null;
+    [SerializeField] private TextLabelBase? _scoreText = null;
+    [SerializeField] private TextLabelBase? _gradeText = null;
+    [SerializeField] private SpriteRenderer[] _lanes = [];
+    [SerializeField] private Color _missColor = new(1f, 0.32f, 0.36f, 1f);
+    [SerializeField] private float _missFlashTime = 0.45f;
 
     private IAudioController? _audioController;
     private float _musicLength;
@@ -31,6 +46,9 @@ public sealed class GuitarMinigame : TypedMinigame<GuitarMinigameModel>
     private bool _running;
     private AudioSpeaker? _guitar;
     private RoutineHandle? _run;
+    private Color[] _laneColours = [];
+    private float[] _laneFlash = [];
+    private readonly List<IDisposable> _resultTexts = [];
 
     public IReadOnlyList<Note> Notes => _notes;
     public bool IsRunning => _running;
@@ -47,8 +65,12 @@ public sealed class GuitarMinigame : TypedMinigame<GuitarMinigameModel>
         _endButton?.OnClick.AddListener(OnEnd);
     }
 
+    /// <summary>How much of its miss colour each lane shows now (1 just missed, 0 at rest).</summary>
+    public float LaneFlash(int lane) => lane >= 0 && lane < _laneFlash.Length && _missFlashTime > 0 ? _laneFlash[lane] / _missFlashTime : 0f;
+
     protected override void OnDestroy()
     {
+        ClearResult();
         // Sound speakers are pooled: a muted one would stay silent for whoever gets it next.
         _guitar?.MuteSpeakerDirectly(false);
         base.OnDestroy();
@@ -64,6 +86,8 @@ public sealed class GuitarMinigame : TypedMinigame<GuitarMinigameModel>
         });
         _audioController?.Load(model.Sound, false, _ => { });
         _clickArea?.Initialize();
+        _laneColours = _lanes.Select(l => l?.Color ?? Color.White).ToArray();
+        _laneFlash = new float[_lanes.Length];
         if (_clickArea is not null && _noteSpawner is not null)
         {
             var fallingTime = model.NoteFallingTime;
@@ -84,6 +108,7 @@ public sealed class GuitarMinigame : TypedMinigame<GuitarMinigameModel>
 
     private void OnRestart()
     {
+        ClearResult();
         _endScreen?.SetActive(false);
         _playScreen?.SetActive(true);
         _model?.Restart();
@@ -92,6 +117,7 @@ public sealed class GuitarMinigame : TypedMinigame<GuitarMinigameModel>
 
     private void OnEnd()
     {
+        ClearResult();
         _endScreen?.SetActive(false);
         _model?.End();
     }
@@ -140,6 +166,7 @@ public sealed class GuitarMinigame : TypedMinigame<GuitarMinigameModel>
             var d = Vector3.DistanceSquared(spawner, note.Transform.Position);
             if (d > losing)
             {
+                if (!note.IsMissed) Flash(note.Lane);
                 note.SetNegativeState();
                 continue;
             }
@@ -152,6 +179,25 @@ public sealed class GuitarMinigame : TypedMinigame<GuitarMinigameModel>
             else _guitar?.MuteSpeakerDirectly(true);
         }
         _progressBar?.SetProgress(Progress());
+        FadeLanes(Time.DeltaTime);
+    }
+
+    private void Flash(int lane)
+    {
+        if (lane < 0 || lane >= _laneFlash.Length) return;
+        _laneFlash[lane] = _missFlashTime;
+        if (_lanes[lane] is { } renderer) renderer.Color = _missColor;
+    }
+
+    // Each flashing lane fades from the miss colour back to its own.
+    private void FadeLanes(float step)
+    {
+        for (var i = 0; i < _laneFlash.Length; i++)
+        {
+            if (_laneFlash[i] <= 0) continue;
+            _laneFlash[i] = MathF.Max(0, _laneFlash[i] - step);
+            if (_lanes[i] is { } renderer) renderer.Color = Color.Lerp(_laneColours[i], _missColor, LaneFlash(i));
+        }
     }
 
     /// <summary>How far the music has played, 0 before it starts and while its length is unknown.</summary>
@@ -176,7 +222,35 @@ public sealed class GuitarMinigame : TypedMinigame<GuitarMinigameModel>
             var applause = _model.GetApplauseTrack();
             if (!applause.IsEmpty) _audioController.Play(applause, false, 0, 0);
         }
+        FadeLanes(_missFlashTime);
+        if (_model is not null) ShowResult(_model.Points, _model.NoteCount, _model.Grade);
         _endScreen?.SetActive(true);
         _playScreen?.SetActive(false);
+    }
+
+    /// <summary>The end screen's hits and grade, in the player's language for as long as the screen shows them.</summary>
+    private void ShowResult(int hits, int notes, int grade)
+    {
+        ClearResult();
+        if (_scoreText is { } score)
+            _resultTexts.Add(Localizer.Get(ScoreKey).Subscribe(format => score.Text = Format(format, hits, notes)));
+        if (_gradeText is { } label)
+            _resultTexts.Add(Localizer.Get(GradeKeys[Math.Clamp(grade, 0, GradeKeys.Count - 1)]).Subscribe(text => label.Text = text));
+    }
+
+    private static string Format(string format, int hits, int notes)
+    {
+        try { return string.Format(CultureInfo.InvariantCulture, format, hits, notes); }
+        catch (FormatException)
+        {
+            Log.Error("The locale text of \"{0}\" is not a format for the hits and the notes: \"{1}\"", ScoreKey, format);
+            return string.Format(CultureInfo.InvariantCulture, "{0} / {1}", hits, notes);
+        }
+    }
+
+    private void ClearResult()
+    {
+        foreach (var subscription in _resultTexts) subscription.Dispose();
+        _resultTexts.Clear();
     }
 }

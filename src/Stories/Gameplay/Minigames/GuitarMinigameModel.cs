@@ -22,6 +22,12 @@ public class GuitarMinigameModel : IMinigameModel, IActivator, IChoiceMatcher
 
     public int Points => _points;
 
+    /// <summary>How many notes the song has.</summary>
+    public int NoteCount => TimePoints.Length;
+
+    /// <summary>The grade the hits so far give (2 good, 1 normal, 0 poor): the one the end button fixes.</summary>
+    public int Grade => GetRezult();
+
     /// <summary>The grade fixed by the end button, or -1 before it.</summary>
     public int Rezult => _rezult;
 

@@ -20,6 +20,12 @@ public sealed class Note : Component
 
     public NoteBody? Body => _body;
 
+    /// <summary>The lane the note falls in (the spawner's point), or -1 before it is placed.</summary>
+    public int Lane { get; set; } = -1;
+
+    /// <summary>Whether the note went past the click area untapped.</summary>
+    public bool IsMissed { get; private set; }
+
     public void Initialize(Vector3 bodyPosition, INotePositionChecker positionChecker, Action clickAction)
     {
         _positionChecker = positionChecker;
@@ -40,7 +46,11 @@ public sealed class Note : Component
         _body?.SetPositive();
     }
 
-    public void SetNegativeState() => _body?.SetNegative();
+    public void SetNegativeState()
+    {
+        IsMissed = true;
+        _body?.SetNegative();
+    }
 
     /// <summary>Stops the note where it scored and plays its burst.</summary>
     /// <remarks>A falling note's animator may stay switched off (the template's choice), so a chart of notes in flight

@@ -37,12 +37,14 @@ public sealed class NoteSpawner : Component
         var parent = _notesContainer ?? Transform;
         for (var i = 0; i < _timePoints.Length; i++)
         {
-            var lane = _spawnPoints[Random.Next(_spawnPoints.Length)];
+            var laneIndex = Random.Next(_spawnPoints.Length);
+            var lane = _spawnPoints[laneIndex];
             var copy = Instantiator.Instantiate(_noteTemplate, parent);
             copy.Transform.Position = Transform.Position;
             copy.Transform.Rotation = Quaternion.Identity;
             copy.SceneObject.SetActive(true);
             copy.Initialize(lane.Position, _positionChecker, _clickAction);
+            copy.Lane = laneIndex;
             _notes.Add(copy);
             StartRoutine(LetGo(copy, _timePoints[i]));
         }

@@ -33,6 +33,8 @@ public class ChoiceBubble : Component
     [SerializeField] private UIParticlesDots? _dots = null;
     [SerializeField] private Sprite? _premiumBack = null;
     [SerializeField] private SceneObject? _premiumArrow = null;
+    /// <summary>A free answer's margins (left, top, right, bottom): it has no price beside it, so the same on both sides.</summary>
+    [SerializeField] private Vector4 _freeMargins = Vector4.Zero;
 
     private int _realCost;
     private IDisposable? _text;
@@ -57,7 +59,7 @@ public class ChoiceBubble : Component
         {
             _imagePos = null;
             _type = ButtonType.Common;
-            if (_choiceText is not null) _choiceText.Margins = Vector4.Zero;
+            if (_choiceText is not null) _choiceText.Margins = _freeMargins;
             _costVisualisation?.SetActive(false);
             _premiumArrow?.SetActive(false);
         }

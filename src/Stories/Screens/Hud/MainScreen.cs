@@ -12,6 +12,7 @@ using Orvex.UI;
 using R3;
 using Stories.Content.Identifiers;
 using Stories.Customization.CurrencyScreens;
+using Stories.Localization;
 using Stories.Registry;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Effects;
@@ -344,7 +345,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
         var escaped = _titleChapterName.Replace("{", "{{", StringComparison.Ordinal).Replace("}", "}}", StringComparison.Ordinal);
         try
         {
-            var withName = string.Format(CultureInfo.InvariantCulture, _titleFormat, "{0}", " - ", escaped);
+            var withName = string.Format(CultureInfo.InvariantCulture, _titleFormat, "{0}", ChapterTitle.Separator, escaped);
             var word = string.Format(CultureInfo.InvariantCulture, "{0} {1}", _titleChapterWord, _chapterNumber);
             _storyChapter.Text = string.Format(CultureInfo.InvariantCulture, withName, word);
         }

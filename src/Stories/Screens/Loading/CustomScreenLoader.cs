@@ -4,6 +4,7 @@ using Engine.Templates;
 using Engine.UI;
 using Orvex.Localization;
 using Stories.Content.Localization;
+using Stories.Localization;
 
 namespace Stories.Screens.Loading;
 
@@ -43,7 +44,7 @@ public sealed class CustomScreenLoader : Component, IScreenLoader
         if (_loadingLabel is null || _model is null) return;
         try
         {
-            _loadingLabel.Text = string.Format(CultureInfo.InvariantCulture, _format, _chapterNumber, " - ", _chapterName);
+            _loadingLabel.Text = string.Format(CultureInfo.InvariantCulture, _format, _chapterNumber, ChapterTitle.Separator, _chapterName);
         }
         catch (FormatException)
         {

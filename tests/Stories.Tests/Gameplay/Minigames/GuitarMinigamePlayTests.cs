@@ -113,11 +113,13 @@ public sealed class GuitarMinigamePlayTests : IDisposable
 
     private (float Low, float High) LowerHalf => (Y(Root + "/Play/World/ClickArea/DownLine") + 0.1f, Y(Root + "/Play/World/ClickArea") - 0.1f);
 
+    private string EndText(string label) => _stage.Game.Get<Engine.UI.TextLabel>(Root + "/End/Panel/" + label).Text;
+
     [Theory]
-    [InlineData(37, "cs_great")]
-    [InlineData(19, "cs_good")]
-    [InlineData(0, "cs_poor")]
-    public void In_the_cafe_the_hits_of_the_song_choose_how_the_story_goes_on_once_the_player_takes_a_bow(int hits, string next)
+    [InlineData(37, "cs_great", "Encore-worthy!", "Зал просит на бис!")]
+    [InlineData(19, "cs_good", "A solid set", "Крепкое выступление")]
+    [InlineData(0, "cs_poor", "A rough night", "Не лучший вечер")]
+    public void In_the_cafe_the_hits_of_the_song_choose_how_the_story_goes_on_once_the_player_takes_a_bow(int hits, string next, string grade, string gradeRu)
     {
         _stage.Play("cs_game");
         Reach(Root + "/Info");
@@ -126,6 +128,12 @@ public sealed class GuitarMinigamePlayTests : IDisposable
         PlayRun(i => i < hits ? upper : null);
         _stage.Game.Advance(0.5f);
         Assert.Equal("cs_game", _stage.Entered[^1]);
+        // The end card tells how the song went: the notes hit of the song's and the grade the story goes on by.
+        Assert.Equal(($"Notes hit: {hits} of 37", grade), (EndText("Score"), EndText("Grade")));
+        var settings = _stage.Game.Services.UI!.GetUIViewModel<Stories.Screens.Settings.SettingsScreenModel>()!;
+        settings.CurrentLanguage = Orvex.Localization.Language.Ru;
+        Assert.Equal(($"Нот сыграно: {hits} из 37", gradeRu), (EndText("Score"), EndText("Grade")));
+        settings.CurrentLanguage = Orvex.Localization.Language.En;
 
         _stage.Game.Tap(Root + "/End/Panel/End", 0.5f);
 
@@ -154,7 +162,10 @@ public sealed class GuitarMinigamePlayTests : IDisposable
         var mutedAfterMiss = false;
         var unmutedAfterHit = false;
         (bool Collider, string? Look)? pastTheLine = null;
+        (int Lane, float Flash, Color Colour)? laneAtMiss = null;
         var losing = Area.LosingPoint.Y;
+        var lanes = Enumerable.Range(0, 4).Select(l => _stage.Game.Get<SpriteRenderer>($"{Root}/Play/World/Lane{l}")).ToArray();
+        var restingColours = lanes.Select(l => l.Color).ToArray();
 
         PlayRun(i => i switch
         {
@@ -176,7 +187,10 @@ public sealed class GuitarMinigamePlayTests : IDisposable
             if (i == 1 && note.CheckClicked() && pointsWhenLowerTapped is null) pointsWhenLowerTapped = model.Points;
             if (i == 3 && y < centre - 0.3f && !note.CheckClicked()) mutedAfterMiss |= Minigame.GuitarSpeaker?.Source.Mute == true;
             if (i == 3 && y < losing - 0.3f && pastTheLine is null)
+            {
                 pastTheLine = (note.Body!.SceneObject.GetComponent<CircleCollider2D>()!.Enabled, note.Body.SceneObject.GetComponent<SpriteRenderer>()!.Sprite?.Name);
+                laneAtMiss = (note.Lane, Minigame.LaneFlash(note.Lane), lanes[note.Lane].Color);
+            }
             if (i == 4 && crossed.ContainsKey(4) && mutedAfterMiss) unmutedAfterHit |= Minigame.GuitarSpeaker?.Source.Mute == false;
         });
 
@@ -189,6 +203,12 @@ public sealed class GuitarMinigamePlayTests : IDisposable
         Assert.True(unmutedAfterHit, "the next hit did not bring the guitar back");
         // Past the down line the missed note turns negative and can no longer be tapped, and it keeps falling.
         Assert.Equal((false, "note_negative"), pastTheLine);
+        // Its lane flashes the miss colour as the ✕ shows, and fades back; by the end every lane is at rest.
+        Assert.NotNull(laneAtMiss);
+        Assert.InRange(laneAtMiss.Value.Flash, 0.6f, 1f);
+        Assert.True(laneAtMiss.Value.Colour.G < restingColours[laneAtMiss.Value.Lane].G - 0.2f, $"lane {laneAtMiss.Value.Lane} did not turn red: {laneAtMiss.Value.Colour}");
+        Assert.Equal(restingColours, lanes.Select(l => l.Color).ToArray());
+        Assert.All(Enumerable.Range(0, 4), l => Assert.Equal(0f, Minigame.LaneFlash(l)));
         // Note 2 was tapped above the click area and never counted; note 3 was left alone.
         Assert.Equal(times.Length - 2, model.Points);
         Assert.True(Time.GameTime - start > model.StartDelay + Minigame.MusicLength);

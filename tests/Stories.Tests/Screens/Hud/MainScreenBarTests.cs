@@ -143,13 +143,13 @@ public sealed class MainScreenBarTests : IDisposable
         _hud.Step();
         string Title() => HeadlessHost.FindObject(HudGame.Root + "/BottomBar/Bar/Panel/StoryChapter")!.GetComponent<TextLabel>()!.Text;
         string Name() => HeadlessHost.FindObject(HudGame.Root + "/BottomBar/Bar/Panel/StoryName")!.GetComponent<TextLabel>()!.Text;
-        Assert.Equal("Chapter 1 - Arrival", Title());
+        Assert.Equal("Chapter 1 — Arrival", Title());
         Assert.Equal(Localizer.Get(Model.GetStoryNameKey()).ToString(), Name());
         var settings = Services.UI!.GetUIViewModel<Stories.Screens.Settings.SettingsScreenModel>()!;
         settings.CurrentLanguage = Language.Ru;
-        Assert.Equal("Глава 1 - Приезд", Title());
+        Assert.Equal("Глава 1 — Приезд", Title());
         settings.CurrentLanguage = Language.En;
-        Assert.Equal("Chapter 1 - Arrival", Title());
+        Assert.Equal("Chapter 1 — Arrival", Title());
     }
 
     [Fact]

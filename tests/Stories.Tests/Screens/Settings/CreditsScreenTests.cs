@@ -29,7 +29,8 @@ public sealed class CreditsScreenTests : IDisposable
 
         _game.UI.GetUIViewModel<SettingsScreenModel>()!.CurrentLanguage = Language.Ru;
         Assert.Equal("https://vantrostory.example/ru/sound", second.Find("Link")!.GetComponent<TextLabel>()!.Text);
-        Assert.Equal("vantro_stories_logo_Ru", _game.Get<Image>("Canvas/CreditsScreen/Panel/Header/Logo").Sprite?.Name);
+        // The brand keeps its one spelling in Russian, as the tables write it.
+        Assert.Equal("vantro_stories_logo_En", _game.Get<Image>("Canvas/CreditsScreen/Panel/Header/Logo").Sprite?.Name);
     }
 
     [Fact]
