@@ -30,6 +30,9 @@ public sealed class UIModel
     }
 
     public IUIContainer UIContainer { get; }
+
+    /// <summary>Every window of the table by id, with its live instances.</summary>
+    public IReadOnlyDictionary<Type, ViewData> ViewDatas => _viewDatas;
     public bool IsPermanent(Type modelClass) => _permanent.Contains(modelClass);
 
     public T? GetViewModel<T>() where T : class, IWindowViewModel =>

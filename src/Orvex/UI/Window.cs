@@ -37,7 +37,9 @@ public abstract class Window<TViewModel, TEnvironment> : Component, IWindow, IDa
 
     public virtual IEnumerator Hide(bool immediatly)
     {
-        if (!SceneObject.ActiveInHierarchy)
+        // Its own switch, not its place in the tree: a window under a switched-off root (the whole UI put away) still
+        // hides, and does not come back with the root.
+        if (!SceneObject.ActiveSelf)
         {
             Log.Warning("Try to hide already hidden window");
             yield break;

@@ -62,4 +62,7 @@ public interface ICustomizationScreenModel : IWindowViewModel
     void AssignAndReset();
     bool IsNoCostElement(Dictionary<ResourceId, int>? cost);
     bool EnableBackButton { get; }
+
+    /// <summary>What the back key does while the window is the top one and offers a way back; the view sets it.</summary>
+    void SetBackKeyHandler(Action? handler);
 }

@@ -307,6 +307,52 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_shown_window_is_hidden_once_and_a_later_hide_neither_runs_nor_warns()
+    {
+        var shop = _facade.GetViewModel<ShopModel>()!;
+        Show(shop);
+        var window = WindowOf(shop)!;
+        Assert.Equal([new WindowInstance(typeof(IShopModel), shop, window.SceneObject, true)], _facade.Instances());
+        Assert.True(Hide(shop));
+        // The cached window is still an instance of the manager's, put away.
+        Assert.False(Assert.Single(_facade.Instances()).IsUp);
+        // The home button closing what may be open, the story hiding every text window: hides of windows not up.
+        for (var i = 0; i < 3; i++) Assert.True(Hide(shop));
+        Assert.Equal(["show IShopModel", "hide IShopModel", "hide IShopModel", "hide IShopModel", "hide IShopModel"], _policy.Calls);
+        Assert.DoesNotContain(_logLines, l => l.Contains("already hidden", StringComparison.Ordinal));
+        Assert.False(window.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Hiding_a_model_that_is_not_up_leaves_another_model_s_window_of_its_id_on_screen_and_on_the_books()
+    {
+        var shown = new PopupModel();
+        _facade.BindToView(shown);
+        Show(shown);
+        var other = new PopupModel();
+        _facade.BindToView(other);
+        Assert.True(Hide(other));
+        Assert.Equal(["show IPopupModel"], _policy.Calls);
+        Assert.True(WindowOf(shown)!.SceneObject.ActiveInHierarchy);
+        Assert.True(Hide(shown));
+        Assert.Equal(["show IPopupModel", "hide IPopupModel"], _policy.Calls);
+    }
+
+    [Fact]
+    public void A_window_hidden_while_the_whole_ui_is_switched_off_stays_hidden_when_it_comes_back()
+    {
+        var shop = _facade.GetViewModel<ShopModel>()!;
+        Show(shop);
+        var window = WindowOf(shop)!;
+        var root = HeadlessHost.FindObject("Canvas")!;
+        root.SetActive(false);
+        Assert.True(Hide(shop, immediatly: true));
+        root.SetActive(true);
+        Assert.False(window.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(_logLines, l => l.Contains("already hidden", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_hide_that_cannot_run_still_calls_back()
     {
         Assert.True(Hide(null!));

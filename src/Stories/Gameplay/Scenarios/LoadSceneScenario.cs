@@ -143,7 +143,9 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
 
         _done = false;
         _reportedNode = null;
-        if (!_calledFromCheats && _ui.GetUIViewModel<LoadingScreenModel>() is { } loading)
+        // The loading screen's bar plays to its end before play starts. The HUD's wardrobe shows no loading screen: from
+        // the home screen no bar has run since start-up, and waiting for one would leave the fade up for good.
+        if (!_calledFromCheats && !_isCustomizationScene && _ui.GetUIViewModel<LoadingScreenModel>() is { } loading)
             while (!loading.IsFormattedProgressReachedItsEnd()) yield return null;
         _scriptRunner!.Play(_query, _storyId, _node, Finished);
 
@@ -174,7 +176,9 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         _pauseScreenController?.Deactivate();
 
         var node = _reportedNode;
-        if (node is null)
+        // A wardrobe opened from the home screen has no story node to go back to: its end is the way home, not the end
+        // of a chapter.
+        if (node is null || (node.IsFinalNode && _isCustomizationScene && _callbackGameNode is null))
         {
             yield return BackToStoryInfo();
             yield break;

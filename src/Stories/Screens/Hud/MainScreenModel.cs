@@ -23,6 +23,9 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
     private readonly ReactiveProperty<int> _adsRewardQuantity = new(-1);
     private readonly Dictionary<ResourceId, Vector3> _resPositions = [];
     private MainScreenState previousState = MainScreenState.Start;
+    // The state the shop was opened over: a second request for the shop state while it is open must not make the shop
+    // its own way back.
+    private MainScreenState _stateUnderShop = MainScreenState.Start;
     private Dictionary<ResourceId, int>? _oldResDict;
     private bool _isResourcesAddingDelayed;
     private bool _isResourcesDecreasingDelayed;
@@ -109,13 +112,16 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
     public void ChangeState(MainScreenState state)
     {
         if (state == MainScreenState.Customization && _state.Value == MainScreenState.TriggeredCustomization) return;
+        if (state == MainScreenState.MainScreenShop && _state.Value != MainScreenState.MainScreenShop) _stateUnderShop = _state.Value;
         previousState = _state.Value;
         _state.Value = state;
     }
 
+    /// <summary>The shop closes back to the state it was opened over (the story at its node, the home screen).</summary>
     public void ChangeStateFromShop()
     {
-        ChangeState(previousState == MainScreenState.Start ? MainScreenState.StartStatic : previousState);
+        if (_state.Value == MainScreenState.MainScreenShop)
+            ChangeState(_stateUnderShop == MainScreenState.Start ? MainScreenState.StartStatic : _stateUnderShop);
         Execute(new HideWindowScenario<ShopScreenModel>());
     }
 
@@ -130,8 +136,9 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
                 Execute(new HideWindowScenario<AdsTabScreenModel>());
                 break;
             case MainScreenState.Scene:
+                // The back action closes what lies over the story first; the HUD goes home only when it left the story.
                 BackAction();
-                ChangeState(MainScreenState.Start);
+                if (_state.Value == MainScreenState.Start) ChangeState(MainScreenState.Start);
                 break;
             case MainScreenState.MainScreenShop:
             case MainScreenState.Credits:
@@ -159,10 +166,13 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
         // The bars come out over an open wardrobe for a while; its own button there must not stop the wardrobe's scene
         // and load it again under the open screen.
         if (_state.Value is MainScreenState.Customization or MainScreenState.TriggeredCustomization) return;
+        // From the home screen the wardrobe comes back home: going on into the chapter would start it unasked (and an
+        // unpaid one for free).
+        var fromStory = Environment.SceneController?.CheckScriptRanerExisting() == true;
         Environment.SceneController?.Dispose();
         var story = Query.GetCurrentStory();
         var start = Query.GetTriggeredCustomizationNode(story);
-        Execute(new LoadSceneScenario(story, start, CallbackNode(story), true, false));
+        Execute(new LoadSceneScenario(story, start, fromStory ? CallbackNode(story) : null, true, false));
         ChangeState(MainScreenState.TriggeredCustomization);
     }
 
