@@ -53,6 +53,10 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
     private bool _done;
     private GameNode? _reportedNode;
 
+    // The flow loading a scene now, from its start until play begins or it has gone back home: one at a time, or two
+    // flows (the HUD's wardrobe and a chapter start tapped together) would each start a script in one scene.
+    private static readonly Engine.Core.WorldLocal<LoadingSlot> _loading = new(() => new LoadingSlot());
+
     public LoadSceneScenario(StoryId storyId, GameNode? startNode, GameNode? callbackNode, bool isCustomizationScene, bool calledFromCheats)
     {
         _callbackGameNode = callbackNode;
@@ -70,6 +74,10 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
 
     /// <summary>The runner made at the first environment injection, kept for every later scene of the flow.</summary>
     public ScriptRunner? ScriptRunner => _scriptRunner;
+
+    /// <summary>Whether a story flow is loading a scene or going home from one: a chapter start or the HUD's wardrobe asked
+    /// for meanwhile is not taken (nothing is paid for it).</summary>
+    public static bool IsSceneLoading => _loading.Value.Flow is not null;
 
     /// <summary>True once a scene of this flow has taken the loading screen away and started play.</summary>
     public bool HasLiftedLoadingScreen { get; private set; }
@@ -106,6 +114,13 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
 
     public override IEnumerator Run(ICoroutineProvider coroutiner)
     {
+        var slot = _loading.Value;
+        if (slot.Flow is { } other && !ReferenceEquals(other, this))
+        {
+            Log.Warning("The story scene {0} is not played: {1} is loading already", _sceneId, other._sceneId);
+            yield break;
+        }
+        slot.Flow = this;
         yield return new WaitForSeconds(StartDelay);
         var sceneData = _query!.GetSceneData(_sceneId);
         if (sceneData is null)
@@ -148,6 +163,7 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         if (!_calledFromCheats && !_isCustomizationScene && _ui.GetUIViewModel<LoadingScreenModel>() is { } loading)
             while (!loading.IsFormattedProgressReachedItsEnd()) yield return null;
         _scriptRunner!.Play(_query, _storyId, _node, Finished);
+        Release();
 
         if (gameScene.NeedToWaitForBackgroundInit() && gameScene.HasAnimatorController())
             while (!gameScene.IsDefauiltBackgroundSet) yield return null;
@@ -174,6 +190,9 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         _audioController?.StopAllSoundEffect(1f);
         _sceneController.Dispose();
         _pauseScreenController?.Deactivate();
+        // Going home clears the story's scenes: no other flow may start loading one meanwhile (the HUD's wardrobe tapped
+        // just before the back key).
+        if (slot.Flow is null) slot.Flow = this;
 
         var node = _reportedNode;
         // A wardrobe opened from the home screen has no story node to go back to: its end is the way home, not the end
@@ -185,12 +204,24 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         }
         if (node.IsFinalNode)
         {
+            Release();
             yield return _executor.ExecuteAsync(new OpenFinalScreenScenario(_sceneId));
             yield break;
         }
         Initialize(_storyId, node);
         _executor.Stop(this);
         _executor.Execute(this, null);
+    }
+
+    private void Release()
+    {
+        var slot = _loading.Value;
+        if (ReferenceEquals(slot.Flow, this)) slot.Flow = null;
+    }
+
+    private sealed class LoadingSlot
+    {
+        public LoadSceneScenario? Flow;
     }
 
     private void Finished(GameNode? node)
@@ -217,5 +248,6 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         if (hud is not null && hud.State.CurrentValue != MainScreenState.Start) hud.ChangeState(MainScreenState.Start);
         if (_ui.IsViewShown<LoadingScreenModel>()) yield return _executor.ExecuteAsync(new HideWindowScenario<LoadingScreenModel>());
         yield return _executor.ExecuteAsync(new HideWindowScenario<FadeScreenModel>());
+        Release();
     }
 }

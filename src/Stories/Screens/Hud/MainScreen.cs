@@ -79,6 +79,8 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     private readonly Dictionary<ResourceId, Vector3> _resPositions = [];
     private readonly Dictionary<ResourceId, ResourcePanel> _resourcePanels = [];
     private readonly Dictionary<ResourceId, RoutineHandle> _counters = [];
+    // Currencies whose icons are landing now: their counters start at once, the icons being the pause.
+    private readonly HashSet<ResourceId> _landing = [];
     private readonly bool[] _pausingShown = new bool[PausingWindows.Length];
     private Dictionary<ResourceId, int> _resourcesPlacementOrder = [];
     private MainScreenState _state;
@@ -476,7 +478,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
             panel.ShowQuantity(panel.GetCurrentQuantity());
             return;
         }
-        var handle = StartRoutine(Counter(delta, panel, !wasRunning));
+        var handle = StartRoutine(Counter(delta, panel, !wasRunning && !_landing.Contains(panel.GetResourceId())));
         if (!handle.IsDone) _counters[panel.GetResourceId()] = handle;
     }
 
@@ -560,13 +562,33 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
 
     // ---- Effects -----------------------------------------------------------------------------------------
 
-    public void LaunchIncomeEffect(object? sender, EventArgs args) =>
-        LaunchPerCurrency(sender as ResEffectData, _incomeEffect, "income", () => _viewModel?.FinishResourceAddingDelaying(), (copy, data, resource, complete) =>
+    // The held increase reaches the counter as the first icon lands (the counter then rolls up without its pause while the
+    // rest arrive), or when the effect ends without one.
+    public void LaunchIncomeEffect(object? sender, EventArgs args)
+    {
+        var landed = false;
+        var data = sender as ResEffectData;
+        void Land()
         {
-            copy.Transform.Position = (data.InitResPos ?? _incomeEffectDefaultPos ?? Transform).Position;
+            if (landed) return;
+            landed = true;
+            if (data?.ResDict is { } resources)
+                foreach (var currency in resources.Keys) _landing.Add(currency);
+            _viewModel?.IncomeEffectLanded();
+            _landing.Clear();
+        }
+        LaunchPerCurrency(data, _incomeEffect, "income", Land, (copy, record, resource, complete) =>
+        {
+            copy.Transform.Position = (record.InitResPos ?? _incomeEffectDefaultPos ?? Transform).Position;
             copy.SetStoryParticleEffect(_viewModel?.GetCurrentStory() ?? default);
-            copy.Launch(resource, complete, data.CallBackOneElement, AttractorOf(resource.Key), data.EffectLaunchField);
+            var each = record.CallBackOneElement;
+            copy.Launch(resource, complete, () =>
+            {
+                Land();
+                each?.Invoke();
+            }, AttractorOf(resource.Key), record.EffectLaunchField);
         });
+    }
 
     public void LaunchSpendingEffect(object? sender, EventArgs args)
     {

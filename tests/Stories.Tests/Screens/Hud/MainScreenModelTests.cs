@@ -167,11 +167,20 @@ public sealed class MainScreenModelTests : IDisposable
     [Fact]
     public void A_currency_tap_closes_the_restart_popup_then_goes_straight_to_that_currency_s_screen()
     {
+        _hud.Ui.Shown.Add(typeof(Stories.Screens.StoryInfo.StoryResetScreenModel));
         Model.OnResourceClicked(Ticket);
         Assert.Equal(["HideWindowScenario<StoryResetScreenModel>", "GoToShopScenario"], _hud.Executor.Names);
         var shop = (GoToShopScenario)_hud.Executor.Started[1];
         Assert.True(shop.StraightToShop);
         Assert.Equal([KeyValuePair.Create(Ticket, 0)], shop.Resources!);
+    }
+
+    [Fact]
+    public void A_currency_tap_with_no_restart_popup_up_goes_to_the_shop_in_the_same_frame()
+    {
+        Model.OnResourceClicked(Ticket);
+        var shop = Assert.IsType<GoToShopScenario>(Assert.Single(_hud.Executor.Started));
+        Assert.True(shop.StraightToShop);
     }
 
     [Fact]
