@@ -43,12 +43,14 @@ public static class Program
         var failed = new List<int>();
         var totalSteps = 0;
         var faults = 0;
+        var windows = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var seed in seeds)
         {
             using var run = MonkeyRun.Start(seed);
             run.Verbose = verbose;
             var report = run.Play(steps);
             totalSteps += report.Steps;
+            windows.UnionWith(report.WindowsSeen);
             faults += report.Faults.Count;
             Console.WriteLine(report);
             if (verbose && report.Faults.Count > 0)
@@ -59,6 +61,7 @@ public static class Program
         }
         Console.WriteLine($"{totalSteps} steps over {seeds.Count} seeds in {watch.Elapsed.TotalSeconds:F0} s; {faults} faults"
             + (failed.Count == 0 ? "" : " in seeds " + string.Join(",", failed)));
+        Console.WriteLine($"{windows.Count} windows seen: {string.Join(", ", windows)}");
         return failed.Count == 0 ? 0 : 1;
     }
 

@@ -339,6 +339,21 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_window_takes_no_taps_from_its_hide_request_on_and_takes_them_again_when_shown()
+    {
+        var shop = _facade.GetViewModel<ShopModel>()!;
+        Show(shop);
+        var window = WindowOf(shop)!;
+        Assert.True(window.SceneObject.GetComponent<Engine.UI.CanvasGroup>() is not { BlocksRaycasts: false });
+        _facade.HideWindow(shop, null, false);
+        var group = window.SceneObject.GetComponent<Engine.UI.CanvasGroup>()!;
+        Assert.Equal((false, false), (group.BlocksRaycasts, group.Interactable));
+        _host.StepFrames(3);
+        Show(shop);
+        Assert.Equal((true, true), (group.BlocksRaycasts, group.Interactable));
+    }
+
+    [Fact]
     public void A_window_hidden_while_the_whole_ui_is_switched_off_stays_hidden_when_it_comes_back()
     {
         var shop = _facade.GetViewModel<ShopModel>()!;
@@ -370,6 +385,9 @@ public sealed class WindowManagerTests : IDisposable
         var second = new PopupModel();
         _facade.BindToView(first);
         _facade.BindToView(second);
+        Assert.Same(second, _facade.GetViewModel<PopupModel>());
+        // The earlier showing's model going late leaves the later one bound.
+        _facade.UnbindFromView(first);
         Assert.Same(second, _facade.GetViewModel<PopupModel>());
         _facade.UnbindFromView(second);
         Assert.Null(_facade.GetViewModel<PopupModel>());

@@ -6,7 +6,7 @@ public sealed record MonkeyReport(int Seed, int Steps, float GameTime, IReadOnly
     IReadOnlyCollection<string> WindowsSeen, IReadOnlyList<MonkeyFault> Faults, string? EndedBy)
 {
     public override string ToString() =>
-        $"seed {Seed}: {Steps} steps, {GameTime:F0} s of game time, {string.Join(", ", Actions.OrderBy(a => a.Key, StringComparer.Ordinal).Select(a => $"{a.Value} {a.Key}"))}; "
+        $"seed {Seed} ({MonkeyRun.StartOf(Seed)}): {Steps} steps, {GameTime:F0} s of game time, {string.Join(", ", Actions.OrderBy(a => a.Key, StringComparer.Ordinal).Select(a => $"{a.Value} {a.Key}"))}; "
         + $"{WindowsSeen.Count} windows seen; {Faults.Count} faults" + (EndedBy is null ? "" : $"; ended by {EndedBy}")
         + string.Concat(Faults.Select(f => "\n  " + f));
 }

@@ -93,8 +93,25 @@ public sealed class MonkeyRun : IDisposable
 
     public IReadOnlyList<MonkeyFault> Faults => _faults;
 
-    /// <summary>Starts the game from a first start's data folder (terms accepted, so the key never quits the game there).</summary>
-    public static MonkeyRun Start(int seed, GameSeed? gameSeed = null) => new(seed, gameSeed ?? new GameSeed());
+    /// <summary>Where a seed's run starts, by the seed's remainder: a first start, a paid answer ahead with no crystals, a
+    /// chapter's end ahead (the final screen, the next chapter's ticket), the story's last chapter ending. The terms count
+    /// as accepted, so the back key never quits the game at them.</summary>
+    public static IReadOnlyList<(string Name, Func<GameSeed> Seed)> Starts { get; } =
+    [
+        ("a first start", () => new GameSeed()),
+        ("a paid answer ahead, no crystals", () => WithSave(Flows.FlowGame.SaveOf(0, [("sr_start", false), (null, false), (null, false)], diamonds: 0, coins: 0))),
+        ("a chapter's end ahead", () => WithSave(Flows.FlowGame.SaveOf(0, [("ap_end", false), (null, false), (null, false)], tickets: 1))),
+        ("the story's end ahead", () => WithSave(Flows.FlowGame.SaveOf(2, [("ap_finish", true), ("sn_end", true), ("rt_end", false)], diamonds: 3))),
+    ];
+
+    private static GameSeed WithSave(string save) => new GameSeed().WithFile("brevalis_state_v4.json", save);
+
+    /// <summary>Starts the game where the seed says (<see cref="Starts"/>), or from the given data folder.</summary>
+    public static MonkeyRun Start(int seed, GameSeed? gameSeed = null) =>
+        new(seed, gameSeed ?? Starts[(int)((uint)seed % (uint)Starts.Count)].Seed());
+
+    /// <summary>The name of the start a seed's run begins at.</summary>
+    public static string StartOf(int seed) => Starts[(int)((uint)seed % (uint)Starts.Count)].Name;
 
     private IUIService UI => _services.UI!;
 
@@ -126,7 +143,9 @@ public sealed class MonkeyRun : IDisposable
         _step++;
         var roll = _random.NextDouble();
         var tapped = false;
-        if (roll < 0.10) PressBack();
+        // Fewer back presses in a story, where two of them leave it: the monkey reads further into the chapters.
+        var back = _services.SceneController?.CheckScriptRanerExisting() == true ? 0.02 : 0.10;
+        if (roll < back) PressBack();
         else if (roll < 0.18) TapAnywhere();
         else if (roll < 0.24) Swipe();
         else if (roll < 0.30 && FocusedField() is not null) TypeName();
@@ -159,6 +178,10 @@ public sealed class MonkeyRun : IDisposable
             return false;
         }
         _lastTarget = Time.UnscaledTime;
+        // In a story, most taps read on (the story's own windows and scene) rather than open the HUD's screens.
+        if (_services.SceneController?.CheckScriptRanerExisting() == true && _random.Next(5) != 0
+            && targets.Where(t => !t.PathFrom().StartsWith("Canvas/GuiInterface", StringComparison.Ordinal)).ToList() is { Count: > 0 } story)
+            targets = story;
         TapTarget(targets[_random.Next(targets.Count)]);
         return true;
     }

@@ -191,7 +191,7 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         _sceneController.Dispose();
         _pauseScreenController?.Deactivate();
         // Going home clears the story's scenes: no other flow may start loading one meanwhile (the HUD's wardrobe tapped
-        // just before the back key).
+        // just before the back key). Play's end marked it already.
         if (slot.Flow is null) slot.Flow = this;
 
         var node = _reportedNode;
@@ -228,6 +228,9 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
     {
         _done = true;
         _reportedNode = node;
+        // Marked now, not when the flow next runs: a wardrobe tapped in this same frame must find the story going home.
+        var slot = _loading.Value;
+        if (slot.Flow is null) slot.Flow = this;
     }
 
     // Play ended with no node (the back key), or a scene could not be played: the story-info screen comes back behind the
@@ -243,6 +246,9 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         var cleared = false;
         _sceneInitializer!.ClearAllScenes(true, () => cleared = true);
         while (!cleared) yield return null;
+        // A node entered just as the story was left may have had its window shown since (a tap on the story and Home in
+        // one moment): every story window goes with the story.
+        _scriptRunner?.Dispose();
         var hud = _ui!.GetUIViewModel<MainScreenModel>();
         hud?.UpdateResourcesSkins("Start");
         if (hud is not null && hud.State.CurrentValue != MainScreenState.Start) hud.ChangeState(MainScreenState.Start);

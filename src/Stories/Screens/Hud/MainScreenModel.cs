@@ -72,16 +72,12 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
         foreach (var key in _resources.Value.Keys) _enableStoryResIcon?.Invoke(key, isEnabled, false);
     }
 
-    // With no restart popup up there is nothing to wait for: the shop opens in this frame, so a back press right after the
-    // tap finds it open instead of having it come back after the press.
+    // The restart popup plays its way out while the shop opens, in the same frame: a back press right after the tap finds
+    // the shop open, instead of having it come up after the press once the popup had gone.
     public void OnResourceClicked(ResourceId resourceId)
     {
-        if (!UI.IsViewShown<StoryResetScreenModel>())
-        {
-            Execute(new GoToShopScenario(resourceId, true));
-            return;
-        }
-        Execute(new HideWindowScenario<StoryResetScreenModel>(), () => Execute(new GoToShopScenario(resourceId, true)));
+        if (UI.IsViewShown<StoryResetScreenModel>()) Execute(new HideWindowScenario<StoryResetScreenModel>());
+        Execute(new GoToShopScenario(resourceId, true));
     }
 
     public void AddResPosition(ResourceId resourceId, Vector3 position) => _resPositions[resourceId] = position;
