@@ -151,7 +151,7 @@ public sealed class Animator : Component
                 var behaviours = new StateMachineBehaviour[s.Behaviours.Count];
                 for (var bi = 0; bi < behaviours.Length; bi++)
                 {
-                    var b = StateMachineBehaviourRegistry.Create(s.Behaviours[bi], $"{_controller.Name}: layer '{data.Name}', state '{s.Name}'", _controller.Loader);
+                    var b = StateMachineBehaviourRegistry.Create(s.Behaviours[bi], $"{_controller.Name}: layer '{data.Name}', state '{s.Name}'", _controller.Loader, _controller.FieldBinder);
                     b.StateName = s.Name;
                     b.LayerIndex = li;
                     behaviours[bi] = b;

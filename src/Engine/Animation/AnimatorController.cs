@@ -17,6 +17,9 @@ public sealed class AnimatorController : Assets.Asset
     /// <summary>The loader the controller came from (the resources or its container); its behaviours' asset fields resolve there.</summary>
     public Assets.AssetLoader? Loader { get; }
 
+    /// <summary>Sets the fields of the behaviours each animator makes for its states; none refuses behaviours with fields.</summary>
+    public StateBehaviourFieldBinder? FieldBinder { get; init; } = StateMachineBehaviourRegistry.DefaultFieldBinder;
+
     /// <summary>Every clip its states play, each once.</summary>
     public IReadOnlyList<AnimationClip> AnimationClips { get; }
 

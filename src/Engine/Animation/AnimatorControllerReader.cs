@@ -13,7 +13,13 @@ public static class AnimatorControllerReader
     /// <param name="clipResolver">Loads a clip by the path a state names; its failure is reported with the state.</param>
     /// <param name="loader">Serves the asset paths that behaviour fields name (the resources when none is given); the
     /// fields are checked here, so a bad value fails the controller's load rather than the animator that plays it.</param>
-    public static AnimatorController Parse(string json, string fileName, Func<string, AnimationClip> clipResolver, Assets.AssetLoader? loader = null)
+    public static AnimatorController Parse(string json, string fileName, Func<string, AnimationClip> clipResolver, Assets.AssetLoader? loader = null) =>
+        Parse(json, fileName, clipResolver, loader, StateMachineBehaviourRegistry.DefaultFieldBinder);
+
+    /// <param name="fieldBinder">Sets the behaviours' fields, here and in every animator the controller drives; none
+    /// refuses a behaviour that has fields.</param>
+    public static AnimatorController Parse(string json, string fileName, Func<string, AnimationClip> clipResolver, Assets.AssetLoader? loader,
+        StateBehaviourFieldBinder? fieldBinder)
     {
         JsonObject root;
         try
@@ -39,9 +45,9 @@ public static class AnimatorControllerReader
             foreach (var state in layer.States)
                 foreach (var entry in state.Behaviours)
                     if (entry.Fields is { Count: > 0 })
-                        StateMachineBehaviourRegistry.Create(entry, $"{fileName}: layer '{layer.Name}', state '{state.Name}'", loader);
+                        StateMachineBehaviourRegistry.Create(entry, $"{fileName}: layer '{layer.Name}', state '{state.Name}'", loader, fieldBinder);
 
-        return new AnimatorController(AnimationClipReader.NameOf(fileName), parameters, layers, loader);
+        return new AnimatorController(AnimationClipReader.NameOf(fileName), parameters, layers, loader) { FieldBinder = fieldBinder };
     }
 
     private static List<AnimatorControllerParameter> ReadParameters(JsonNode? node, string fileName)

@@ -12,23 +12,24 @@ public static class StateMachineBehaviourRegistry
 {
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Func<StateMachineBehaviour>> Factories = new(StringComparer.Ordinal);
 
-    /// <summary>Sets a behaviour's fields from the controller data ("fields" of a behaviour entry); the template
-    /// system's field reader by default, so fields take the same values templates do.</summary>
-    public static StateBehaviourFieldBinder? FieldBinder { get; set; } = Templates.BehaviourFields.Bind;
+    /// <summary>What sets a behaviour's fields from the controller data ("fields" of a behaviour entry) unless a reader is
+    /// given another: the template system's field reader, so fields take the same values templates do.</summary>
+    public static StateBehaviourFieldBinder DefaultFieldBinder { get; } = Templates.BehaviourFields.Bind;
 
     public static void Register<T>(string name) where T : StateMachineBehaviour, new() => Factories[name] = () => new T();
 
     public static bool IsRegistered(string name) => Factories.ContainsKey(name);
 
     /// <param name="loader">The controller's own loader, so a controller inside a container finds its assets there.</param>
-    internal static StateMachineBehaviour Create(StateBehaviourEntry entry, string where, AssetLoader? loader)
+    /// <param name="fieldBinder">The controller's field binder; none refuses a behaviour that has fields.</param>
+    internal static StateMachineBehaviour Create(StateBehaviourEntry entry, string where, AssetLoader? loader, StateBehaviourFieldBinder? fieldBinder)
     {
         if (!Factories.TryGetValue(entry.Type, out var factory))
             throw new AnimationDataException($"{where}: behaviour type '{entry.Type}' is not registered");
         var behaviour = factory();
         if (entry.Fields is { Count: > 0 } fields)
         {
-            if (FieldBinder is not { } binder)
+            if (fieldBinder is not { } binder)
                 throw new AnimationDataException($"{where}: behaviour '{entry.Type}' has fields but no field binder is installed");
             binder(behaviour, fields, where, loader ?? Resources.Loader);
         }

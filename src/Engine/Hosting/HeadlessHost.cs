@@ -80,10 +80,10 @@ public sealed class HeadlessHost : EngineHost, IScriptHost
         return true;
     }
 
-    /// <summary>Runs the scripted frames queued so far.</summary>
+    /// <summary>Runs the scripted frames queued so far, and the frames that deliver what they pressed and released.</summary>
     public void Play()
     {
-        while (Input.PendingFrames > 0) Step();
+        while (Input.PendingFrames > 0 || Engine.Platform.Input.EventsWaiting > 0) Step();
     }
 
     public void Tap(Vector2 point)

@@ -61,6 +61,8 @@ public sealed class RaylibHost : EngineHost, IScriptHost
         Raylib.InitWindow(_width, _height, Title);
         _windowOpen = true;
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (GlfwEventTap.Install() is { } why)
+            Log.Warning("Input: a press released within one frame may be missed here ({0})", why);
         Raylib.SetWindowMinSize(180, 320);
         var fps = Application.TargetFrameRate;
         Raylib.SetTargetFPS(fps);
@@ -280,14 +282,25 @@ public sealed class RaylibHost : EngineHost, IScriptHost
         return dt;
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Saves the window's picture and, beside it, the record of the strings the frame drew
+    /// (<see cref="DrawnTexts"/>), which is what a test reads to know what the screen says.</summary>
+    private void SaveScreenshot(string path)
     {
         var image = Raylib.LoadImageFromScreen();
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            if (!Raylib.ExportImage(image, path)) Log.Error("Could not write the screenshot {0}", path);
-            else Log.Info("Screenshot written to {0}", path);
+            if (!Raylib.ExportImage(image, path))
+            {
+                Log.Error("Could not write the screenshot {0}", path);
+                return;
+            }
+            DrawnTexts.WriteBeside(path, LastDrawList, image.Width, image.Height);
+            Log.Info("Screenshot written to {0}", path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Could not write the strings drawn beside the screenshot {0}: {1}", path, e.Message);
         }
         finally { Raylib.UnloadImage(image); }
     }
@@ -297,6 +310,7 @@ public sealed class RaylibHost : EngineHost, IScriptHost
         if (!_windowOpen) return;
         _windowOpen = false;
         _renderer.Dispose();
+        GlfwEventTap.Uninstall();
         Raylib.CloseWindow();
     }
 

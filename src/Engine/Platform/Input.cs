@@ -55,8 +55,12 @@ public static class Input
     /// <summary>Any key, button or finger went down this frame.</summary>
     public static bool AnyDown => KeysDown.Count > 0 || MouseDown.Any(b => b) || _current.Touches.Any(t => t.Phase == TouchPhase.Began);
 
-    internal static void BeginFrame(InputFrame frame)
+    /// <summary>Presses and releases of earlier polls still to reach a frame (each frame changes a button at most once).</summary>
+    public static int EventsWaiting => S.Presses.Waiting;
+
+    internal static void BeginFrame(InputFrame polled)
     {
+        var frame = S.Presses.Next(polled);
         _current = frame;
         for (var i = 0; i < 3; i++)
         {
@@ -86,6 +90,7 @@ public static class Input
         public readonly HashSet<Key> PreviousKeys = [];
         public readonly HashSet<Key> KeysDown = [];
         public readonly HashSet<Key> KeysUp = [];
+        public readonly PressQueue Presses = new();
         public Vector2 _previousMouse;
         public Vector2 MouseDelta;
     }

@@ -38,10 +38,14 @@ public static class Paths
     }
 
     /// <summary>Picks the data folder: the --data-dir flag, then VANTRO_DATA_DIR, then the local application-data folder.</summary>
-    public static void Configure(IReadOnlyList<string> args)
+    public static void Configure(IReadOnlyList<string> args) => Configure(args, Environment.GetEnvironmentVariable);
+
+    /// <summary>As <see cref="Configure(IReadOnlyList{string})"/>, reading the environment through <paramref name="environment"/>.</summary>
+    public static void Configure(IReadOnlyList<string> args, Func<string, string?> environment)
     {
+        ArgumentNullException.ThrowIfNull(environment);
         var fromFlag = FlagValue(args, DataDirFlag);
-        var fromEnv = Environment.GetEnvironmentVariable(DataDirVariable);
+        var fromEnv = environment(DataDirVariable);
         if (!string.IsNullOrWhiteSpace(fromFlag)) PersistentDataPath = fromFlag;
         else if (!string.IsNullOrWhiteSpace(fromEnv)) PersistentDataPath = fromEnv;
         else _persistent = null;

@@ -23,14 +23,46 @@ public static class Screen
     /// <summary>Fake notch insets in screen pixels (left, right, top, bottom), for testing safe-area layouts.</summary>
     public static (float Left, float Right, float Top, float Bottom) FakeInsets { get => S.FakeInsets; set => S.FakeInsets = value; }
 
-    /// <summary>The part of the screen free of notches, y-up; the whole screen unless insets are faked.</summary>
+    /// <summary>The setting that fakes a phone's notch and home bar on the desktop: "top,bottom", in pixels of a
+    /// 1080 × 1920 screen, scaled with the window (so "120,60" keeps a sixteenth of the height clear at the top and
+    /// half that at the bottom whatever the window's size). Empty fakes none.</summary>
+    public const string InsetsSetting = "screen.insets";
+
+    /// <summary>The screen height the <see cref="InsetsSetting"/> is given in.</summary>
+    public const float InsetsReferenceHeight = 1920f;
+
+    /// <summary>The part of the screen free of notches, y-up; the whole screen unless insets are faked, by
+    /// <see cref="FakeInsets"/> or by the <see cref="InsetsSetting"/>.</summary>
     public static Rect SafeArea
     {
         get
         {
             var (l, r, t, b) = FakeInsets;
+            var (top, bottom) = SettingInsets();
+            (t, b) = (t + top * Height / InsetsReferenceHeight, b + bottom * Height / InsetsReferenceHeight);
             return new Rect(l, b, Math.Max(0, Width - l - r), Math.Max(0, Height - t - b));
         }
+    }
+
+    /// <summary>The top and bottom insets the setting asks for, in pixels of the reference screen; a value that is not two
+    /// numbers from 0 up, leaving some screen between them, is reported once and fakes none.</summary>
+    private static (float Top, float Bottom) SettingInsets()
+    {
+        var text = Settings.GetString(InsetsSetting).Trim();
+        if (text.Length == 0) return (0, 0);
+        var parts = text.Split(',');
+        var style = System.Globalization.NumberStyles.Float;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (parts.Length == 2 && float.TryParse(parts[0].Trim(), style, culture, out var top) && float.TryParse(parts[1].Trim(), style, culture, out var bottom)
+            && float.IsFinite(top) && float.IsFinite(bottom) && top >= 0 && bottom >= 0 && top + bottom < InsetsReferenceHeight)
+            return (top, bottom);
+        if (S.ReportedInsets != text)
+        {
+            S.ReportedInsets = text;
+            Log.Error("Setting {0}: '{1}' is not \"top,bottom\" (two numbers from 0 up, in pixels of a {2}-pixel-high screen, leaving some screen between them); no insets are faked",
+                InsetsSetting, text, InsetsReferenceHeight);
+        }
+        return (0, 0);
     }
 
     /// <summary>Raised after the screen size changed.</summary>
@@ -85,5 +117,6 @@ public static class Screen
         public float Dpi = 96f;
         public Action? Resized;
         public (float Left, float Right, float Top, float Bottom) FakeInsets;
+        public string? ReportedInsets;
     }
 }

@@ -18,6 +18,19 @@ public static class PlayerNameText
         return NeutralizeMarkup(shown);
     }
 
+    /// <summary>Keeps a label showing the name, in the current language while the name is a localization key; the
+    /// returned subscription ends the binding.</summary>
+    public static IDisposable Bind(Engine.UI.TextLabelBase label, string? name)
+    {
+        ArgumentNullException.ThrowIfNull(label);
+        if (string.IsNullOrEmpty(name) || name.IndexOfAny(KeySyntax) >= 0)
+        {
+            label.Text = Of(name);
+            return R3.Disposable.Empty;
+        }
+        return Localizer.Get(name).Subscribe(_ => label.Text = Of(name));
+    }
+
     /// <summary>Replaces the angle brackets with look-alike marks, so a name cannot open a rich-text tag.</summary>
     public static string NeutralizeMarkup(string text) => text.Replace('<', '\u2039').Replace('>', '\u203A');
 }

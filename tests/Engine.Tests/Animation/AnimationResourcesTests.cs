@@ -101,15 +101,25 @@ public sealed class AnimationResourcesTests : IDisposable
     public void Without_a_field_binder_a_behaviour_with_fields_is_refused()
     {
         AnimationFixtures.Parse();
-        var binder = StateMachineBehaviourRegistry.FieldBinder;
-        StateMachineBehaviourRegistry.FieldBinder = null;
-        try
-        {
-            var e = Assert.Throws<AnimationDataException>(() => AnimatorControllerReader.Parse(
-                """{ "layers": [ { "states": [ { "name": "Lit", "behaviours": [ { "type": "Fields", "fields": { "_count": 1 } } ] } ] } ] }""",
-                "Lamp.controller.json", _ => throw new FileNotFoundException()));
-            Assert.Contains("no field binder", e.Message);
-        }
-        finally { StateMachineBehaviourRegistry.FieldBinder = binder; }
+        // The reader's own seam: no other test's controllers lose their binder.
+        var e = Assert.Throws<AnimationDataException>(() => AnimatorControllerReader.Parse(
+            """{ "layers": [ { "states": [ { "name": "Lit", "behaviours": [ { "type": "Fields", "fields": { "_count": 1 } } ] } ] } ] }""",
+            "Lamp.controller.json", _ => throw new FileNotFoundException(), loader: null, fieldBinder: null));
+        Assert.Contains("no field binder", e.Message);
+    }
+
+    [Fact]
+    public void A_field_binder_given_to_the_reader_sets_the_fields_of_every_animator_s_behaviours()
+    {
+        AnimationFixtures.Parse();
+        var bound = new List<string>();
+        var controller = AnimatorControllerReader.Parse(FieldsController, "Lamp.controller.json", _ => throw new FileNotFoundException(), loader: null,
+            fieldBinder: (behaviour, fields, where, _) => bound.Add($"{behaviour.GetType().Name} {fields["label"]} {where}"));
+        // Checked once as the controller is read, then again for each animator's own behaviours.
+        Assert.Equal(["FieldsBehaviour lamp Lamp.controller.json: layer 'Base', state 'Lit'"], bound);
+        var animator = new SceneObject("Lamp").AddComponent<Animator>();
+        animator.Controller = controller;
+        Assert.Single(animator.GetBehaviours<FieldsBehaviour>());
+        Assert.Equal(["FieldsBehaviour lamp Lamp.controller.json: layer 'Base', state 'Lit'", "FieldsBehaviour lamp Lamp: layer 'Base', state 'Lit'"], bound);
     }
 }

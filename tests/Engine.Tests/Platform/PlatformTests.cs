@@ -128,21 +128,20 @@ public sealed class PlatformTests : IDisposable
     [Fact]
     public void The_data_folder_comes_from_the_flag_then_the_environment()
     {
-        var before = Environment.GetEnvironmentVariable(Paths.DataDirVariable);
+        // The environment is passed in: the process's own variables stay as they are for every other test.
+        var env = new Dictionary<string, string?> { [Paths.DataDirVariable] = _dir.File("from-env") };
         try
         {
-            Environment.SetEnvironmentVariable(Paths.DataDirVariable, _dir.File("from-env"));
-            Paths.Configure(["--data-dir", _dir.File("from-flag")]);
+            Paths.Configure(["--data-dir", _dir.File("from-flag")], env.GetValueOrDefault);
             Assert.Equal(_dir.File("from-flag"), Paths.PersistentDataPath);
-            Paths.Configure([$"--data-dir={_dir.File("equals")}"]);
+            Paths.Configure([$"--data-dir={_dir.File("equals")}"], env.GetValueOrDefault);
             Assert.Equal(_dir.File("equals"), Paths.PersistentDataPath);
-            Paths.Configure([]);
+            Paths.Configure([], env.GetValueOrDefault);
             Assert.Equal(_dir.File("from-env"), Paths.PersistentDataPath);
         }
         finally
         {
-            Environment.SetEnvironmentVariable(Paths.DataDirVariable, before);
-            Paths.Configure([]);
+            Paths.Configure([], _ => null);
         }
     }
 
@@ -158,6 +157,39 @@ public sealed class PlatformTests : IDisposable
         Assert.Equal((float)x, Screen.WindowViewport.X, 0);
         Assert.Equal((float)y, Screen.WindowViewport.Y, 0);
         Assert.Equal(new Rect(0, 0, w, h), Screen.SafeArea);
+    }
+
+    private sealed class Errors : Engine.Core.ILogSink, IDisposable
+    {
+        public Errors() => Engine.Core.Log.AddSink(this);
+        public List<string> Lines { get; } = [];
+        public void Write(Engine.Core.LogLevel level, string message)
+        {
+            if (level >= Engine.Core.LogLevel.Error) Lines.Add(message);
+        }
+        public void Dispose() => Engine.Core.Log.RemoveSink(this);
+    }
+
+    /// <summary>The desktop's fake notch: top and bottom insets in pixels of a 1920-high screen, scaled to the window;
+    /// anything else fakes none and says so once.</summary>
+    [Theory]
+    [InlineData("120,60", 1080, 1920, 60, 1740, false)]
+    [InlineData(" 120 , 60 ", 540, 960, 30, 870, false)]
+    [InlineData("0,0", 540, 960, 0, 960, false)]
+    [InlineData("", 540, 960, 0, 960, false)]
+    [InlineData("120", 540, 960, 0, 960, true)]
+    [InlineData("top,bottom", 540, 960, 0, 960, true)]
+    [InlineData("-10,60", 540, 960, 0, 960, true)]
+    [InlineData("1000,920", 540, 960, 0, 960, true)]
+    [InlineData("1,2,3", 540, 960, 0, 960, true)]
+    public void A_setting_fakes_the_notch_and_home_bar_insets(string value, int width, int height, float bottom, float safeHeight, bool refused)
+    {
+        using var errors = new Errors();
+        Screen.Configure(width, height);
+        Settings.Set(Screen.InsetsSetting, value);
+        Assert.Equal(new Rect(0, bottom, width, safeHeight), Screen.SafeArea);
+        Assert.Equal(new Rect(0, bottom, width, safeHeight), Screen.SafeArea);
+        Assert.Equal(refused ? 1 : 0, errors.Lines.Count(l => l.Contains(Screen.InsetsSetting, StringComparison.Ordinal) && l.Contains($"'{value.Trim()}'", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -235,6 +235,36 @@ public sealed class InputModuleTests
         Assert.Equal(1, b.GetComponent<OutsideRecorder>()!.Count);
     }
 
+    [Theory]
+    [InlineData("pc")]
+    [InlineData("mobile")]
+    public void A_click_whose_press_and_release_come_in_one_poll_clicks_raises_pointer_down_and_tells_outside(string kind)
+    {
+        using var host = new HeadlessHost();
+        InputModule module = kind == "pc" ? Module<PcInputModule>() : Module<MobileInputModule>();
+        if (module is MobileInputModule mobile) mobile.TouchSource = new MouseTouchEmulator().Poll;
+        var downs = 0;
+        module.PointerDown += () => downs++;
+        var a = SceneThing("A", -2, Layers.Active);
+        var b = SceneThing("B", 2, Layers.Active);
+        var clicks = new List<string>();
+        var button = UiBuilder.Image(UiBuilder.Canvas(), "Button", 0, 1700, 300, 100);
+        button.SceneObject.AddComponent<Button>().OnClick.AddListener(() => clicks.Add("Button"));
+        host.Step();
+
+        void Click(Vector2 at)
+        {
+            host.Input.Frame(ScriptedInput.MoveMouse(at), ScriptedInput.MouseDown(), ScriptedInput.MouseUp());
+            host.Play();
+        }
+        Click(new Vector2(150, 1750));
+        Click(ScreenOf(a));
+        Click(ScreenOf(b));
+        Assert.Equal(["Button"], clicks);
+        Assert.Equal(3, downs);
+        Assert.Equal(1, a.GetComponent<OutsideRecorder>()!.Count);
+    }
+
     [Fact]
     public void Setup_replaces_the_standard_module_with_the_pc_module_or_the_mouse_driven_mobile_module()
     {

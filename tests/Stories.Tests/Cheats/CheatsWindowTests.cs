@@ -21,7 +21,7 @@ public sealed class CheatsWindowTests(ITestOutputHelper output)
     private static readonly Screenshot.Region TabRow = new(0.08f, 0.125f, 0.92f, 0.175f);
     private static readonly Screenshot.Region OtherRows = new(0.08f, 0.20f, 0.92f, 0.42f);
     private static readonly Screenshot.Region FundsGrid = new(0.08f, 0.19f, 0.92f, 0.45f);
-    private static readonly Screenshot.Region ChoiceList = new(0.55f, 0.26f, 0.95f, 0.38f);
+    private static readonly Screenshot.Region ChoiceList = new(0.5f, 0.3f, 0.95f, 0.47f);
     private static readonly Screenshot.Region PanelCorner = new(0.01f, 0.01f, 0.33f, 0.19f);
 
     /// <summary>Binds the screen to the game's model, takes its first tab, then its other tab; then binds a model with
@@ -76,7 +76,6 @@ public sealed class CheatsWindowTests(ITestOutputHelper output)
     {
         var display = GameWindow.RequireDisplay();
         using var dir = new TempDir();
-        var titles = new List<Screenshot>();
         foreach (var locale in new[] { "en_GB.UTF-8", "ru_RU.UTF-8" })
         {
             var language = locale[..2];
@@ -87,20 +86,28 @@ public sealed class CheatsWindowTests(ITestOutputHelper output)
                 .Argument("empty", Shot("empty")).Argument("other", Shot("other"))
                 .Argument("panel", Shot("panel")).Argument("funds", Shot("funds")).Argument("choices", Shot("choices")).Argument("list", Shot("list"))
                 .Run(display, output).AssertClean();
+            ScreenTexts Texts(string name) => Screenshot.Load(Shot(name), locale).Texts.Clean();
 
-            var empty = Screenshot.Load(Shot("empty"));
+            var empty = Screenshot.Load(Shot("empty"), locale);
             empty.AssertNotBlank(200);
-            empty.AssertText(Title, "the title");
-            empty.AssertText(TabRow, "the tab captions");
-            empty.AssertNoText(FundsGrid, "the empty funds tab");
-            Screenshot.Load(Shot("other")).AssertText(OtherRows, "the other tab's rows");
-            var funds = Screenshot.Load(Shot("funds"));
-            funds.AssertText(FundsGrid, "the funds buttons");
-            Screenshot.Load(Shot("panel")).AssertText(PanelCorner, "the cheat panel");
-            Screenshot.Load(Shot("choices")).AssertText(OtherRows, "the choice rows");
-            Screenshot.Load(Shot("list")).AssertText(ChoiceList, "the open list of a choice");
-            titles.Add(empty);
+            var tabs = empty.Texts.Clean().ShowsKey("cheats_title", Title, under: Screen + "/Panel/Header");
+            foreach (var tab in new[] { "funds", "characters", "choices", "scenes", "other" })
+                tabs.ShowsKey("cheats_tab_" + tab, TabRow, under: Screen + "/Panel/Tabs");
+            tabs.ShowsNothingUnder(Screen + "/Panel/Content");
+            Texts("other")
+                .ShowsKey("cheats_story_progress", OtherRows, under: Screen + "/Panel/Content/Other")
+                .ShowsKey("cheats_fps_counter", OtherRows, under: Screen + "/Panel/Content/Other")
+                .ShowsKey("cheats_frame_rate", OtherRows, under: Screen + "/Panel/Content/Other");
+            Texts("funds").ShowsTextUnder(Screen + "/Panel/Content/Funds", FundsGrid);
+            Texts("panel")
+                .ShowsKey("cheats_button", PanelCorner, under: "Canvas/CheatsPanel")
+                .ShowsKey("cheats_fps", under: "Canvas/CheatsPanel")
+                .Shows("60", under: "Canvas/CheatsPanel");
+            Texts("choices")
+                .Shows("guitar_kept", OtherRows, under: Screen + "/Panel/Content/Choices/Rows")
+                .Shows("cafe_song", OtherRows, under: Screen + "/Panel/Content/Choices/Rows")
+                .Shows("reel", OtherRows, under: Screen + "/Panel/Content/Choices/Rows");
+            Texts("list").Shows("yes", ChoiceList, under: Screen + "/Panel/Content/Choices/Rows").Shows("no", ChoiceList, under: Screen + "/Panel/Content/Choices/Rows");
         }
-        Assert.True(titles[0].DifferingPixels(titles[1], TabRow) > 300, "the tab captions read the same in both languages");
     }
 }

@@ -51,8 +51,9 @@ public sealed class TestScriptsWindowTests(ITestOutputHelper output)
         new GameWindow("pointer-test", data) { QuitAfter = 40f }.Locale("en_GB.UTF-8").Flag("--set", "debug.overlay=true").Argument("shot", shot)
             .Run(display, output).AssertClean();
 
-        var picture = Screenshot.Load(shot);
-        picture.AssertText(ConsoleLines, "the console's text");
+        var picture = Screenshot.Load(shot, "en_GB.UTF-8");
+        picture.AssertNotBlank();
+        picture.Texts.Shows("marker moved / bubble bound", ConsoleLines, under: "Canvas/Console").Clean();
         Assert.True(picture.Count(Screenshot.All, (r, g, b) => r > 200 && g < 60 && b < 60) > 20, "the red line from the scene camera is missing");
         Assert.True(picture.Count(Screenshot.All, (r, g, b) => r > 200 && g > 200 && b < 60) > 20, "the yellow line to the bubble is missing");
     }

@@ -48,6 +48,22 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal(stored is not null, Preferences.HasKey("locale_key"));
     }
 
+    /// <summary>Names whose first letter (after an underscore) is Cyrillic, not the Latin look-alike: callers and
+    /// templates spell them so, and the Latin spelling must not exist beside them.</summary>
+    [Theory]
+    [InlineData(typeof(Stories.Content.Schema.Economy.Bounties), "\u0421hapterFinished")]
+    [InlineData(typeof(TranslationsDictionary.Character), "Character\u0421hristian")]
+    [InlineData(typeof(ConstLanguageChanger), "_\u0441urrentLanguage")]
+    [InlineData(typeof(Stories.Screens.Settings.ICreditsScreenModel), "\u0421loseButton")]
+    [InlineData(typeof(Stories.Screens.StoryInfo.IStoryResetScreenModel), "\u0421loseButton")]
+    public void Names_spelt_with_a_cyrillic_letter_keep_it(Type type, string name)
+    {
+        const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic
+            | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Static;
+        Assert.NotEmpty(type.GetMember(name, all));
+        Assert.Empty(type.GetMember(name.Replace('\u0421', 'C').Replace('\u0441', 'c'), all));
+    }
+
     [Fact]
     public void A_stored_choice_that_is_no_language_is_logged_and_ignored()
     {
@@ -143,7 +159,7 @@ public sealed class LocalizationTests : IDisposable
             .ToList();
         Assert.Equal(315, fields.Count);
         Assert.Equal(315, fields.Select(f => f.Key).Distinct().Count());
-        Assert.Equal("character_\u0441hristian", (string?)TranslationsDictionary.Character.CharacterChristian);
+        Assert.Equal("character_\u0441hristian", (string?)TranslationsDictionary.Character.CharacterСhristian);
         Assert.Equal("coint_tab_rate_format", (string?)TranslationsDictionary.GameUI.CointTabRateFormat);
         Assert.Equal("shop_kyes", (string?)TranslationsDictionary.GameUI.ShopKyes);
         Assert.Equal("srart_screen_continue_story", (string?)TranslationsDictionary.GameUI.SrartScreenContinueStory);

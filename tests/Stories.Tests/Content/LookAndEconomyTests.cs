@@ -72,7 +72,7 @@ public sealed class LookAndEconomyTests
         Assert.Equal(70, purchases.ProductsContent[new ProductContentId("diamonds_small")].OkPriceVal);
         var bounties = Fixture.Harbour(_settings).Bounties.BountiesTypes;
         Assert.NotSame(bounties.ChoosingAnswer, bounties.ChoosingAnswer);
-        Assert.Equal(5, bounties.ChapterFinished[new ResourceId("diamond")]);
+        Assert.Equal(5, bounties.СhapterFinished[new ResourceId("diamond")]);
         Assert.Equal(20, bounties.LastChapterFinished[new ResourceId("diamond")]);
     }
 

@@ -326,7 +326,7 @@ public sealed class ShippedStoryTests : IDisposable
         Assert.NotEmpty(ads.AdsRewards[(string)roles.MainCurrency!]);
         Assert.True(ads.CooldownPeriod.ContainsKey(ads.AdCooldownMode.ToString()));
         var bounties = _story.Bounties.BountiesTypes;
-        Assert.True(bounties.ChapterFinished.Count >= 2);
+        Assert.True(bounties.СhapterFinished.Count >= 2);
         Assert.NotEmpty(bounties.LastChapterFinished);
     }
 

@@ -86,6 +86,29 @@ public sealed class GoToShopScenarioTests : IDisposable
         Assert.Equal(MainScreenState.Start, Game.Hud.PreviousState);
     }
 
+    /// <summary>The exchange route looks for an open coin tab before its back step: with the tab open it leaves every
+    /// window as it is, the overlay over the tab included, where the shop route would take the back step first.</summary>
+    [Fact]
+    public void With_the_coin_tab_open_the_exchange_route_does_nothing_at_all()
+    {
+        Game.RunToEnd(new GoToShopScenario(CurrencyGame.Coin, true));
+        var tab = Game.UI.GetUIViewModel<CoinTabScreenModel>();
+        Game.RunToEnd(new ShowWindowScenario<AdsTabScreenModel>(new AdsTabScreenModel(), false));
+        Game.Game.Advance(0.5f);
+        Assert.True(Game.Shown<CoinTabScreenModel>() && Game.Shown<AdsTabScreenModel>(), "the coin tab and the ads tab over it are not both open");
+        var changes = new List<string>();
+        Game.UI.ViewShown += (d, _) => changes.Add("shown " + d.ViewModel?.GetType().Name);
+        Game.UI.ViewHidden += window => changes.Add("hidden " + window.Name);
+
+        Game.RunToEnd(new GoToShopScenario(CurrencyGame.Coin, true));
+        Game.Game.Advance(0.5f);
+
+        Assert.Empty(changes);
+        Assert.True(Game.Shown<CoinTabScreenModel>() && Game.Shown<AdsTabScreenModel>());
+        Assert.Same(tab, Game.UI.GetUIViewModel<CoinTabScreenModel>());
+        Assert.Empty(Game.Log.Errors);
+    }
+
     [Fact]
     public void A_lacking_currency_without_an_init_resources_entry_is_named_in_an_error_and_opens_nothing()
     {

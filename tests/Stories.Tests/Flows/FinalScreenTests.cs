@@ -74,6 +74,43 @@ public sealed class FinalScreenTests
         Assert.Empty(game.Log.Errors);
     }
 
+    /// <summary>Which HUD currency panels show as each panel of the final screen comes up. Between panels every icon is
+    /// shown again (as a bounty's flight shows its currency), so each panel tells whether the flow hid them first: it
+    /// does before every panel but the one after the gift, which keeps what the gift left; the gift shows the crystals
+    /// and the next-chapter panel the tickets themselves.</summary>
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void The_hud_currency_icons_are_hidden_before_every_panel_but_the_one_after_the_gift(Ending e)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        using var variant = e.Unreleased ? new StoryVariant(StoryVariant.Unreleased) : null;
+        using var game = new FlowGame((variant?.Seed() ?? new GameSeed()).WithFile(FlowGame.Save, FlowGame.SaveOf(e.Chapter, Chapters(e.Chapter))));
+        var flow = new OpenFinalScreenScenario(Scene);
+        var done = game.Run(flow);
+        Assert.True(game.RunUntil(() => flow.Model is not null && game.Shown<ThankForPlayScreenModel>(), 10f), "the final screen did not open");
+        var model = flow.Model!;
+        var hud = game.UI.GetUIViewModel<MainScreenModel>()!;
+        static string IconsShown() => string.Join(" ", Engine.Core.SceneObject.FindObjectsOfType<ResourcePanel>()
+            .Where(p => p.SceneObject.ActiveInHierarchy).Select(p => p.SceneObject.Name).Order(StringComparer.Ordinal));
+        var seen = new List<string>();
+        Assert.True(game.RunUntil(() =>
+        {
+            // A panel change marks the model's change as not yet shown: look at the icons as the panel comes up, then move on.
+            if (!model.StateChanged)
+            {
+                seen.Add($"{model.ScreenState.Value}: {IconsShown()}");
+                hud.EnableAllIcons(true);
+                model.StateChanged = true;
+            }
+            return done();
+        }, 10f), "the panels never ran out");
+
+        const string All = "CoinPanel DiamondPanel TicketPanel";
+        var expected = e.Panels.Select((panel, i) => $"{panel}: " + (i > 0 && e.Panels[i - 1] == ThankForPlayScreenState.Gift ? All
+            : panel == ThankForPlayScreenState.Gift ? "DiamondPanel" : panel == ThankForPlayScreenState.NextChapterAvailable ? "TicketPanel" : ""));
+        Assert.Equal(expected, seen);
+    }
+
     [Fact]
     public void The_labels_name_the_finished_chapter_and_the_next_and_the_screen_shows_the_finished_chapter_s_cover()
     {

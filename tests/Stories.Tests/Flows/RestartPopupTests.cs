@@ -139,6 +139,36 @@ public sealed class RestartPopupTests
         Assert.Contains("OnGameStartClicked(start_screen_chapter_restart, brevalis, 0, Ch1_Station, 2)", game.StatisticsCalls.Lines);
     }
 
+    [Theory]
+    [InlineData("English", 0, "The whole story starts over: every later chapter locks again, and your choices, her name and her look are reset.")]
+    [InlineData("English", 1, "Your progress in this chapter and in every chapter after it will be lost: they lock again until you replay them.")]
+    [InlineData("English", 2, "Your progress in this chapter will be lost.")]
+    [InlineData("Russian", 0, "История начнётся заново: все следующие главы снова закроются, а ваши выборы, её имя и образ сбросятся.")]
+    [InlineData("Russian", 1, "Прогресс в этой главе и во всех следующих будет потерян: они снова закроются, пока вы их не пройдёте.")]
+    [InlineData("Russian", 2, "Прогресс в этой главе будет потерян.")]
+    public void Replaying_a_chapter_of_a_finished_story_says_first_how_far_it_reaches(string language, int row, string note)
+    {
+        using var game = new FlowGame(new GameSeed { SystemLanguage = language }.WithPreference(FirstTime, 1)
+            .WithFile(FlowGame.Save, FlowGame.SaveOf(2, [(null, true), (null, true), ("rt_end", true)], storyFinished: true)));
+        OpenPopup(game, row);
+        Assert.True(FlowGame.Active(Panels + "/PlayAgain"));
+        Assert.Equal(note, FlowGame.Text(Panels + "/PlayAgain/Note"));
+    }
+
+    [Fact]
+    public void Replaying_the_second_chapter_of_a_finished_story_locks_the_third_again_as_its_popup_said()
+    {
+        using var game = new FlowGame(new GameSeed().WithPreference(FirstTime, 1)
+            .WithFile(FlowGame.Save, FlowGame.SaveOf(2, [(null, true), (null, true), ("rt_end", true)], storyFinished: true)));
+        OpenPopup(game, 1);
+        game.Tap(Panels + "/PlayAgain/Restart");
+        Assert.True(game.RunUntil(() => !game.Shown<StoryResetScreenModel>(), 5f));
+        var query = game.Logic.Query;
+        Assert.Equal(1, query.GetCurrentChapterIndex(FlowGame.Story));
+        Assert.False(query.IsStoryFinished(FlowGame.Story));
+        Assert.Equal(PlayState.Locked, game.HomeView.GetChapterState(2, query.GetCurrentChapterIndex(FlowGame.Story), 2).PlayState);
+    }
+
     public static TheoryData<int, bool[], int, int> FiveChapterRestarts() => new()
     {
         // tickets, finished flags after, current chapter after, tickets after

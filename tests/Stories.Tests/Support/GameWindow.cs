@@ -108,7 +108,7 @@ public sealed class GameWindow
         var window = new GameWindow(setup, data) { QuitAfter = quitAfter }.Locale(locale);
         foreach (var shot in shots) window.Argument(shot, dir.File(shot + ".png"));
         window.Run(display, output).AssertClean();
-        return shots.ToDictionary(s => s, s => Screenshot.Load(dir.File(s + ".png")));
+        return shots.ToDictionary(s => s, s => Screenshot.Load(dir.File(s + ".png"), locale));
     }
 
     private void KeepPictures()
@@ -117,7 +117,11 @@ public sealed class GameWindow
         Directory.CreateDirectory(folder);
         var tag = _environment.TryGetValue("LANG", out var lang) ? lang[..Math.Min(2, lang.Length)] : "xx";
         foreach (var picture in _pictures.Where(File.Exists))
+        {
             File.Copy(picture, Path.Combine(folder, $"{Setup}-{tag}-{Path.GetFileName(picture)}"), overwrite: true);
+            var texts = Engine.Rendering.DrawnTexts.PathBeside(picture);
+            if (File.Exists(texts)) File.Copy(texts, Path.Combine(folder, $"{Setup}-{tag}-{Path.GetFileName(texts)}"), overwrite: true);
+        }
     }
 
     /// <summary>Gets the test's display (its own Xvfb when none is set), or skips the test with the reason.</summary>

@@ -6,24 +6,42 @@ namespace Stories.Tests.Support;
 public sealed class Screenshot
 {
     private readonly byte[] _rgba;
+    private readonly Orvex.Localization.Language? _language;
+    private ScreenTexts? _texts;
 
-    private Screenshot(string path, int width, int height, byte[] rgba)
+    private Screenshot(string path, int width, int height, byte[] rgba, Orvex.Localization.Language? language = null)
     {
         Path = path;
         Width = width;
         Height = height;
         _rgba = rgba;
+        _language = language;
     }
 
     public string Path { get; }
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>What the picture says: the strings its frame drew, in the language of the run that took it.</summary>
+    public ScreenTexts Texts => _texts ??= ScreenTexts.Load(Path,
+        _language ?? throw new InvalidOperationException($"{Path} was loaded without the run's locale; load it with Screenshot.Load(path, locale)"));
+
     public static Screenshot Load(string path)
     {
         Assert.True(File.Exists(path), $"no screenshot was written at {path}");
         var (width, height, rgba) = PngReader.Read(path);
         return new Screenshot(path, width, height, rgba);
+    }
+
+    /// <summary>A picture of a run in a desktop locale ("ru_RU.UTF-8"), whose <see cref="Texts"/> are read in that language.</summary>
+    /// <remarks>The record beside it is read now, while the run's folder is still there.</remarks>
+    public static Screenshot Load(string path, string locale)
+    {
+        Assert.True(File.Exists(path), $"no screenshot was written at {path}");
+        var (width, height, rgba) = PngReader.Read(path);
+        var language = ScreenTexts.LanguageOf(locale);
+        // Read now: the run's folder may be gone by the time the test asks.
+        return new Screenshot(path, width, height, rgba, language) { _texts = ScreenTexts.Load(path, language) };
     }
 
     /// <summary>Reads a window dump written by xwd (a ZPixmap of 24 or 32 bits a pixel, as an X server on a true-colour
@@ -127,18 +145,13 @@ public sealed class Screenshot
     public void AssertNotBlank(int minColours = 16) =>
         Assert.True(DistinctColours(All) >= minColours, $"{Path} is nearly blank ({DistinctColours(All)} colours)");
 
-    /// <summary>Fails unless the region holds text: enough sharp edges and at least a few colours.</summary>
+    /// <summary>Fails unless the region has the sharp edges text gives. Only for pictures taken from outside the game
+    /// (a window dump), which come without the record of the strings drawn: a game's own picture is checked through
+    /// <see cref="Texts"/>, which knows what the text says.</summary>
     public void AssertText(Region region, string what, int minEdges = 150)
     {
         var edges = SharpEdges(region);
         Assert.True(edges >= minEdges, $"{Path}: no text in {what} ({region}): {edges} sharp edges, expected at least {minEdges}");
-    }
-
-    /// <summary>Fails when the region holds text.</summary>
-    public void AssertNoText(Region region, string what, int maxEdges = 40)
-    {
-        var edges = SharpEdges(region);
-        Assert.True(edges <= maxEdges, $"{Path}: {what} ({region}) still holds text-like detail: {edges} sharp edges");
     }
 
     private int Luma(int x, int y)

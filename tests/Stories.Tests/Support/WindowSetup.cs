@@ -86,6 +86,24 @@ public sealed class WindowSetup
         return this;
     }
 
+    /// <summary>Waits until a tap at the object at the path would reach it: it is active, the topmost thing under its
+    /// centre is the object or lies inside it, and, when it is a button, it takes taps (a window still opening or a
+    /// button that turns on later takes none).</summary>
+    public WindowSetup WaitUntilTappable(string path, float timeoutSeconds = 30f)
+    {
+        var hits = new List<Engine.EventSystems.RaycastResult>();
+        Script.WaitUntil(() =>
+        {
+            if (ScriptTargets.Find(path) is not { ActiveInHierarchy: true } target) return false;
+            if (target.GetComponent<Engine.UI.Button>() is { Interactable: false }) return false;
+            if (target.GetComponentsInParent<Engine.UI.CanvasGroup>().Any(g => !g.Interactable || !g.BlocksRaycasts)) return false;
+            hits.Clear();
+            Engine.EventSystems.PointerRaycaster.RaycastAll(ScriptTargets.PointOf(path), hits);
+            return hits.Count > 0 && hits[0].SceneObject is { } top && (top == target || top.IsChildOf(target));
+        }, $"{path} to take a tap", timeoutSeconds);
+        return this;
+    }
+
     /// <summary>Shows a window with a model the step builds (after start-up), through the game's own show scenario.</summary>
     public WindowSetup Show<T>(Func<T> model) where T : class, IWindowViewModel
     {

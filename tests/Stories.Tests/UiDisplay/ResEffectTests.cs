@@ -97,6 +97,29 @@ public sealed class ResEffectTests : IDisposable
         Assert.Empty(_log.Errors);
     }
 
+    /// <summary>The burst out of the start point takes 1 / 2.3 of a second (the salute's clock runs 2.3 times a second),
+    /// whatever each particle's own flight speed; then every particle turns towards the counter in the same frame.</summary>
+    [Theory]
+    [InlineData(0.01f)]
+    [InlineData(1f / 60f)]
+    public void Every_particle_bursts_out_for_one_2_3rd_of_a_second_before_it_turns_to_the_counter(float frame)
+    {
+        _host.FrameDelta = frame;
+        var effect = Build<IncomeEffect>("IncomeEffect", "IncomeEffectParticle");
+        effect.SetStoryParticleEffect(new StoryId(Story));
+        effect.Launch(Diamonds3, Complete, Each, new Vector3(100, 1800, 0), EffectLaunchField.core);
+        var particles = Flying<IncomeEffectParticle>(effect);
+        var frames = 0;
+        while (particles.All(p => p.CurrentMode == IncomeEffectParticle.Mode.salute) && frames < 200)
+        {
+            _host.Step();
+            frames++;
+        }
+        Assert.All(particles, p => Assert.Equal(IncomeEffectParticle.Mode.attraction, p.CurrentMode));
+        // The frame whose step takes the salute's clock to 1, give or take the rounding of the frame time.
+        Assert.InRange(frames * frame, 1f / 2.3f - 0.0001f, 1f / 2.3f + frame + 0.0001f);
+    }
+
     [Fact]
     public void A_spending_fades_where_its_last_step_left_it_short_of_the_target()
     {

@@ -13,14 +13,15 @@ namespace Stories.Tests.UiDisplay;
 public sealed class SmallWidgetTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
+    private readonly SceneObject _events;
     private readonly SceneObject _canvas;
 
     public SmallWidgetTests()
     {
         GameTemplateTypes.Register();
-        var events = new SceneObject("EventSystem");
-        events.AddComponent<EventSystem>();
-        events.AddComponent<StandardInputModule>();
+        _events = new SceneObject("EventSystem");
+        _events.AddComponent<EventSystem>();
+        _events.AddComponent<StandardInputModule>();
         _canvas = SceneObject.Create<RectTransform>("Canvas");
         _canvas.AddComponent<Canvas>();
     }
@@ -99,8 +100,16 @@ public sealed class SmallWidgetTests : IDisposable
         Assert.Equal(FadeMode.Idle, fader.Mode);
     }
 
+    /// <summary>The outside-click detector asks the game's own input module what lies under the pointer.</summary>
+    private void UseGameInputModule()
+    {
+        _events.GetComponent<StandardInputModule>()!.Enabled = false;
+        _events.AddComponent<Orvex.Input.PcInputModule>();
+    }
+
     private (OutsideClickDetector Detector, List<string> Raised) Panel(bool invokeOnDown)
     {
+        UseGameInputModule();
         var root = Template.Parse($$"""
             { "name": "Info", "components": [ { "type": "RectTransform" } ], "children": [
               { "name": "Panel", "components": [ { "type": "RectTransform", "sizeDelta": [400, 400] }, { "type": "Image" },
@@ -132,6 +141,45 @@ public sealed class SmallWidgetTests : IDisposable
         _host.Tap(new Vector2(540, 960));
         _host.Tap(new Vector2(700, 1100));
         Assert.Empty(raised);
+    }
+
+    /// <summary>A story object on the "Active" layer behind another scene object: the input module's choice prefers
+    /// it, unless UI lies on top, and the detector's inside or outside follows that choice.</summary>
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_tap_on_a_story_object_is_judged_by_the_input_module_s_choice_of_it(bool uiOnTop, int expected)
+    {
+        UseGameInputModule();
+        var camera = new SceneObject("Camera").AddComponent<Engine.Rendering.Camera>();
+        (camera.Orthographic, camera.OrthographicSize) = (true, 9.6f);
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        Engine.Physics2D.BoxCollider2D Collider(string name, int layer, float z)
+        {
+            var o = new SceneObject(name) { Layer = layer };
+            o.Transform.Position = new Vector3(0, 0, z);
+            var box = o.AddComponent<Engine.Physics2D.BoxCollider2D>();
+            box.Size = new Vector2(4, 4);
+            return box;
+        }
+        var character = Collider("Character", Layers.Active, 0);
+        // Nearer the camera, so the topmost hit, but an ordinary scene object.
+        Collider("Backdrop", Layers.Default, -1);
+        var detector = character.SceneObject.AddComponent<OutsideClickDetector>();
+        var raised = 0;
+        detector.ClickedOutside += () => raised++;
+        if (uiOnTop)
+        {
+            var cover = SceneObject.Create<RectTransform>("Cover", _canvas);
+            cover.Layer = Layers.UI;
+            ((RectTransform)cover.Transform).SizeDelta = new Vector2(400, 400);
+            cover.AddComponent<Image>();
+        }
+        _host.Step();
+
+        _host.Tap(new Vector2(540, 960));
+
+        Assert.Equal(expected, raised);
     }
 
     [Fact]

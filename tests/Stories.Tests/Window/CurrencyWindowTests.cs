@@ -67,26 +67,26 @@ public sealed class CurrencyWindowTests(ITestOutputHelper output)
         }).Wait(2f).Screenshot("shot").Quit();
     }
 
-    /// <summary>Label rectangles of each window, as fractions of the 9:16 window from its top-left corner.</summary>
-    public static TheoryData<string, float, float, float, float> Windows() => new()
+    /// <summary>Each window's header: its key, the object that draws it and where it sits, as fractions of the 9:16
+    /// window from its top-left corner.</summary>
+    public static TheoryData<string, string, string, float, float, float, float> Windows() => new()
     {
-        { "currency-popup-tickets", 0.2f, 0.19f, 0.8f, 0.25f },
-        { "currency-popup-crystals", 0.2f, 0.19f, 0.8f, 0.25f },
-        { "currency-coin-tab", 0.2f, 0.19f, 0.8f, 0.25f },
-        { "currency-shop", 0.3f, 0.1f, 0.7f, 0.15f },
-        { "currency-ads", 0.2f, 0.19f, 0.8f, 0.25f },
-        { "currency-customization", 0.2f, 0.57f, 0.8f, 0.6f },
-        { "currency-customization-buy", 0.2f, 0.57f, 0.8f, 0.6f },
+        { "currency-popup-tickets", "shortage_tickets_header", "Canvas/NotEnoughMoneyScreen/Panel/TicketInfo/Title", 0.2f, 0.17f, 0.8f, 0.25f },
+        { "currency-popup-crystals", "shortage_crystals_header", "Canvas/NotEnoughMoneyScreen/Panel/DiamondInfo/Title", 0.2f, 0.17f, 0.8f, 0.25f },
+        { "currency-coin-tab", "coin_tab_exchange_coins", "Canvas/CoinTabView/Panel/Header/Title", 0.2f, 0.17f, 0.8f, 0.25f },
+        { "currency-shop", "shop_crystals", "Canvas/ShopView/Content/CrystalsHeader", 0.3f, 0.1f, 0.7f, 0.15f },
+        { "currency-ads", "ad_head", "Canvas/AdsTabScreen/Panel/Header/Title", 0.2f, 0.17f, 0.8f, 0.25f },
+        { "currency-customization", "customization_header", "Canvas/CustomizationScreen/Basement/Title", 0.2f, 0.55f, 0.8f, 0.6f },
+        { "currency-customization-buy", "customization_header", "Canvas/CustomizationScreen/Basement/Title", 0.2f, 0.55f, 0.8f, 0.6f },
     };
 
     [SkippableTheory]
     [MemberData(nameof(Windows))]
-    public void A_currency_window_shows_its_texts_in_english_and_in_russian(string setup, float x0, float y0, float x1, float y1)
+    public void A_currency_window_shows_its_texts_in_english_and_in_russian(string setup, string header, string under, float x0, float y0, float x1, float y1)
     {
         var display = GameWindow.RequireDisplay();
         using var dir = new TempDir();
         var label = new Screenshot.Region(x0, y0, x1, y1);
-        var shots = new Dictionary<string, Screenshot>();
         foreach (var locale in new[] { "en_GB.UTF-8", "ru_RU.UTF-8" })
         {
             var language = locale[..2];
@@ -94,12 +94,29 @@ public sealed class CurrencyWindowTests(ITestOutputHelper output)
             new GameSeed().WriteTo(data);
             var path = dir.File($"{setup}-{language}.png");
             new GameWindow(setup, data) { QuitAfter = 40f }.Locale(locale).Argument("shot", path).Run(display, output).AssertClean();
-            var shot = Screenshot.Load(path);
+            var shot = Screenshot.Load(path, locale);
             shot.AssertNotBlank();
-            shot.AssertText(label, "the window's header");
-            shots[language] = shot;
+            shot.Texts.ShowsKey(header, label, under).Clean();
             if (Environment.GetEnvironmentVariable("VANTRO_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), true);
         }
-        Assert.True(shots["en"].DifferingPixels(shots["ru"], label) > 300, $"{setup}: the English and Russian headers look the same");
+    }
+
+    /// <summary>Beyond the header, what each window offers, in the Russian run too.</summary>
+    [SkippableTheory]
+    [InlineData("en_GB.UTF-8")]
+    [InlineData("ru_RU.UTF-8")]
+    public void The_shop_offers_its_packs_with_prices_and_the_ticket_timer(string locale)
+    {
+        var shot = GameWindow.Shots("currency-shop", locale, 40f, output, "shot")["shot"];
+        const string Content = "Canvas/ShopView/Content";
+        shot.Texts
+            .ShowsKey("shop_kyes", under: Content + "/TicketsHeader")
+            .ShowsKey("shop_offer_popular", under: Content + "/Crystals/Crystals2/Ribbon")
+            .ShowsKey("shop_offer_profitable", under: Content + "/BigBagRow/BigBag/Ribbon")
+            .Shows("$0.99", under: Content + "/Crystals/Crystals1/Price")
+            .Shows("$9.99", under: Content + "/BigBagRow/BigBag/Price")
+            .ShowsKey("ticket_will_replenish", under: Content + "/Timer/Caption")
+            .Clean();
+        Assert.Matches(@"^\d\d:\d\d:\d\d$", Assert.Single(shot.Texts.In(under: Content + "/Timer/Time")).Flat);
     }
 }

@@ -16,7 +16,7 @@ public sealed class HudWindowTests(ITestOutputHelper output)
     private static readonly Screenshot.Region Counters = new(0.18f, 0.02f, 0.75f, 0.08f);
     private static readonly Screenshot.Region BottomBar = new(0.02f, 0.905f, 0.98f, 0.995f);
     private static readonly Screenshot.Region Title = new(0.22f, 0.915f, 0.95f, 0.99f);
-    private static readonly Screenshot.Region RatingText = new(0.12f, 0.40f, 0.88f, 0.48f);
+    private static readonly Screenshot.Region RatingText = new(0.12f, 0.30f, 0.88f, 0.48f);
     private static readonly Screenshot.Region Stars = new(0.12f, 0.52f, 0.88f, 0.61f);
 
     private static MainScreenModel Hud(WindowSetup w) => w.UI!.GetUIViewModel<MainScreenModel>()!;
@@ -59,6 +59,10 @@ public sealed class HudWindowTests(ITestOutputHelper output)
             .Wait(1f).Screenshot("shot").Quit();
     }
 
+    /// <summary>The same, on a screen with a faked notch.</summary>
+    [WindowSetup("hud-story-notch")]
+    public static void HudStoryNotch(WindowSetup w) => HudStory(w);
+
     /// <summary>Crystals flying from the middle of the screen into their counter.</summary>
     [WindowSetup("hud-income")]
     public static void HudIncome(WindowSetup w) =>
@@ -77,18 +81,28 @@ public sealed class HudWindowTests(ITestOutputHelper output)
         w.AfterStartup().Show(() => new UserRatingScreenModel(new UserScreenState(false, null))).WaitForWindow<UserRatingScreenModel>()
             .Wait(1f).Screenshot("shot").Quit();
 
-    private Screenshot Run(string setup, string locale, TempDir dir)
+    private const string TopPanel = "Canvas/GuiInterface/TopBar/Bar/Panel";
+    private const string BottomPanel = "Canvas/GuiInterface/BottomBar/Bar/Panel";
+
+    private Screenshot Run(string setup, string locale, TempDir dir, params string[] flags)
     {
         var display = GameWindow.RequireDisplay();
         var shot = dir.File($"{setup}-{locale[..2]}.png");
         var data = dir.File($"data-{setup}-{locale[..2]}");
         new GameSeed().WriteTo(data);
-        new GameWindow(setup, data) { QuitAfter = 40f }.Locale(locale).Argument("shot", shot).Run(display, output).AssertClean();
-        var picture = Screenshot.Load(shot);
+        new GameWindow(setup, data) { QuitAfter = 40f }.Locale(locale).Argument("shot", shot).Flag(flags).Run(display, output).AssertClean();
+        var picture = Screenshot.Load(shot, locale);
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         picture.AssertNotBlank();
+        picture.Texts.Clean();
         return picture;
     }
+
+    /// <summary>The seeded save's balances, as the counters show them.</summary>
+    private static void ShowsTheBalances(Screenshot shot, Screenshot.Region? counters = null) =>
+        shot.Texts
+            .Shows("25", counters ?? Counters, under: TopPanel + "/Resources/DiamondPanel/Amount")
+            .Shows("30", counters ?? Counters, under: TopPanel + "/Resources/CoinPanel/Amount");
 
     [SkippableTheory]
     [InlineData("en_GB.UTF-8")]
@@ -97,9 +111,9 @@ public sealed class HudWindowTests(ITestOutputHelper output)
     {
         using var dir = new TempDir();
         var shot = Run("hud-home", locale, dir);
-        shot.AssertText(Counters, "the currency counters");
+        ShowsTheBalances(shot);
+        shot.Texts.Shows("2", Counters, under: TopPanel + "/Resources/TicketPanel/Amount").ShowsNothingUnder("Canvas/GuiInterface/BottomBar");
         Assert.True(shot.DistinctColours(TopBar) > 60, "the top bar is not drawn");
-        shot.AssertNoText(Title, "the chapter title");
     }
 
     [SkippableTheory]
@@ -109,9 +123,29 @@ public sealed class HudWindowTests(ITestOutputHelper output)
     {
         using var dir = new TempDir();
         var shot = Run("hud-story", locale, dir);
-        shot.AssertText(Counters, "the currency counters");
-        shot.AssertText(Title, "the story and chapter title");
+        ShowsTheBalances(shot);
+        shot.Texts
+            .ShowsKey("story_name_1", Title, under: BottomPanel + "/StoryName")
+            .ShowsKey("chapter_name_brevalis_1", Title, under: BottomPanel + "/StoryChapter");
         Assert.True(shot.DistinctColours(BottomBar) > 60, "the bottom bar is not drawn");
+    }
+
+    /// <summary>A notch and a home bar faked on the desktop: 120 and 60 pixels of a 1920-high screen, so 60 and 30 of
+    /// this window's 960.</summary>
+    [SkippableTheory]
+    [InlineData("en_GB.UTF-8")]
+    [InlineData("ru_RU.UTF-8")]
+    public void Under_a_faked_notch_the_bars_and_their_texts_keep_clear_of_it(string locale)
+    {
+        using var dir = new TempDir();
+        var shot = Run("hud-story-notch", locale, dir, "--set", Engine.Platform.Screen.InsetsSetting + "=120,60");
+        ShowsTheBalances(shot, new Screenshot.Region(0.18f, 0.07f, 0.75f, 0.13f));
+        shot.Texts.ShowsKey("story_name_1", under: BottomPanel + "/StoryName").ShowsKey("chapter_name_brevalis_1", under: BottomPanel + "/StoryChapter");
+        var hud = shot.Texts.In(under: "Canvas/GuiInterface").ToList();
+        Assert.NotEmpty(hud);
+        Assert.All(hud, t => Assert.True(t.Y >= 60 && t.Y + t.Height <= 930, $"{t.Origin} \"{t.Flat}\" lies at {t.Y:0}-{t.Y + t.Height:0}, under the faked notch or home bar"));
+        // The top bar sits lower by the notch: its counters are well below where they are on a plain screen.
+        Assert.All(shot.Texts.In(under: TopPanel + "/Resources"), t => Assert.True(t.Y > 80, $"{t.Origin} is at {t.Y:0}"));
     }
 
     [SkippableFact]
@@ -124,17 +158,16 @@ public sealed class HudWindowTests(ITestOutputHelper output)
         Assert.True(crystals > 300, $"only {crystals} crystal pixels in the middle of the screen");
     }
 
-    [SkippableFact]
-    public void The_rating_pop_up_asks_in_the_player_s_language_with_five_stars()
+    [SkippableTheory]
+    [InlineData("en_GB.UTF-8")]
+    [InlineData("ru_RU.UTF-8")]
+    public void The_rating_pop_up_asks_in_the_player_s_language_with_five_stars(string locale)
     {
         using var dir = new TempDir();
-        var en = Run("rating", "en_GB.UTF-8", dir);
-        var ru = Run("rating", "ru_RU.UTF-8", dir);
-        foreach (var shot in new[] { en, ru })
-        {
-            shot.AssertText(RatingText, "the question");
-            Assert.True(shot.Count(Stars, (r, g, b) => r > 200 && g > 190 && b > 200) > 2000, $"{shot.Path}: the plain stars are missing");
-        }
-        Assert.True(en.DifferingPixels(ru, RatingText) > 500, "the English and Russian questions look the same");
+        var shot = Run("rating", locale, dir);
+        shot.Texts
+            .ShowsKey("user_rating_header", RatingText, under: "Canvas/UserRatingScreen/Plate/Card/Header")
+            .ShowsKey("user_rating_text", RatingText, under: "Canvas/UserRatingScreen/Plate/Card/Text");
+        Assert.True(shot.Count(Stars, (r, g, b) => r > 200 && g > 190 && b > 200) > 2000, $"{shot.Path}: the plain stars are missing");
     }
 }

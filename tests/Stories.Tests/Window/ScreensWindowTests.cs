@@ -26,7 +26,7 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
     private static readonly Screenshot.Region LibraryHeader = new(0.1f, 0.1f, 0.9f, 0.36f);
     private static readonly Screenshot.Region Lanes = new(0.1f, 0.25f, 0.9f, 0.75f);
     private static readonly Screenshot.Region TutorialBox = new(0.08f, 0.45f, 0.92f, 0.85f);
-    private static readonly Screenshot.Region GamePanel = new(0.1f, 0.3f, 0.9f, 0.72f);
+    private static readonly Screenshot.Region GamePanel = new(0.1f, 0.3f, 0.9f, 0.76f);
 
     private static MainScreenModel Hud(WindowSetup w) => w.UI!.GetUIViewModel<MainScreenModel>()!;
 
@@ -90,38 +90,65 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
 
     private static SceneObject? HeadlessFind(string path) => Engine.Hosting.ScriptTargets.Find(path);
 
-    private Dictionary<string, Screenshot> Run(string setup, string locale, float quitAfter, params string[] shots) =>
-        GameWindow.Shots(setup, locale, quitAfter, output, shots);
+    private Dictionary<string, Screenshot> Run(string setup, string locale, float quitAfter, params string[] shots)
+    {
+        var pictures = GameWindow.Shots(setup, locale, quitAfter, output, shots);
+        foreach (var picture in pictures.Values) picture.Texts.Clean();
+        return pictures;
+    }
+
+    private const string SettingsContent = "Canvas/SettingsScreen/Content";
 
     [SkippableTheory]
     [MemberData(nameof(Locales))]
     public void Settings_in_both_layouts_and_credits_show_their_texts(string locale)
     {
         var shots = Run("screens-settings", locale, 40f, "screen", "popup", "credits");
-        foreach (var (name, shot) in shots)
+        foreach (var name in new[] { "screen", "popup" })
         {
-            shot.AssertNotBlank();
-            shot.AssertText(Panel, name, minEdges: 1500);
+            shots[name].AssertNotBlank();
+            shots[name].Texts
+                .ShowsKey("settings_header", Panel, under: SettingsContent + "/Title")
+                .ShowsKey("settings_audio", Panel, under: SettingsContent + "/Audio/Sound")
+                .ShowsKey("settings_music", Panel, under: SettingsContent + "/Audio/Music")
+                .ShowsKey("settings_language", Panel, under: SettingsContent + "/Language")
+                .ShowsKey("settings_credits", Panel, under: SettingsContent + "/Credits")
+                .ShowsKey("settings_version", Panel, under: SettingsContent + "/Version");
         }
         Assert.True(shots["screen"].DifferingPixels(shots["popup"], new Screenshot.Region(0f, 0f, 0.1f, 0.3f)) > 500, "the two layouts look the same");
+        shots["credits"].AssertNotBlank();
+        shots["credits"].Texts
+            .ShowsKey("settings_credits", Panel, under: "Canvas/CreditsScreen/Panel/Title")
+            .ShowsKey("credits_music", Panel, under: "Canvas/CreditsScreen/Panel/Scroll")
+            .ShowsKey("credits_music_3", Panel, under: "Canvas/CreditsScreen/Panel/Scroll");
     }
 
     [SkippableTheory]
     [MemberData(nameof(Locales))]
     public void The_name_window_shows_the_default_name_and_then_the_typed_one(string locale)
     {
+        const string Window = "Canvas/InputNameWindow/Panel";
         var shots = Run("screens-name", locale, 40f, "empty", "typed");
-        foreach (var (name, shot) in shots) shot.AssertText(NamePanel, name, minEdges: 600);
-        Assert.True(shots["empty"].DifferingPixels(shots["typed"], NamePanel) > 200, "typing changed nothing on screen");
+        shots["empty"].AssertNotBlank();
+        foreach (var shot in shots.Values)
+            shot.Texts.ShowsKey("input_name_header", NamePanel, under: Window + "/Header").ShowsKey("ok", NamePanel, under: Window + "/Ok");
+        shots["empty"].Texts.ShowsKey("character_mainheroine", NamePanel, under: Window + "/Field/Placeholder");
+        // Typed in lower case; the name field capitalises each part.
+        shots["typed"].Texts.Shows("Lena-Rose", NamePanel, under: Window + "/Field/Text").ShowsNothingUnder(Window + "/Field/Placeholder");
     }
 
     [SkippableTheory]
     [MemberData(nameof(Locales))]
     public void The_tutorial_box_types_its_pages_and_ends_with_its_answer(string locale)
     {
+        const string Box = "Canvas/TutorialView/Box";
         var shots = Run("screens-tutorial", locale, 40f, "page", "answers");
-        foreach (var (name, shot) in shots) shot.AssertText(TutorialBox, name, minEdges: 400);
-        Assert.True(shots["page"].DifferingPixels(shots["answers"], TutorialBox) > 500, "the second page looks like the first");
+        shots["page"].AssertNotBlank();
+        shots["page"].Texts.ShowsKey("tutorial_reading", TutorialBox, under: Box + "/Text").ShowsKey("tutorial_next", TutorialBox, under: Box + "/Footer/Next");
+        shots["answers"].Texts
+            .ShowsKey("tutorial_choices", TutorialBox, under: Box + "/Text")
+            .ShowsKey("tutorial_access", TutorialBox, under: Box + "/Footer/Answers")
+            .DoesNotShowKey("tutorial_reading");
     }
 
     [SkippableTheory]
@@ -129,18 +156,34 @@ public sealed class ScreensWindowTests(ITestOutputHelper output)
     public void The_library_and_the_menu_panel_show_their_labels(string locale)
     {
         var shots = Run("screens-library", locale, 40f, "library", "menu");
-        shots["library"].AssertText(LibraryHeader, "the library header", minEdges: 300);
-        shots["menu"].AssertText(MenuBar, "the menu tabs", minEdges: 300);
+        shots["library"].AssertNotBlank();
+        shots["library"].Texts
+            .ShowsKey("library_reading_as", LibraryHeader, under: "Canvas/StartScreen/Header")
+            .ShowsKey("character_mainheroine", LibraryHeader, under: "Canvas/StartScreen/Name")
+            .ShowsKey("story_name_1", under: "Canvas/StartScreen/Scroller/Viewport/Content/Root/FullStory")
+            .ShowsKey("hot_new_group_header", under: "Canvas/StartScreen/Scroller/Viewport/Content/Rows");
+        shots["menu"].Texts
+            .ShowsKey("menu_library", MenuBar, under: "Canvas/MenuPanel/Bar/Tabs/Library")
+            .ShowsKey("menu_bookshelf", MenuBar, under: "Canvas/MenuPanel/Bar/Tabs/BookShelf")
+            .ShowsKey("menu_settings", MenuBar, under: "Canvas/MenuPanel/Bar/Tabs/Settings");
     }
 
     [SkippableTheory]
     [MemberData(nameof(Locales))]
     public void The_guitar_minigame_shows_its_notice_the_notes_on_the_lanes_and_its_end(string locale)
     {
+        const string Game = "GameScene/GuitarMinigame";
         var shots = Run("screens-minigame", locale, 75f, "info", "play", "end");
-        shots["info"].AssertText(GamePanel, "the info screen", minEdges: 1000);
-        shots["end"].AssertText(GamePanel, "the end screen", minEdges: 800);
+        shots["info"].AssertNotBlank();
+        shots["info"].Texts
+            .ShowsKey("minigame_guitar_header", GamePanel, under: Game + "/Info")
+            .ShowsKey("minigame_guitar_info", GamePanel, under: Game + "/Info")
+            .ShowsKey("minigame_start", GamePanel, under: Game + "/Info/Panel/Start");
+        shots["end"].Texts
+            .ShowsKey("minigame_end_header", GamePanel, under: Game + "/End")
+            .ShowsKey("minigame_restart", GamePanel, under: Game + "/End/Panel/Restart")
+            .ShowsKey("minigame_end", GamePanel, under: Game + "/End/Panel/End");
         Assert.True(shots["play"].DistinctColours(Lanes) > 100, "no lanes or notes");
-        shots["play"].AssertNoText(GamePanel, "the play screen", maxEdges: int.MaxValue);
+        shots["play"].Texts.ShowsNothingUnder(Game + "/Info").ShowsNothingUnder(Game + "/End");
     }
 }

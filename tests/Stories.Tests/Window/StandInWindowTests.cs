@@ -20,45 +20,66 @@ public sealed class StandInWindowTests(ITestOutputHelper output)
         w.AfterStartup().Do(() => StandInAdView.Present(new StandInAd("rewardedVideo", 2f, null)))
             .WaitFor(StandInAdView.ObjectName + "/Card/Finish").Wait(0.5f).Screenshot("shot").Quit();
 
-    /// <summary>The store asking to confirm a purchase.</summary>
+    /// <summary>The store asking to confirm the purchase of the first crystal pack, bought as the shop buys it; then the
+    /// payment fails (F) and the toast says so.</summary>
     [WindowSetup("standin-store")]
-    public static void Store(WindowSetup w) =>
-        w.AfterStartup().Do(() => StoreConfirmView.Present(new StoreProduct("crystals_1", 0.99m, true, "$0.99"), _ => { }))
-            .WaitFor(StoreConfirmView.ObjectName + "/Card/Buy").Wait(0.5f).Screenshot("shot").Quit();
+    public static void Store(WindowSetup w)
+    {
+        w.AfterStartup().WaitForWindowHidden<Stories.Screens.Loading.LoadingScreenModel>()
+            .Do(() => w.Services.PurchasesModel!.BuyProduct(new Stories.Content.Identifiers.ProductContentId("crystals_1")))
+            .WaitFor(StoreConfirmView.ObjectName + "/Card/Buy").Wait(0.5f).Screenshot("shot");
+        w.Script.PressKey(Engine.Platform.Key.F);
+        w.Wait(0.8f).Screenshot("declined").Quit();
+    }
 
-    private Screenshot Run(string setup, string locale, TempDir dir)
+    private Screenshot Run(string setup, string locale, TempDir dir) => RunShots(setup, locale, dir, "shot")["shot"];
+
+    private Dictionary<string, Screenshot> RunShots(string setup, string locale, TempDir dir, params string[] names)
     {
         var display = GameWindow.RequireDisplay();
-        var shot = dir.File($"{setup}-{locale[..2]}.png");
         var data = dir.File($"data-{setup}-{locale[..2]}");
         new GameSeed().WriteTo(data);
-        new GameWindow(setup, data) { QuitAfter = 40f }.Locale(locale).Argument("shot", shot).Run(display, output).AssertClean();
-        var picture = Screenshot.Load(shot);
-        picture.AssertNotBlank();
-        return picture;
-    }
-
-    [SkippableFact]
-    public void The_stand_in_ad_shows_its_title_and_three_buttons_in_the_player_s_language()
-    {
-        using var dir = new TempDir();
-        var en = Run("standin-ad", "en_GB.UTF-8", dir);
-        var ru = Run("standin-ad", "ru_RU.UTF-8", dir);
-        foreach (var shot in new[] { en, ru })
+        var window = new GameWindow(setup, data) { QuitAfter = 40f }.Locale(locale);
+        foreach (var name in names) window.Argument(name, dir.File($"{setup}-{locale[..2]}-{name}.png"));
+        window.Run(display, output).AssertClean();
+        var pictures = names.ToDictionary(n => n, n => Screenshot.Load(dir.File($"{setup}-{locale[..2]}-{n}.png"), locale));
+        foreach (var picture in pictures.Values)
         {
-            shot.AssertText(Title, "the ad's title");
-            shot.AssertText(Buttons, "the three buttons");
+            picture.AssertNotBlank();
+            picture.Texts.Clean();
         }
-        Assert.True(en.DifferingPixels(ru, Buttons) > 500, "the English and Russian buttons look the same");
+        return pictures;
     }
 
-    [SkippableFact]
-    public void The_store_asks_to_confirm_with_three_buttons_in_the_player_s_language()
+    [SkippableTheory]
+    [InlineData("en_GB.UTF-8")]
+    [InlineData("ru_RU.UTF-8")]
+    public void The_stand_in_ad_shows_its_title_and_three_buttons_in_the_player_s_language(string locale)
     {
         using var dir = new TempDir();
-        var en = Run("standin-store", "en_GB.UTF-8", dir);
-        var ru = Run("standin-store", "ru_RU.UTF-8", dir);
-        foreach (var shot in new[] { en, ru }) shot.AssertText(StoreTitle, "the question");
-        Assert.True(en.DifferingPixels(ru, StoreTitle) > 500, "the English and Russian questions look the same");
+        const string Card = StandInAdView.ObjectName + "/Card";
+        Run("standin-ad", locale, dir).Texts
+            .ShowsKey("standin_ad_title", Title, under: Card + "/Title")
+            .ShowsKey("standin_ad_finish", Buttons, under: Card + "/Finish")
+            .ShowsKey("standin_ad_skip", Buttons, under: Card + "/Skip")
+            .ShowsKey("standin_ad_fail", Buttons, under: Card + "/Fail");
+    }
+
+    [SkippableTheory]
+    [InlineData("en_GB.UTF-8", "Buy 30 crystals for $0.99?")]
+    [InlineData("ru_RU.UTF-8", "Купить 30 кристаллов за $0.99?")]
+    public void The_store_asks_about_the_crystals_in_the_player_s_language_and_a_failed_payment_says_so(string locale, string question)
+    {
+        using var dir = new TempDir();
+        const string Card = StoreConfirmView.ObjectName + "/Card";
+        var shots = RunShots("standin-store", locale, dir, "shot", "declined");
+        var confirm = shots["shot"];
+        confirm.Texts
+            .Shows(question, StoreTitle, under: Card + "/Title")
+            .ShowsKey(StoreConfirmView.BuyKey, under: Card + "/Buy")
+            .ShowsKey(StoreConfirmView.FailKey, under: Card + "/Fail")
+            .ShowsKey(StoreConfirmView.CancelKey, under: Card + "/Cancel");
+        Assert.DoesNotContain(confirm.Texts.Legible, t => t.Flat.Contains("crystals_1", StringComparison.Ordinal));
+        shots["declined"].Texts.ShowsKey(Stories.PlatformServices.PlatformToasts.PaymentDeclinedKey).DoesNotShowKey(StoreConfirmView.BuyKey);
     }
 }

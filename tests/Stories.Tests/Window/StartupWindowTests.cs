@@ -14,7 +14,7 @@ public sealed class StartupWindowTests(ITestOutputHelper output)
     private static readonly Screenshot.Region Disclaimer = new(0.08f, 0.865f, 0.92f, 0.943f);
     private static readonly Screenshot.Region Ring = new(0.38f, 0.594f, 0.62f, 0.719f);
     private static readonly Screenshot.Region Sky = new(0f, 0f, 1f, 0.15f);
-    private static readonly Screenshot.Region TermsPanelText = new(0.12f, 0.30f, 0.88f, 0.75f);
+    private static readonly Screenshot.Region TermsPanelText = new(0.12f, 0.30f, 0.88f, 0.80f);
 
     /// <summary>Waits for start-up to take the loading screen away, then takes a picture and ends.</summary>
     [WindowSetup("after-start-up")]
@@ -42,7 +42,6 @@ public sealed class StartupWindowTests(ITestOutputHelper output)
     {
         var display = GameWindow.RequireDisplay();
         using var dir = new TempDir();
-        var shots = new List<Screenshot>();
         foreach (var locale in new[] { "en_GB.UTF-8", "ru_RU.UTF-8" })
         {
             var data = dir.File("data-" + locale[..2]);
@@ -50,22 +49,30 @@ public sealed class StartupWindowTests(ITestOutputHelper output)
             var shot = dir.File(locale[..2] + "-chapter.png");
             new GameWindow("chapter-loading", data) { QuitAfter = 40f }.Locale(locale).Argument("shot", shot)
                 .Run(display, output).AssertClean();
-            var picture = Screenshot.Load(shot);
-            picture.AssertText(ChapterName, "the chapter's name");
+            var picture = Screenshot.Load(shot, locale);
+            picture.AssertNotBlank();
+            var chapter = Assert.Single(picture.Texts.ShowsKey("chapter_name_brevalis_1", ChapterName, under: "Canvas/LoadingScreen/loading_brevalis/Chapter")
+                .Clean().In(under: "Canvas/LoadingScreen/loading_brevalis/Chapter"));
+            Assert.StartsWith("1", chapter.Flat, StringComparison.Ordinal);
             Assert.True(picture.Count(LoaderBar, Gold) > 100, $"{shot}: the loader's bar shows no fill");
-            shots.Add(picture);
         }
-        Assert.True(shots[0].DifferingPixels(shots[1], ChapterName) > 300, "the chapter's name reads the same in both languages");
     }
 
     private static bool Gold(byte r, byte g, byte b) => r > 200 && g > 160 && g < 230 && b < 120;
+
+    /// <summary>The loading screen's percentage, as its ring shows it.</summary>
+    private static int Percent(Screenshot shot)
+    {
+        var text = Assert.Single(shot.Texts.In(Ring, under: "Canvas/LoadingScreen/Progress/Percent")).Flat;
+        Assert.Matches(@"^\d{1,3}%$", text);
+        return int.Parse(text[..^1], System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     [SkippableFact]
     public void The_loading_screen_shows_its_picture_progress_and_notice_in_the_desktop_language_until_start_up_ends()
     {
         var display = GameWindow.RequireDisplay();
         using var dir = new TempDir();
-        var notices = new Dictionary<string, Screenshot>();
         foreach (var locale in new[] { "en_GB.UTF-8", "ru_RU.UTF-8" })
         {
             var language = locale[..2];
@@ -76,25 +83,25 @@ public sealed class StartupWindowTests(ITestOutputHelper output)
                 .Locale(locale).ShotAt(1.5f, early).ShotAt(2.8f, later).Argument("shot", after)
                 .Run(display, output).AssertClean();
 
-            foreach (var path in new[] { early, later })
+            var (first, second) = (Screenshot.Load(early, locale), Screenshot.Load(later, locale));
+            foreach (var shot in new[] { first, second })
             {
-                var shot = Screenshot.Load(path);
                 Assert.Equal((540, 960), (shot.Width, shot.Height));
-                Assert.True(shot.DistinctColours(Sky) > 200, $"{path}: the night-sky picture is missing");
-                Assert.True(shot.Count(Bar, Gold) > 150, $"{path}: the progress bar shows no fill");
-                shot.AssertText(Disclaimer, "the notice");
-                shot.AssertText(Ring, "the percentage");
+                Assert.True(shot.DistinctColours(Sky) > 200, $"{shot.Path}: the night-sky picture is missing");
+                Assert.True(shot.Count(Bar, Gold) > 150, $"{shot.Path}: the progress bar shows no fill");
+                shot.Texts
+                    .ShowsKey("loading_disclaimer", Disclaimer, under: "Canvas/LoadingScreen/Disclaimer")
+                    .ShowsKey("loading_label", under: "Canvas/LoadingScreen/Progress/Label")
+                    .Clean();
             }
-            // The bar grows between the two pictures: progress follows the tasks.
-            Assert.True(Screenshot.Load(later).Count(Bar, Gold) > Screenshot.Load(early).Count(Bar, Gold), $"{language}: the bar did not grow");
+            // The bar and the percentage grow between the two pictures: progress follows the tasks.
+            Assert.True(second.Count(Bar, Gold) > first.Count(Bar, Gold), $"{language}: the bar did not grow");
+            Assert.True(Percent(second) > Percent(first), $"{language}: the percentage did not grow ({Percent(first)}% then {Percent(second)}%)");
 
-            var gone = Screenshot.Load(after);
+            var gone = Screenshot.Load(after, locale);
             Assert.Equal(0, gone.Count(Bar, Gold));
-            // The home screen's own texts come in below, so the notice's place no longer looks as it did.
-            Assert.True(gone.DifferingPixels(Screenshot.Load(later), Disclaimer) > 500, $"{language}: the notice is still shown");
-            notices[language] = Screenshot.Load(later);
+            gone.Texts.ShowsNothingUnder("Canvas/LoadingScreen").ShowsKey("start_screen_start_story", under: "Canvas/StoryInfoScreen").Clean();
         }
-        Assert.True(notices["en"].DifferingPixels(notices["ru"], Disclaimer) > 500, "the English and Russian notices look the same");
     }
 
     [SkippableTheory]
@@ -107,7 +114,14 @@ public sealed class StartupWindowTests(ITestOutputHelper output)
         var shot = dir.File("terms.png");
         new GameWindow("terms", dir.File("data")) { QuitAfter = 40f }.Locale(locale).Argument("shot", shot)
             .Run(display, output).AssertClean();
-        var picture = Screenshot.Load(shot);
-        picture.AssertText(TermsPanelText, "the terms panel", minEdges: 1500);
+        var picture = Screenshot.Load(shot, locale);
+        picture.AssertNotBlank();
+        const string Panel = "Canvas/TermsOfUseScreen/Panel";
+        picture.Texts
+            .ShowsKey("loading_screen_welcome", TermsPanelText, under: Panel + "/Header")
+            .ShowsKey("terms_of_use_label", TermsPanelText, under: Panel + "/Terms")
+            .ShowsKey("privacy_policy_label", TermsPanelText, under: Panel + "/Policy")
+            .ShowsKey("terms_accept_button", TermsPanelText, under: Panel + "/Accept")
+            .Clean();
     }
 }

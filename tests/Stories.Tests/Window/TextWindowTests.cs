@@ -87,6 +87,22 @@ public sealed class TextWindowTests(ITestOutputHelper output)
             .Do(() => Enter(staged, "st_leave")).WaitForWindow<NarrationViewModel>().Wait(3f).Screenshot("narration").Wait(0.2f).Quit();
     }
 
+    /// <summary>The heroine named in the name window by typing (the argument "name"), then her next line at the station.</summary>
+    [WindowSetup("text-named-heroine")]
+    public static void NamedHeroine(WindowSetup w)
+    {
+        var model = new Stories.Screens.Tutorial.NameWindowModel();
+        Ready(w).Do(() => w.UI!.GetUIViewModel<MainScreenModel>()?.ChangeState(MainScreenState.Scene))
+            .Execute(() => new Stories.Gameplay.Scenarios.TryInputNameScenario(model))
+            .WaitForWindow<Stories.Screens.Tutorial.NameWindowModel>().Wait(1f);
+        w.Script.Type(w.Argument("name"));
+        w.Wait(0.5f).Screenshot("typed").Wait(0.2f);
+        w.Script.Tap("Canvas/InputNameWindow/Panel/Ok");
+        w.Wait(0.3f).Do(() => w.UI!.Interface.HideWindow(model, null, true));
+        var staged = Load(w, "st_mira_2");
+        w.Do(() => staged.Rig!.Play("st_mira_2")).WaitForWindow<DialogViewModel>().Wait(3f).Screenshot("tag").Wait(0.2f).Quit();
+    }
+
     [WindowSetup("text-street")]
     public static void Street(WindowSetup w)
     {
@@ -160,10 +176,36 @@ public sealed class TextWindowTests(ITestOutputHelper output)
     public void The_station_shows_the_tale_the_dialogue_bubble_and_the_narration_box(string locale)
     {
         var shots = Run("text-station", locale, 60f, "tale", "dialogue", "narration");
-        foreach (var shot in shots.Values) shot.AssertNotBlank();
-        shots["tale"].AssertText(TaleLabel, "the tale box", minEdges: 2500);
-        shots["dialogue"].AssertText(BubbleLabel, "the dialogue bubble", minEdges: 1500);
-        shots["narration"].AssertText(NarrationLabel, "the narration box", minEdges: 1500);
+        foreach (var shot in shots.Values)
+        {
+            shot.AssertNotBlank();
+            shot.Texts.Clean();
+        }
+        shots["tale"].Texts.ShowsKey("st_open_1", TaleLabel, under: "Canvas/TaleView/Body/Text");
+        shots["dialogue"].Texts
+            .ShowsKey("st_mira_1_1", BubbleLabel, under: "Canvas/DialogView/Bubble/Text")
+            .ShowsKey("character_mainheroine", under: "Canvas/DialogView/Bubble/NamePlate")
+            .ShowsNothingUnder("Canvas/TaleView");
+        shots["narration"].Texts.ShowsKey("st_leave_1", NarrationLabel, under: "Canvas/NarrationView/Body/Text").ShowsNothingUnder("Canvas/DialogView");
+    }
+
+    [SkippableTheory]
+    [InlineData("en_GB.UTF-8", "Anna-Lisa")]
+    [InlineData("ru_RU.UTF-8", "Алёна")]
+    public void The_name_typed_for_the_heroine_is_the_tag_of_her_next_line(string locale, string name)
+    {
+        var display = GameWindow.RequireDisplay();
+        using var dir = new TempDir();
+        var data = dir.File("data");
+        new GameSeed().WriteTo(data);
+        new GameWindow("text-named-heroine", data) { QuitAfter = 60f }.Locale(locale).Argument("name", name)
+            .Argument("typed", dir.File("typed.png")).Argument("tag", dir.File("tag.png")).Run(display, output).AssertClean();
+        var typed = Screenshot.Load(dir.File("typed.png"), locale);
+        var tag = Screenshot.Load(dir.File("tag.png"), locale);
+        typed.Texts.Shows(name, under: "Canvas/InputNameWindow/Panel/Field").InItsLanguage();
+        tag.Texts.Shows(name, under: "Canvas/DialogView/Bubble/NamePlate")
+            .ShowsKey("st_mira_2_1", BubbleLabel, under: "Canvas/DialogView/Bubble/Text")
+            .DoesNotShowKey("character_mainheroine").Clean();
     }
 
     [SkippableTheory]
@@ -171,22 +213,30 @@ public sealed class TextWindowTests(ITestOutputHelper output)
     public void The_street_shows_a_thought_the_choice_with_its_answers_and_the_regard_notice(string locale)
     {
         var shots = Run("text-street", locale, 60f, "thought", "choice", "regard");
-        shots["thought"].AssertText(BubbleLabel, "the thought bubble", minEdges: 1500);
-        shots["choice"].AssertText(QuestionLabel, "the question", minEdges: 1000);
-        shots["choice"].AssertText(AnswerLabels, "the answers", minEdges: 3000);
-        shots["regard"].AssertText(RegardLabel, "the regard notice", minEdges: 500);
+        shots["thought"].AssertNotBlank();
+        foreach (var shot in shots.Values) shot.Texts.Clean();
+        shots["thought"].Texts.ShowsKey("sr_song_1", BubbleLabel, under: "Canvas/DialogView/Bubble/Text");
+        var choice = shots["choice"].Texts
+            .ShowsKey("sr_reason_q", QuestionLabel, under: "Canvas/ChoiceView/Column/Question/Text")
+            .ShowsKey("character_teresa", under: "Canvas/ChoiceView/Column/Question/NamePlate");
+        foreach (var answer in new[] { "sr_reason_a1", "sr_reason_a2", "sr_reason_a3" })
+            choice.ShowsKey(answer, AnswerLabels, under: "Canvas/ChoiceView/Column/Choices");
+        // The paid answer carries its price in crystals.
+        choice.Shows("10", AnswerLabels, under: "Canvas/ChoiceView/Column/Choices/BubbleTemplate/Badge/Cost");
+        shots["regard"].Texts.ShowsKey("sr_regard_1", RegardLabel, under: "Canvas/RegardView/Body/Text");
     }
 
     [SkippableTheory]
     [MemberData(nameof(Locales))]
     public void The_command_choice_shows_the_bag_preview_and_changes_it_with_the_pick(string locale)
     {
+        const string Card = "Canvas/CommandChoiceView/Card";
         var shots = Run("text-command", locale, 60f, "red", "blue");
-        foreach (var shot in shots.Values)
-        {
-            shot.AssertText(CommandQuestion, "the command question", minEdges: 800);
-            shot.AssertText(CommandButton, "the accept or buy button", minEdges: 150);
-        }
+        shots["red"].AssertNotBlank();
+        foreach (var shot in shots.Values) shot.Texts.ShowsKey("rh_bag_q", CommandQuestion, under: Card + "/Question").Clean();
+        // The free red bag is taken as it is; the blue one is bought for its price.
+        shots["red"].Texts.ShowsKey("button_choose", CommandButton, under: Card + "/Basement/Accept").ShowsNothingUnder(Card + "/Basement/Buy");
+        shots["blue"].Texts.Shows("5", CommandButton, under: Card + "/Basement/Buy/Price").ShowsNothingUnder(Card + "/Basement/Accept");
         Assert.True(shots["red"].DifferingPixels(shots["blue"], Screenshot.All) > 2000, "picking the blue bag changed nothing on screen");
     }
 
@@ -194,9 +244,14 @@ public sealed class TextWindowTests(ITestOutputHelper output)
     [MemberData(nameof(Locales))]
     public void Toasts_the_tap_hint_and_a_white_fade_show(string locale)
     {
+        const string Toast1 = "Name Zzyzx is out of bounds!";
+        const string Toast2 = "Прогресс сохранён / progress saved";
         var shots = Run("text-overlays", locale, 60f, "toasts", "hint", "fade");
-        shots["toasts"].AssertText(Toasts, "the toasts", minEdges: 2000);
-        shots["hint"].AssertText(HintLabel, "the tap hint", minEdges: 400);
+        shots["toasts"].AssertNotBlank();
+        // The toasts say what the setup gave them, in whatever language that was.
+        shots["toasts"].Texts.Shows(Toast1, Toasts, under: "Canvas/MessageScreen").Shows(Toast2, Toasts, under: "Canvas/MessageScreen")
+            .SaysNoKeyOrPlaceholder().InItsLanguage(Toast1, Toast2);
+        shots["hint"].Texts.ShowsKey("tap_to_continue", HintLabel, under: "Canvas/TapToContinueScreen/Hint").Clean();
         var fade = shots["fade"];
         var white = fade.Count(Centre, (r, g, b) => r > 240 && g > 240 && b > 240);
         Assert.True(white > 0.95 * fade.Count(Centre, (_, _, _) => true), "the fade is not white at the centre");
@@ -206,7 +261,8 @@ public sealed class TextWindowTests(ITestOutputHelper output)
     [MemberData(nameof(Locales))]
     public void The_free_standing_bubble_shows_its_phrase_over_the_scene(string locale)
     {
-        var shots = Run("text-bubble", locale, 60f, "bubble");
-        shots["bubble"].AssertText(FreeBubbleLabel, "the free-standing bubble", minEdges: 1500);
+        var bubble = Run("text-bubble", locale, 60f, "bubble")["bubble"];
+        bubble.AssertNotBlank();
+        bubble.Texts.ShowsKey("sr_start_1", FreeBubbleLabel, under: "Canvas/SpeechBubble/Bubble").Clean();
     }
 }

@@ -27,6 +27,10 @@ public sealed class WindowTests(ITestOutputHelper output)
         var colours = new HashSet<int>();
         for (var i = 0; i < rgba.Length; i += 4) colours.Add(rgba[i] << 16 | rgba[i + 1] << 8 | rgba[i + 2]);
         Assert.True(colours.Count >= 2, "the screenshot is blank");
+        // Every way of taking a picture writes the strings its frame drew beside it; by two seconds the loading screen's.
+        Stories.Tests.Support.ScreenTexts.Load(dir.File("early.png"), Orvex.Localization.Language.En);
+        foreach (var picture in new[] { shot, dir.File("late.png") })
+            Stories.Tests.Support.ScreenTexts.Load(picture, Orvex.Localization.Language.En).ShowsTextUnder("Canvas/LoadingScreen");
         Assert.True(File.Exists(Path.Combine(dir.File("data"), "logs", "vantro.log")));
     }
 

@@ -5,15 +5,16 @@ namespace Stories.Content.Localization;
 /// <summary>A language holder with a fixed language; setting the language is ignored.</summary>
 public sealed class ConstLanguageChanger : ILanguageChanger
 {
-    private readonly Language _currentLanguage;
+    // The letter after the underscore is the Cyrillic small es (U+0441), as the field has always been spelt.
+    private readonly Language _сurrentLanguage;
 
     public ConstLanguageChanger() : this(Language.Undefined) { }
 
-    public ConstLanguageChanger(Language currentLanguage) => _currentLanguage = currentLanguage;
+    public ConstLanguageChanger(Language сurrentLanguage) => _сurrentLanguage = сurrentLanguage;
 
     public Language CurrentLanguage
     {
-        get => _currentLanguage;
+        get => _сurrentLanguage;
         set { }
     }
 }

@@ -10,7 +10,7 @@ public sealed class NameLocalesSets
         1 => TranslationsDictionary.Character.CharacterMainheroine,
         2 => TranslationsDictionary.Character.CharacterBoss,
         3 => TranslationsDictionary.Character.CharacterTaxist,
-        6 => TranslationsDictionary.Character.CharacterChristian,
+        6 => TranslationsDictionary.Character.CharacterСhristian,
         7 => TranslationsDictionary.Character.CharacterSheriff,
         9 => TranslationsDictionary.Character.CharacterHelper,
         10 => TranslationsDictionary.Character.CharacterTeresa,

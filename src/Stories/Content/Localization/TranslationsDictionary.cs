@@ -21,7 +21,8 @@ public sealed class TranslationsDictionary
         [StaticLocaleSet]
         public static readonly LocaleStr CharacterStephenUnknown = new("character_stephen_unknown");
         [StaticLocaleSet]
-        public static readonly LocaleStr CharacterChristian = new("character_сhristian");
+        // The key's letter after the underscore is the Cyrillic small es (U+0441), so the field begins its second word with the capital Es.
+        public static readonly LocaleStr CharacterСhristian = new("character_сhristian");
         [StaticLocaleSet]
         public static readonly LocaleStr CharacterSheriff = new("character_sheriff");
         [StaticLocaleSet]

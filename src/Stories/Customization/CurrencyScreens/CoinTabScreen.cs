@@ -9,6 +9,7 @@ using Orvex.UI;
 using Stories.Content.Identifiers;
 using Stories.Registry;
 using Stories.Screens.Hud;
+using Stories.Screens.StoryInfo;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Effects;
 using Stories.UiDisplay.PopUps;
@@ -27,6 +28,8 @@ public class CoinTabScreen : Window<ICoinTabScreenModel, IViewServices>
     [SerializeField] private Button? _exchangeButton = null;
     [SerializeField] private TextLabel? _coins = null;
     [SerializeField] private TextLabel? _exchangeRate = null;
+    private IDisposable? _rateText;
+    private int _boundRate;
     [SerializeField] private SceneObject? _coinsNotEnough = null;
     [SerializeField] private TextLabel? _income = null;
     [SerializeField] private Transform? _effectInitPos = null;
@@ -72,11 +75,15 @@ public class CoinTabScreen : Window<ICoinTabScreenModel, IViewServices>
         _exchangeButton?.SceneObject.SetActive(income > 0);
     }
 
+    // Bound rather than printed once, so the rate line follows a language switched while the tab lives.
     private void PrintRate()
     {
         if (_exchangeRate is null || _viewModel is null) return;
-        var format = Localizer.Get(RateFormatKey).ToString() ?? "";
-        _exchangeRate.Text = string.Format(CultureInfo.InvariantCulture, format, _viewModel.GetExchangeRate(ExchangeType.Normal), " =");
+        var rate = _viewModel.GetExchangeRate(ExchangeType.Normal);
+        if (_rateText is not null && _boundRate == rate) return;
+        _rateText?.Dispose();
+        _boundRate = rate;
+        _rateText = LocalizedFormat.Bind(_exchangeRate, RateFormatKey, rate, " =");
     }
 
     public void ChangeCoinsNotEnoughStatus(bool shown) => _coinsNotEnough?.SetActive(shown);
@@ -150,5 +157,10 @@ public class CoinTabScreen : Window<ICoinTabScreenModel, IViewServices>
 
     protected override void OnDisposing() => _viewModel = null;
 
-    protected override void OnDestroy() => _viewModel = null;
+    protected override void OnDestroy()
+    {
+        _viewModel = null;
+        _rateText?.Dispose();
+        _rateText = null;
+    }
 }

@@ -12,6 +12,8 @@ using Stories.PlatformServices.Purchases;
 using Stories.Registry;
 using Stories.UiDisplay.SafeArea;
 
+using Stories.Screens.StoryInfo;
+
 namespace Stories.Customization.CurrencyScreens;
 
 /// <summary>The shop: five products in fixed slots with their prices and quantities, the ticket countdown while fewer
@@ -104,6 +106,8 @@ public class ShopScreen : Window<IShopScreenModel, IViewServices>
         }
     }
 
+    private bool _headingsBound;
+
     protected override void Start() => StartRoutine(EvenPriceSizes());
 
     protected override void OnIniting(IShopScreenModel viewModel) => _viewModel = viewModel;
@@ -122,8 +126,13 @@ public class ShopScreen : Window<IShopScreenModel, IViewServices>
         if (storePrices) ShowStorePrices(purchaseIds!);
         else ShowConfiguredPrices();
         ShowQuantities();
-        SetTexts(crystallsList, CrystalsKey);
-        SetTexts(keysList, TicketsKey);
+        if (!_headingsBound)
+        {
+            // Bound for the window's life, so a language switched while the shop lives reaches its headings too.
+            _headingsBound = true;
+            BindTexts(crystallsList, CrystalsKey);
+            BindTexts(keysList, TicketsKey);
+        }
         _shownSeconds = -1;
     }
 
@@ -164,11 +173,10 @@ public class ShopScreen : Window<IShopScreenModel, IViewServices>
             ? content
             : throw new InvalidOperationException($"The configuration's \"productsContent\" has no \"{id}\", which the shop sells");
 
-    private static void SetTexts(List<TextLabel>? labels, string key)
+    private void BindTexts(List<TextLabel>? labels, string key)
     {
         if (labels is null) return;
-        var text = Localizer.Get(key).ToString() ?? "";
-        foreach (var label in labels) label.Text = text;
+        foreach (var label in labels) AddDisposable(LocalizedFormat.Text(label, key));
     }
 
     // Automatic sizing picks a size per label; the shop shows every price in the smallest of them.

@@ -15,7 +15,11 @@ namespace Stories.Gameplay.Entity;
 /// operations exist for the stage to call and refuse with <see cref="NotImplementedException"/>.</remarks>
 public class Character : Component, IDesaturatable, IAnimatableCharacter, ICharacterEntity
 {
-    public const string SkeletalNotImplemented = "Skeletal animation is not implemented";
+    /// <summary>What the animation list says it is not built.</summary>
+    public const string AnimationsNotImplemented = "IMPLEMENT SPINE";
+
+    /// <summary>What every skeletal layer operation says it is not built.</summary>
+    public const string SkeletalNotImplemented = "Implement Spine";
 
     private const string _desaturationKey = "_Desaturation";
     // Kept for clearing the mouth layer once skeletal animation exists.
@@ -90,7 +94,7 @@ public class Character : Component, IDesaturatable, IAnimatableCharacter, IChara
 
     public void ClearMouthMovement() { }
 
-    public virtual string[] GetAnimations() => throw new NotImplementedException(SkeletalNotImplemented);
+    public virtual string[] GetAnimations() => throw new NotImplementedException(AnimationsNotImplemented);
 
     public void SetPose(AnimParameters parameters) => AddAnimation(parameters, AnimationType.Pose);
 

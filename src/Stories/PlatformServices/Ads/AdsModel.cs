@@ -8,7 +8,8 @@ using Stories.UiDisplay.Effects;
 
 namespace Stories.PlatformServices.Ads;
 
-/// <summary>The rewarded-ad flow: shows an ad, pays the rung of the reward ladder, advances the ad index, reports to analytics.</summary>
+/// <summary>The rewarded-ad flow: shows an ad, pays the rung of the reward ladder, advances the ad index, reports to
+/// analytics; a skipped or failed ad pays nothing and says so in a toast.</summary>
 public sealed class AdsModel
 {
     private readonly IAdvertisementProvider _advertisementProvider;
@@ -16,16 +17,18 @@ public sealed class AdsModel
     private readonly IUIService _uI;
     private readonly IPlatformLogic _logic;
     private readonly MidnightTimer _midnightTimer;
+    private readonly PlatformToasts? _toasts;
     private StoryId _storyId;
     private SceneId _sceneId;
     private int _chapterIndex = -1;
     private int _reward;
 
-    public AdsModel(IAdvertisementProvider provider, LogicFacade logic, IStatistics statistics, IUIService ui, MidnightTimer timer)
-        : this(provider, new PlatformLogic(logic), statistics, ui, timer) { }
+    public AdsModel(IAdvertisementProvider provider, LogicFacade logic, IStatistics statistics, IUIService ui, MidnightTimer timer, PlatformToasts? toasts = null)
+        : this(provider, new PlatformLogic(logic), statistics, ui, timer, toasts) { }
 
-    public AdsModel(IAdvertisementProvider provider, IPlatformLogic logic, IStatistics statistics, IUIService ui, MidnightTimer timer)
+    public AdsModel(IAdvertisementProvider provider, IPlatformLogic logic, IStatistics statistics, IUIService ui, MidnightTimer timer, PlatformToasts? toasts = null)
     {
+        _toasts = toasts;
         _advertisementProvider = provider;
         _logic = logic;
         _statisticsController = statistics;
@@ -87,7 +90,15 @@ public sealed class AdsModel
         PrepareAd(index + 1);
     }
 
-    private void OnAdsSkipped() => SendAdAction("ads_watch_cancel", _logic.CurrentAdIndex);
+    private void OnAdsSkipped()
+    {
+        SendAdAction("ads_watch_cancel", _logic.CurrentAdIndex);
+        _toasts?.Show(PlatformToasts.AdSkippedKey);
+    }
 
-    private void OnAdsFailed() => Log.Error("Ads failed");
+    private void OnAdsFailed()
+    {
+        Log.Error("Ads failed");
+        _toasts?.Show(PlatformToasts.AdFailedKey);
+    }
 }

@@ -19,6 +19,7 @@ public sealed class InAppManager : IPurchasesManager, IStoreListener
     private readonly List<(StoreProduct Product, ProductContentId Content, Dictionary<ResourceId, int> Resources, int Price)> _undelivered = [];
     private OnPurchaseDone[] _notify = [];
     private OnAdExist[] _notifyAdIsExist = [];
+    private Action<PurchaseFailureReason>[] _failed = [];
 
     /// <summary>A new manager waits for its own store to start.</summary>
     public InAppManager(PurchasesOptions options)
@@ -37,6 +38,12 @@ public sealed class InAppManager : IPurchasesManager, IStoreListener
             DeliverUndelivered();
         }
         remove => HandlerList.Remove(ref _notify, value);
+    }
+
+    public event Action<PurchaseFailureReason> Failed
+    {
+        add => HandlerList.Add(ref _failed, value);
+        remove => HandlerList.Remove(ref _failed, value);
     }
 
     public event OnAdExist NotifyAdIsExist
@@ -131,8 +138,15 @@ public sealed class InAppManager : IPurchasesManager, IStoreListener
         return PurchaseProcessingResult.Complete;
     }
 
-    public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason) =>
+    public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason)
+    {
         Log.Info("OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}", product.StoreSpecificId, reason);
+        foreach (var handler in Volatile.Read(ref _failed))
+        {
+            try { handler(reason); }
+            catch (Exception e) { Log.Exception(e, "A purchase-failure handler failed"); }
+        }
+    }
 
     private void DeliverUndelivered()
     {

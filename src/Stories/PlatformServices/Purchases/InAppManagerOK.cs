@@ -28,6 +28,9 @@ public sealed class InAppManagerOK : IPurchasesManager
     public event OnPurchaseDone Notify { add => HandlerList.Add(ref _notify, value); remove => HandlerList.Remove(ref _notify, value); }
     public event OnAdExist NotifyAdIsExist { add => HandlerList.Add(ref _notifyAdIsExist, value); remove => HandlerList.Remove(ref _notifyAdIsExist, value); }
 
+    // The page reports payments only; a failed one never comes back.
+    public event Action<PurchaseFailureReason> Failed { add { } remove { } }
+
     public void BuyProduct(ProductContentId id) => currentId = id;
 
     public StoreProductCollection? GetAllProducts() => null;

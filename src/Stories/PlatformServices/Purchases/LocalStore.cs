@@ -43,7 +43,12 @@ public sealed class LocalStore : IStoreController
     {
         _listener = listener;
         products = new StoreProductCollection(_options.PurchaseIds.Select(e =>
-            new StoreProduct(e.Key.Value ?? "", PriceOf(e.Value.Value), localizedPriceString: PriceTextOf(e.Value.Value))));
+            new StoreProduct(e.Key.Value ?? "", PriceOf(e.Value.Value), localizedPriceString: PriceTextOf(e.Value.Value))
+            {
+                Content = e.Value.Value ?? "",
+                Contents = e.Value.Value is { } content && _options.ProductsContent.TryGetValue(new(content), out var given)
+                    ? given.Resources : new Dictionary<Content.Identifiers.ResourceId, int>(),
+            }));
         LoadPending();
         _host.StartCoroutine(Start());
     }

@@ -9,26 +9,31 @@ using Stories.UiDisplay.Effects;
 
 namespace Stories.PlatformServices.Purchases;
 
-/// <summary>The shop's purchase flow: starts a purchase, and when the store delivers it plays the income effect, adds the funds and reports it.</summary>
+/// <summary>The shop's purchase flow: starts a purchase, and when the store delivers it plays the income effect, adds the
+/// funds and reports it; a purchase the store declined or could not make is told in a toast (one the player cancelled
+/// himself is not).</summary>
 public sealed class PurchasingModel
 {
     private readonly IPurchasesManager _purchasesManager;
     private readonly IStatistics _statisticsController;
     private readonly IUIService _uI;
     private readonly IPlatformLogic _logic;
+    private readonly PlatformToasts? _toasts;
     private string? _clickedProduct;
     private Transform? _clickedTransform;
 
-    public PurchasingModel(IPurchasesManager manager, LogicFacade logic, IStatistics statistics, IUIService ui)
-        : this(manager, new PlatformLogic(logic), statistics, ui) { }
+    public PurchasingModel(IPurchasesManager manager, LogicFacade logic, IStatistics statistics, IUIService ui, PlatformToasts? toasts = null)
+        : this(manager, new PlatformLogic(logic), statistics, ui, toasts) { }
 
-    public PurchasingModel(IPurchasesManager manager, IPlatformLogic logic, IStatistics statistics, IUIService ui)
+    public PurchasingModel(IPurchasesManager manager, IPlatformLogic logic, IStatistics statistics, IUIService ui, PlatformToasts? toasts = null)
     {
         _purchasesManager = manager;
         _logic = logic;
         _statisticsController = statistics;
         _uI = ui;
+        _toasts = toasts;
         manager.Notify += OnPurchaseDone;
+        manager.Failed += OnPurchaseFailed;
     }
 
     public string? ClickedProduct => _clickedProduct;
@@ -51,6 +56,12 @@ public sealed class PurchasingModel
     {
         _logic.AddFunds(resources);
         _statisticsController.SuccessfulPurchase("product_purchased", product.Value!, price);
+    }
+
+    private void OnPurchaseFailed(PurchaseFailureReason reason)
+    {
+        if (reason == PurchaseFailureReason.UserCancelled) return;
+        _toasts?.Show(reason == PurchaseFailureReason.PaymentDeclined ? PlatformToasts.PaymentDeclinedKey : PlatformToasts.PurchaseFailedKey);
     }
 
     private void OnPurchaseDone(Dictionary<ResourceId, int> resources, int price, ProductContentId product)

@@ -28,8 +28,9 @@ public sealed class StoreConfirmView : Component
         var price = product.LocalizedPriceString.Length > 0
             ? product.LocalizedPriceString
             : product.LocalizedPrice.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+        // The player is asked about what he gets, in his words, never about the store's product id.
         var title = panel.Line("Title", 170, 200, 54);
-        title.Text = StandInPanel.Text(TitleKey, product.Id, price);
+        title.Text = StandInPanel.Text(TitleKey, ProductWording.Of(product.Contents, product.Content), price);
         panel.Button("Buy", -280, -60, "UI/Sprites/button_primary", BuyKey, () => view.Answer(StoreDecision.Buy));
         panel.Button("Fail", 0, -60, "UI/Sprites/button_rose", FailKey, () => view.Answer(StoreDecision.Fail));
         panel.Button("Cancel", 280, -60, "UI/Sprites/button_secondary", CancelKey, () => view.Answer(StoreDecision.Cancel), darkLabel: true);

@@ -154,7 +154,7 @@ public class DialogView : Window<IDialogViewModel, IViewServices>, IBindable<Ava
 
     private void OnClick()
     {
-        if (_printer is null || !_printer.TryPass()) return;
+        if (_printer is null || !_printer.Tap()) return;
         _viewModel?.Next();
     }
 }

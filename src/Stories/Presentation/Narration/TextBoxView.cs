@@ -120,10 +120,10 @@ public abstract class TextBoxView<TModel> : Window<TModel, IViewServices>, IPrin
         if (Printer is { CanPrint: true }) PrepareBoxAndStartPrinting();
     }
 
-    /// <summary>Acts on a tap only when the text may be passed.</summary>
+    /// <summary>A tap passes the text when it may be passed, and otherwise shows it whole.</summary>
     protected void OnTap()
     {
-        if (_viewModel is null || _printer is null || !_printer.TryPass()) return;
+        if (_viewModel is null || _printer is null || !_printer.Tap()) return;
         NextOf(_viewModel);
     }
 

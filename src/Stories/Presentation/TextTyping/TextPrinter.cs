@@ -9,7 +9,9 @@ namespace Stories.Presentation.TextTyping;
 /// <summary>The print routine of a story text box: the box takes the size of the whole phrase while the text is invisible,
 /// then keeps that size while the phrase is typed into it, and accepts a tap only after the click delay.</summary>
 /// <remarks>A box runs one routine at a time: starting it again (an opening animation and the box's own initialization
-/// both start it) begins the phrase anew and closes the tap until the new routine has run.</remarks>
+/// both start it) begins the phrase anew and closes the tap until the new routine has run. A tap that cannot pass the box
+/// yet hurries the phrase instead: typed whole at once, and the tap after the click delay goes on, so the end of a line
+/// can always be read. A tap while the box is still opening, before its typing began, is kept until it begins.</remarks>
 public class TextPrinter
 {
     private readonly Component _host;
@@ -18,6 +20,8 @@ public class TextPrinter
     private readonly Component? _sizeFitter;
     private RoutineHandle? _running;
     private float? _pendingDelay;
+    private bool _typingBegun;
+    private bool _hurried;
 
     public TextPrinter(Component host, TextLabelBase label, TextTyper typer, Component? sizeFitter)
     {
@@ -109,17 +113,32 @@ public class TextPrinter
         return true;
     }
 
+    /// <summary>A tap on the box: true (the tap gate closed) when it passes the box; otherwise the phrase is shown whole,
+    /// now while it is being typed, or as soon as its typing begins while the box is still opening. A tap in the click
+    /// delay after the typing does nothing.</summary>
+    public bool Tap()
+    {
+        if (TryPass()) return true;
+        if (_typer.IsTyping) _typer.FinishTyping();
+        else if (!_typingBegun) _hurried = true;
+        return false;
+    }
+
     protected virtual void OnWordTyped(string text) => _label.Text = text;
 
     private IEnumerator TypeText(float inputAvailabilityDelay)
     {
         CanPass = false;
         CanPrint = true;
+        _typingBegun = false;
         PrepareBoxSizeToPrint();
         yield return null;
         StopResizingAndPrepareTextToPrint();
         yield return null;
         StartTyping(Message);
+        _typingBegun = true;
+        if (_hurried && _typer.IsTyping) _typer.FinishTyping();
+        _hurried = false;
         while (_typer.IsTyping) yield return null;
         yield return new WaitForSeconds(inputAvailabilityDelay);
         FinishPrinting();

@@ -166,7 +166,7 @@ public class ThankForPlayScreenModel : CreatingWindowModel<ILogicServices>, ITha
         try
         {
             var bounties = Query.GetAllBounties();
-            return Query.IsStoryFinished(_currentStory) ? bounties.LastChapterFinished : bounties.ChapterFinished;
+            return Query.IsStoryFinished(_currentStory) ? bounties.LastChapterFinished : bounties.СhapterFinished;
         }
         catch (StoryDataException e)
         {

@@ -40,6 +40,7 @@ public class StartScreen : Window<IStartScreenModel, IViewServices>
     private int _minContentHeight;
     private int _maxContentHeight;
     private int _maxNamePos;
+    private IDisposable? _nameText;
     private int _maxHeaderPos;
     private float _sizeFullPanel;
     private bool _measured;
@@ -59,7 +60,11 @@ public class StartScreen : Window<IStartScreenModel, IViewServices>
         if (_nameField is not null)
         {
             var label = _nameField;
-            viewModel.Name.Subscribe(name => label.Text = PlayerNameText.Of(name)).AddTo(this);
+            viewModel.Name.Subscribe(name =>
+            {
+                _nameText?.Dispose();
+                _nameText = PlayerNameText.Bind(label, name);
+            }).AddTo(this);
         }
         if (_fullStoryTemplate is not null && _rootContainer is not null)
         {
@@ -81,7 +86,12 @@ public class StartScreen : Window<IStartScreenModel, IViewServices>
             scroller.SetSizeWithCurrentAnchors(false, view.Rect.Height - _scrollerPadding);
     }
 
-    protected override void OnDisposing() => _model = null;
+    protected override void OnDisposing()
+    {
+        _model = null;
+        _nameText?.Dispose();
+        _nameText = null;
+    }
 
     // The sizes are worked out every frame but set only when they change, so a still library costs nothing.
     protected override void Update()

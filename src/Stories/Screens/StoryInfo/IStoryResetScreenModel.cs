@@ -30,6 +30,10 @@ public interface IStoryResetScreenModel : IWindowViewModel
 
     int GetChapterIndex();
 
+    /// <summary>What replaying the chapter takes back besides its own progress: none for the last chapter, the chapters
+    /// after it, or (for the first chapter) the whole story with the heroine's name and look.</summary>
+    ReplayReach GetReplayReach();
+
     /// <summary>The window is gone; a popup closed from outside (the HUD's home button, a currency tap) answers Cancel.</summary>
     void ViewGone();
 }

@@ -59,8 +59,10 @@ public sealed class StoryChapter : Component, IGroupingElement<TextLabel>
     }
 
     /// <summary>Shows the row for <paramref name="state"/> of chapter <paramref name="chapterIndex"/> of <paramref name="chapters"/>,
-    /// with that chapter's child of the cover template <paramref name="template"/>.</summary>
-    public void SetButtonView(ChapterPlayState state, ChaptersInfo[] chapters, Template? template, int chapterIndex, Action<ChapterPlayState, int>? callback)
+    /// with that chapter's child of the cover template <paramref name="template"/>; a coming-soon row shows the
+    /// placeholder's name, after <paramref name="number"/> when it is given.</summary>
+    public void SetButtonView(ChapterPlayState state, ChaptersInfo[] chapters, Template? template, int chapterIndex, Action<ChapterPlayState, int>? callback,
+        int? number = null)
     {
         ArgumentNullException.ThrowIfNull(chapters);
         Wire();
@@ -86,7 +88,10 @@ public sealed class StoryChapter : Component, IGroupingElement<TextLabel>
         _texts.Clear();
         if (state.PlayState == PlayState.ComingSoon)
         {
-            _texts.Add(LocalizedFormat.Text(_chapterName, chapters.Length > 0 ? chapters[0].ChapterName : ""));
+            var name = chapters.Length > 0 ? chapters[0].ChapterName : "";
+            _texts.Add(number is { } n
+                ? LocalizedFormat.Bind(_chapterName, (string?)TranslationsDictionary.StoryInfo.ChapterNameFormat, n, ". ", new Orvex.Localization.LocaleStr(name))
+                : LocalizedFormat.Text(_chapterName, name));
             if (_chapterDesc is not null) _chapterDesc.Text = "";
             if (_mainButton is not null) _mainButton.Interactable = false;
         }

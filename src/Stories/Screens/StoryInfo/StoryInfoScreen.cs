@@ -371,12 +371,13 @@ public class StoryInfoScreen : Window<IStoryInfoModel, IViewServices>
         for (var i = 0; i < PreviewRows && i < _seasonChaptersPool.Count && _seasonChaptersPool[i] is { IsDestroyed: false } row; i++)
         {
             row.SceneObject.SetActive(true);
-            var name = LocalizedFormat.Format(TranslationsDictionary.StoryInfo.ChapterNameFormat, i + 1, ". ", TranslationsDictionary.StoryInfo.ChapterComingSoon);
-            row.SetButtonView(new ChapterPlayState(PlayState.ComingSoon, null, 0), [ChaptersInfo.CreatePlaceholder(name, i)], template, 0, (s, _) =>
+            // The number and the word are bound in the row, not formatted here once, so they follow a language switch.
+            var placeholder = ChaptersInfo.CreatePlaceholder((string?)TranslationsDictionary.StoryInfo.ChapterComingSoon, i);
+            row.SetButtonView(new ChapterPlayState(PlayState.ComingSoon, null, 0), [placeholder], template, 0, (s, _) =>
             {
                 _viewModel?.LaunchStartStoryScenario(s, 0);
                 _viewModel?.ChapterClickStatEvent(0);
-            });
+            }, i + 1);
         }
     }
 

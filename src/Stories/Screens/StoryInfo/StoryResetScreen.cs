@@ -12,15 +12,21 @@ using Stories.UiDisplay.PopUps;
 namespace Stories.Screens.StoryInfo;
 
 /// <summary>The restart popup: the panel of the tapped chapter's state, with its price and number, continue, restart and
-/// close buttons; it grows from the tapped row and lifts the price's HUD panels above itself while it is open.</summary>
+/// close buttons; it grows from the tapped row and lifts the price's HUD panels above itself while it is open. Replaying a
+/// chapter says before the player agrees how far it reaches: the chapters after it lock again, and the first chapter starts
+/// the whole story over.</summary>
 public class StoryResetScreen : Window<IStoryResetScreenModel, IViewServices>
 {
+    public const string ReplayLaterChaptersKey = "start_progress_dropped_later";
+    public const string ReplayWholeStoryKey = "start_progress_dropped_story";
+
     [SerializeField] private Button? _closeButton = null;
     [SerializeField] private Button? _shelter = null;
     [SerializeField] private Button? _continuesButton = null;
     [SerializeField] private Button? _okButton = null;
     [SerializeField] private Button? _okSeasonButton = null;
     [SerializeField] private TextLabel? _storyFinishedLabel = null;
+    [SerializeField] private TextLabel? _againNote = null;
     [SerializeField] private StoryButtonStateDictionary _panelDict = [];
     [SerializeField] private PlayState[] _statesThatCloseOnOutsideClick = [];
     [SerializeField] private ResetPanelDataDictionary _panelData = [];
@@ -28,6 +34,7 @@ public class StoryResetScreen : Window<IStoryResetScreenModel, IViewServices>
     private IStoryResetScreenModel? _viewModel;
     private PopUpAnimator? _animator;
     private IDisposable? _finishedText;
+    private IDisposable? _againNoteText;
     private bool _wired;
     private bool _shelterWired;
 
@@ -66,6 +73,15 @@ public class StoryResetScreen : Window<IStoryResetScreenModel, IViewServices>
         _finishedText = null;
         if (viewModel.IsStoryFinished()) _finishedText = LocalizedFormat.Text(_storyFinishedLabel, TranslationsDictionary.GameUI.StartScreenRestartStory);
         else if (viewModel.IsStoryInIncompleteStateAndFinished()) _finishedText = LocalizedFormat.Text(_storyFinishedLabel, TranslationsDictionary.GameUI.StartScreenRestartSoon);
+        _againNoteText?.Dispose();
+        _againNoteText = state == PlayState.PlayAgain
+            ? LocalizedFormat.Text(_againNote, viewModel.GetReplayReach() switch
+            {
+                ReplayReach.WholeStory => ReplayWholeStoryKey,
+                ReplayReach.LaterChapters => ReplayLaterChaptersKey,
+                _ => TranslationsDictionary.GameUI.StartProgressDropped,
+            })
+            : null;
     }
 
     public void OnPanelDataClicked(SceneObject? ticketIcon)
@@ -111,6 +127,8 @@ public class StoryResetScreen : Window<IStoryResetScreenModel, IViewServices>
     {
         _finishedText?.Dispose();
         _finishedText = null;
+        _againNoteText?.Dispose();
+        _againNoteText = null;
         // Closed from outside (the HUD's home button, a currency tap) before an answer: the flow hears Cancel.
         _viewModel?.ViewGone();
         _viewModel = null;

@@ -69,6 +69,15 @@ public class StoryResetScreenModel : CreatingWindowModel<ILogicServices>, IStory
 
     public int GetChapterIndex() => _chapterIndex;
 
+    // Replaying resets the chapter and makes it the current one, so every chapter after it locks again; the first one
+    // starts the story over (the start-story flow resets the story, her look and the names).
+    public ReplayReach GetReplayReach()
+    {
+        if (_chapterIndex == 0) return ReplayReach.WholeStory;
+        var chapters = Environment?.Logic?.Query.GetChaptersQuantity() ?? 0;
+        return _chapterIndex < chapters - 1 ? ReplayReach.LaterChapters : ReplayReach.ThisChapter;
+    }
+
     public void ViewGone() => FireCallBack(StartStoryStatus.Cancel);
 
     /// <summary>The back key closes the popup through the flow, which hears Cancel.</summary>

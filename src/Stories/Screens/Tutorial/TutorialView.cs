@@ -129,8 +129,7 @@ public class TutorialView : Window<ITutorialViewModel, IViewServices>, IPrintabl
 
     private void OnNextTutorial()
     {
-        if (_viewModel is null || Printer is not { CanPass: true } printer || !_viewModel.HasNextTutorial()) return;
-        printer.TryPass();
+        if (_viewModel is null || Printer is not { } printer || !_viewModel.HasNextTutorial() || !printer.Tap()) return;
         _viewModel.GetNextTutorial();
     }
 

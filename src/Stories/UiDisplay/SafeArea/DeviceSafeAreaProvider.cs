@@ -68,6 +68,13 @@ public static class DeviceSafeAreaProvider
     private static Vector4 ComputedInsets()
     {
         float height = Screen.Height;
+        var safe = Screen.SafeArea;
+        // A screen without a notch needs no canvas units to say so.
+        if (height > 0 && safe.Y == 0 && safe.YMax >= height)
+        {
+            (TopOffset, BotOffset) = (0f, 0f);
+            return Vector4.Zero;
+        }
         if (canvasScaler is null || canvasScaler.IsDestroyed)
         {
             Log.Warning("No canvas scaler for the safe area: no insets applied");
@@ -79,7 +86,6 @@ public static class DeviceSafeAreaProvider
             Log.Warning("The screen has no height (minimized?): no safe-area insets applied");
             return Vector4.Zero;
         }
-        var safe = Screen.SafeArea;
         var reference = canvasScaler.ReferenceResolution.Y;
         TopOffset = (height - (safe.Y + safe.Height)) / height * reference * 0.9f;
         BotOffset = safe.Y / height * reference * 0.9f;

@@ -1,9 +1,9 @@
-using System.Numerics;
 using Engine.Core;
 using Engine.EventSystems;
 using Engine.Platform;
 using Engine.Templates;
 using Engine.UI;
+using Orvex.Input;
 
 namespace Stories.UiDisplay.Widgets;
 
@@ -14,7 +14,7 @@ public sealed class OutsideClickDetector : Component
     [SerializeField] private bool _checkOnlyUI = false;
     [SerializeField] private bool _invokeOnDown = false;
 
-    private readonly List<RaycastResult> _hits = [];
+    private bool _reportedModule;
 
     public event Action? ClickedOutside;
 
@@ -50,13 +50,19 @@ public sealed class OutsideClickDetector : Component
     private static bool PrimaryPressed() =>
         Input.TouchCount > 0 ? Input.GetTouch(0).Phase == TouchPhase.Began : Input.GetMouseButtonDown(MouseButton.Left);
 
-    // The first touch, or the mouse; the topmost object hit there.
+    // The input module's own choice of what lies under the first touch or the mouse: a story object on the "Active"
+    // layer is preferred unless UI lies on top, as for the module's clicks, so a tap counts as outside exactly when the
+    // module's tap lands outside.
     private SceneObject? ObjectUnderPointer()
     {
-        var point = Input.TouchCount > 0 ? Input.GetTouch(0).Position : Input.MousePosition;
-        _hits.Clear();
-        PointerRaycaster.RaycastAll(point, _hits);
-        return _hits.Count > 0 ? _hits[0].SceneObject : null;
+        if (EventSystem.Current?.CurrentInputModule is IInputModule module) return module.GetRaycasted();
+        if (!_reportedModule)
+        {
+            _reportedModule = true;
+            Log.Warning("Outside-click detector '{0}': the event system's input module is not one of the game's input modules; outside taps are not detected",
+                SceneObject.PathFrom());
+        }
+        return null;
     }
 
     private static bool IsUiElement(SceneObject o) => o.GetComponent<Graphic>() is not null && o.GetComponentInParent<Canvas>() is not null;

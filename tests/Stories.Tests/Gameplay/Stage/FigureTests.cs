@@ -68,9 +68,10 @@ public sealed class FigureTests : IDisposable
     {
         var figure = Figure("jack", renderer: true);
         var layer = new AnimParameters();
-        foreach (var call in new Action[] { () => figure.GetAnimations(), () => figure.SetPose(layer), () => figure.SetEyesMovement(layer),
+        Assert.Equal("IMPLEMENT SPINE", Assert.Throws<NotImplementedException>(() => figure.GetAnimations()).Message);
+        foreach (var call in new Action[] { () => figure.SetPose(layer), () => figure.SetEyesMovement(layer),
                      () => figure.SetLidsMovement(layer), () => figure.SetMouthMovement(layer), () => figure.SetMouthEmotion(layer), () => figure.SetEyesEmotion(layer) })
-            Assert.Equal(Character.SkeletalNotImplemented, Assert.Throws<NotImplementedException>(call).Message);
+            Assert.Equal("Implement Spine", Assert.Throws<NotImplementedException>(call).Message);
         figure.ClearMouthMovement();
         figure.Redefine();
     }

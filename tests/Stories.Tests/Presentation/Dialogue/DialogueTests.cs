@@ -50,23 +50,26 @@ public sealed class DialogueTests : StartedGame
     }
 
     [Fact]
-    public void Taps_while_typing_and_during_the_click_delay_do_nothing_and_the_first_after_advances_one_phrase()
+    public void A_tap_while_typing_shows_the_phrase_whole_a_tap_in_the_click_delay_does_nothing_and_the_next_advances_one_phrase()
     {
         _play.Start("st_mira_1");
         Game.WaitForWindow<DialogViewModel>();
         var model = Shown;
         var first = En("st_mira_1_1");
         Assert.True(Game.RunUntil(() => Label.Text.Length > 0 && Label.Text != first, 3), "typing never began");
+        var phrase = model.Phrase.CurrentValue;
         Tap();
-        Game.Step();
-        Assert.Same(model.Phrase.CurrentValue, model.Phrase.CurrentValue);
-        Assert.True(Game.RunUntil(() => Label.Text == first, 3));
+        // The rest of the line at once; it stays to be read.
+        Assert.Equal(first, Label.Text);
+        Assert.Same(phrase, model.Phrase.CurrentValue);
         Assert.False(View.Printer!.CanPass);
         Tap();
         Game.Advance(0.1f);
         Assert.Equal(first, Label.Text);
+        Assert.Same(phrase, model.Phrase.CurrentValue);
         Assert.True(Game.RunUntil(() => View.Printer!.CanPass, 1));
         Tap();
+        Assert.NotSame(phrase, model.Phrase.CurrentValue);
         Assert.True(Game.RunUntil(() => Label.Text.Length > 0 && En("st_mira_1_2").StartsWith(Label.Text.TrimEnd(), StringComparison.Ordinal), 1));
         Assert.True(Game.RunUntil(() => View.Printer!.CanPass, 5));
         Assert.False(model.CanBePassed());
@@ -77,6 +80,36 @@ public sealed class DialogueTests : StartedGame
         Assert.True(model.CanBePassed());
         Assert.True(Game.RunUntil(() => Services.UI!.Interface.GetViewModel<DialogViewModel>() is { } next && !ReferenceEquals(next, model), 2));
     }
+
+    [Fact]
+    public void A_tap_while_the_bubble_fades_in_is_kept_the_phrase_shows_whole_once_its_typing_begins_and_waits_to_be_read()
+    {
+        // The loading and home screens out of the way first, as they are when a story line comes.
+        if (Services.UI!.GetUIViewModel<Stories.Screens.StoryInfo.StoryInfoScreenModel>() is { } info) Services.UI.Interface.HideWindow(info, null, true);
+        Assert.True(Game.RunUntil(() => !Covered<Stories.Screens.StoryInfo.StoryInfoScreen>() && !Covered<Stories.Screens.Loading.LoadingScreen>(), 10));
+        _play.Start("st_mira_1");
+        Game.WaitForWindow<DialogViewModel>();
+        var model = Shown;
+        var phrase = model.Phrase.CurrentValue;
+        var first = En("st_mira_1_1");
+        var bubble = View.SceneObject.Find("Bubble")!.GetComponent<CanvasGroup>()!;
+        Assert.True(Game.RunUntil(() => bubble.Alpha is > 0.2f and < 0.8f, 2), "the bubble never faded in");
+        Assert.False(View.Printer!.CanPrint);
+        Tap();
+        var seen = new List<string>();
+        Assert.True(Game.RunUntil(() =>
+        {
+            if (Label.Color.A > 0.5f && Label.Text.Length > 0) seen.Add(Label.Text);
+            return View.Printer!.CanPass;
+        }, 5));
+        // Never typed part by part: the first visible text is the whole phrase, and the tap did not pass it.
+        Assert.Equal(first, seen[0]);
+        Assert.Equal(first, Label.Text);
+        Assert.Same(phrase, model.Phrase.CurrentValue);
+    }
+
+    private static bool Covered<T>() where T : Component =>
+        SceneObject.FindObjectsOfType<T>(true).Any(w => w.SceneObject.ActiveInHierarchy);
 
     [Fact]
     public void A_thought_gets_the_think_tail_with_clouds_and_the_next_phrase_aloud_switches_back()

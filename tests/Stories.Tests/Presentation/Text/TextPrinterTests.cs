@@ -64,6 +64,35 @@ public sealed class TextPrinterTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_shows_the_phrase_whole_while_it_types_or_once_it_begins_does_nothing_in_the_click_delay_and_then_passes()
+    {
+        const string phrase = "one two three four five six seven eight";
+        _printer.SetText(phrase);
+        // Before the box prints (its opening): kept until the typing begins.
+        Assert.False(_printer.Tap());
+        _printer.Start(0.3f);
+        _host.StepFrames(3);
+        Assert.Equal(phrase, _label.Text);
+        Assert.False(_printer.CanPass);
+        // In the click delay: nothing, and nothing kept for the next phrase.
+        Assert.False(_printer.Tap());
+        Assert.True(_host.RunUntil(() => _printer.CanPass, 1f));
+        Assert.True(_printer.Tap());
+        Assert.False(_printer.CanPass);
+
+        _printer.SetText("nine ten eleven twelve thirteen");
+        _printer.Start(0.3f);
+        _host.StepFrames(4);
+        Assert.NotEqual("nine ten eleven twelve thirteen", _label.Text);
+        Assert.False(_printer.Tap());
+        Assert.Equal("nine ten eleven twelve thirteen", _label.Text);
+        Assert.False(_printer.CanPass);
+        _host.Advance(0.2f);
+        Assert.False(_printer.CanPass);
+        Assert.True(_host.RunUntil(() => _printer.CanPass, 1f));
+    }
+
+    [Fact]
     public void Starting_again_stops_the_running_routine_so_the_first_cannot_open_the_tap_midway()
     {
         _printer.SetText("one two three four five six seven eight");

@@ -68,7 +68,7 @@ public sealed class LibraryTests : IDisposable
         Assert.Equal("Music", _game.Text(Content + "/Root/FullStory/Plate/Genre"));
         var rows = _game.Object(Content + "/Rows").Children;
         Assert.Equal(["Hot and new", "Just for you", "Genres"], rows.Select(r => r.Find("Title")!.GetComponent<TextLabel>()!.Text));
-        Assert.All(rows, r => Assert.Empty(r.Find(r.Name == "GenreRow" ? "Tiles" : "Cards")!.Children));
+        Assert.All(rows, r => Assert.Empty(r.Find(r.Name == "GenreRow" ? "Tiles/Content" : "Cards/Content")!.Children));
     }
 
     [Fact]

@@ -23,8 +23,9 @@ public sealed class Bounties
     public Dictionary<ResourceId, int> CreatingCharacter => Table(_creatingCharacter, "creatingCharacter");
     public Dictionary<ResourceId, int> RightStoryAnswer => Table(_rightStoryAnswer, "rightStoryAnswer");
 
-    /// <summary>The chapter reward; the name begins with the Cyrillic capital Es, as the callers spell it.</summary>
-    public Dictionary<ResourceId, int> ChapterFinished => Table(_chapterFinished, "chapterFinished");
+    /// <summary>The chapter reward.</summary>
+    // The first letter is the Cyrillic capital Es (U+0421), not a Latin C: the getter has always been spelt so (its JSON key is plain).
+    public Dictionary<ResourceId, int> СhapterFinished => Table(_chapterFinished, "chapterFinished");
 
     public Dictionary<ResourceId, int> LastChapterFinished => Table(_lastChapterFinished, "lastChapterFinished");
 
