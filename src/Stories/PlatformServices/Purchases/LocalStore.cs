@@ -43,12 +43,7 @@ public sealed class LocalStore : IStoreController
     {
         _listener = listener;
         products = new StoreProductCollection(_options.PurchaseIds.Select(e =>
-            new StoreProduct(e.Key.Value ?? "", PriceOf(e.Value.Value), localizedPriceString: PriceTextOf(e.Value.Value))
-            {
-                Content = e.Value.Value ?? "",
-                Contents = e.Value.Value is { } content && _options.ProductsContent.TryGetValue(new(content), out var given)
-                    ? given.Resources : new Dictionary<Content.Identifiers.ResourceId, int>(),
-            }));
+            new StoreProduct(e.Key.Value ?? "", PriceOf(e.Value.Value), localizedPriceString: PriceTextOf(e.Value.Value)) { Content = e.Value.Value ?? "" }));
         LoadPending();
         _host.StartCoroutine(Start());
     }
@@ -93,8 +88,18 @@ public sealed class LocalStore : IStoreController
             _ => (StoreDecision?)null,
         };
         if (automatic is { } decision) _host.StartCoroutine(AnswerNextFrame(product, decision));
-        else _confirm(product, d => Answer(product, d));
+        else _confirm(WithContents(product), d => Answer(product, d));
     }
+
+    /// <summary>The product with what it gives, for the confirmation to word; read when it is bought, as its grant is.</summary>
+    private StoreProduct WithContents(StoreProduct product) =>
+        _options.ProductsContent.TryGetValue(new(product.Content), out var content)
+            ? new StoreProduct(product.Id, product.LocalizedPrice, product.AvailableToPurchase, product.LocalizedPriceString)
+            {
+                Content = product.Content,
+                Contents = content.Resources,
+            }
+            : product;
 
     private IEnumerator AnswerNextFrame(StoreProduct product, StoreDecision decision)
     {
