@@ -61,6 +61,7 @@ public sealed class SystemButtonsInput : IBackButtonHandler, IDisposable
             else if (visibility == InterfaceVisibility.Invisible) hud.InterfaceVisibility.Value = InterfaceVisibility.VisibleAutoHide;
             return;
         }
+        Engine.Core.Log.Info("The back key with nothing to close: the game goes to the background");
         AndroidUtilities.MinimizeApplication();
     }
 
