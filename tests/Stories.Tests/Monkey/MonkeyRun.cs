@@ -32,7 +32,8 @@ namespace Stories.Tests.Monkey;
 /// key minimizes the game); "hidden" no window the window manager has hidden stays drawn, and no window it shows is
 /// switched off, for longer than <see cref="HideGrace"/>; "stuck" something takes a tap within <see cref="StuckTime"/>;
 /// "figures" the HUD shows the saved balances once no effect holds them back, and holds nothing back longer than
-/// <see cref="HoldBackTime"/>; "error" the log has no error.
+/// <see cref="HoldBackTime"/>; "panels" the currency panels shown change only with the HUD's state (the final screen
+/// and an income shown alone during play aside); "error" the log has no error.
 /// The same seed plays the same run: the monkey and the game draw from generators seeded with it, on the manual clock.
 /// </remarks>
 public sealed class MonkeyRun : IDisposable
@@ -116,6 +117,11 @@ public sealed class MonkeyRun : IDisposable
     private IUIService UI => _services.UI!;
 
     private MainScreenModel? Hud => UI.GetUIViewModel<MainScreenModel>();
+
+    private MainScreen? _hudView;
+
+    // The HUD's view lives for the run once made; it is looked for until then.
+    private MainScreen? HudView => _hudView is { IsDestroyed: false } ? _hudView : _hudView = SceneObject.FindObjectOfType<MainScreen>(true);
 
     /// <summary>Plays the given number of steps (fewer when the game quits or too many faults were found) and reports.</summary>
     public MonkeyReport Play(int steps)
@@ -314,6 +320,29 @@ public sealed class MonkeyRun : IDisposable
             _lastTarget = now;
         }
         CheckFigures(now);
+        CheckPanels();
+    }
+
+    private string? _panelsKey;
+    private string? _panelsSeen;
+
+    // Which currency panels show follows the HUD's state; the final screen's panels and an income shown alone during play
+    // set their own.
+    private void CheckPanels()
+    {
+        if (Hud is not { } hud || HudView is not { } view) return;
+        if (view.IsShowingIncomeAlone || UI.IsViewShown<Stories.Screens.FinalScreen.ThankForPlayScreenModel>())
+        {
+            _panelsKey = null;
+            return;
+        }
+        var panels = view.Panels;
+        var key = $"{hud.State.CurrentValue}";
+        var seen = string.Join(",", panels.Where(p => p.Value.SceneObject.ActiveSelf).Select(p => p.Key.Value).Order(StringComparer.Ordinal));
+        if (key == _panelsKey && seen != _panelsSeen)
+            Fault("panels", $"in {key} the panels went from [{_panelsSeen}] to [{seen}] on [{Screen()}]", $"panels:{key}:{_panelsSeen}>{seen}");
+        _panelsKey = key;
+        _panelsSeen = seen;
     }
 
     private void ReadLog()
@@ -383,7 +412,7 @@ public sealed class MonkeyRun : IDisposable
         }
         var saved = logic.Data.Resources.Value ?? [];
         var shown = hud.Resources.CurrentValue;
-        var panels = SceneObject.FindObjectOfType<MainScreen>(true)?.Panels;
+        var panels = HudView?.Panels;
         var agree = held || saved.All(r => shown.GetValueOrDefault(r.Key) == r.Value);
         if (agree && !held && panels is not null)
             agree = panels.All(p => p.Value.ShownQuantity == int.MinValue || p.Value.ShownQuantity == saved.GetValueOrDefault(p.Key));

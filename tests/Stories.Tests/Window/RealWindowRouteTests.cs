@@ -22,7 +22,7 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
     private const string NodeLine = "------Change node: ";
 
     // Window pixels from the top-left of the 540 × 960 window: the templates' buttons (half their 1080 × 1920 layout).
-    private static readonly (int X, int Y) Accept = (270, 737), Play = (270, 730), Middle = (270, 480), TutorialButton = (270, 757),
+    private static readonly (int X, int Y) Accept = (270, 737), Play = (270, 675), Middle = (270, 480), TutorialButton = (270, 757),
         FirstAnswer = (270, 818), NameOk = (270, 800);
 
     /// <summary>A window of the route: the model its "Window shown" line names, where its text is (fractions of the

@@ -16,7 +16,7 @@ namespace Stories.Tests.Window;
 public sealed class RealWindowWalkTests(ITestOutputHelper output)
 {
     // Window pixels from the top-left of the 540 × 960 window: half the templates' 1080 × 1920 layout.
-    private static readonly (int X, int Y) Accept = (270, 737), Play = (270, 730), Share = (361, 812), CrystalPanel = (142, 43),
+    private static readonly (int X, int Y) Accept = (270, 737), Play = (270, 675), Share = (361, 757), CrystalPanel = (142, 43),
         ShopCrystals = (142, 260), ShopBack = (45, 125), Middle = (270, 480), PaidAnswer = (270, 895), ToTheStore = (270, 670);
 
     private const string Home = "Canvas/StoryInfoScreen";

@@ -47,6 +47,9 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     private static readonly MainScreenState[] _gameplayStates =
         [MainScreenState.Scene, MainScreenState.Tutorial, MainScreenState.Customization, MainScreenState.TriggeredCustomization];
 
+    private static readonly Type[] OverTheScene =
+        [typeof(IShopScreenModel), typeof(ICoinTabScreenModel), typeof(INotEnoughMoneyScreenModel), typeof(Stories.Screens.StoryInfo.IStoryResetScreenModel)];
+
     // The windows under which the bars do not count down (the player is choosing how to get currency).
     private static readonly Type[] PausingWindows = [typeof(ICoinTabScreenModel), typeof(INotEnoughMoneyScreenModel), typeof(IAdsTabScreenModel)];
 
@@ -81,6 +84,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     private readonly Dictionary<ResourceId, RoutineHandle> _counters = [];
     // Currencies whose icons are landing now: their counters start at once, the icons being the pause.
     private readonly HashSet<ResourceId> _landing = [];
+    private RoutineHandle? _incomeAlone;
     private readonly bool[] _pausingShown = new bool[PausingWindows.Length];
     private Dictionary<ResourceId, int> _resourcesPlacementOrder = [];
     private MainScreenState _state;
@@ -228,6 +232,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
 
     public void OnStateChanged(MainScreenState state)
     {
+        if (!IsGameplay(state)) EndIncomeAlone();
         _state = state;
         _animator?.Play(StateNames[(int)state]);
         if (_viewModel is null) return;
@@ -440,7 +445,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
 
     private void ResourceIncome(int delta, ResourcePanel panel)
     {
-        if (!IsGameplay(_state) || (Environment?.UI?.GetTotalUIOverlays() ?? 0) > 0 || !SceneObject.ActiveInHierarchy)
+        if (!IsGameplay(_state) || IsAnythingOverTheScene() || !SceneObject.ActiveInHierarchy)
         {
             StartChangeResourceIncrementally(delta, panel);
             return;
@@ -449,7 +454,33 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
         _animator?.Play(_showIncomeGameplay, 0, 0f);
         SetLayout(false);
         foreach (var other in _resourcePanels.Values) other.SceneObject.SetActive(other == panel);
-        StartRoutine(WaitForAnim(delta, panel));
+        if (_incomeAlone is { IsDone: false } earlier) StopRoutine(earlier);
+        _incomeAlone = StartRoutine(WaitForAnim(delta, panel));
+    }
+
+    /// <summary>Whether an income during play is shown in its panel alone (the others come back after a while).</summary>
+    public bool IsShowingIncomeAlone => _incomeAlone is { IsDone: false };
+
+    // The panels shown alone for an income belong to play: leaving it (home, the shop) brings every panel back at once,
+    // and the new state's rules apply to them.
+    private void EndIncomeAlone()
+    {
+        if (_incomeAlone is not { IsDone: false } running) return;
+        StopRoutine(running);
+        _incomeAlone = null;
+        SetLayout(true);
+        foreach (var other in _resourcePanels.Values) other.SceneObject.SetActive(true);
+    }
+
+    // An overlay, or one of the currency screens and pop-ups, which are dialogs and screens here: income that comes while
+    // the player is in the shop counts up in its panel with the others kept, as it does at home.
+    private bool IsAnythingOverTheScene()
+    {
+        if (Environment?.UI is not { } ui) return false;
+        if (ui.GetTotalUIOverlays() > 0) return true;
+        foreach (var window in OverTheScene)
+            if (ui.IsViewShown(window)) return true;
+        return false;
     }
 
     private IEnumerator WaitForAnim(int delta, ResourcePanel panel)
@@ -457,6 +488,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
         yield return WaitForEndOfFrame.Instance;
         StartChangeResourceIncrementally(delta, panel);
         yield return new WaitForSeconds(GameplayIncomeTime);
+        _incomeAlone = null;
         SetLayout(true);
         foreach (var other in _resourcePanels.Values) other.SceneObject.SetActive(true);
         OnStateChanged(_state);
@@ -508,6 +540,9 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
             panel.SceneObject.SetActive(true);
             panel.PlayAnimation(animationName);
         }
+        // The next scene of a chapter asks for the scene looks in a state that is already a story's: no state change comes
+        // to hide the story-pass panel again, so the state's rule holds here.
+        if (_viewModel is not null && IsGameplay(_state)) ApplyIcon(_viewModel.GetStoryPassCurrencyName(), false);
     }
 
     public void EnableStoryResourceIcon(ResourceId currency, bool isEnabled, bool isWaitingFortheAnimationEnd)
