@@ -158,6 +158,39 @@ public sealed class MainScreenCounterTests : IDisposable
         Assert.Equal(1, _hud.Label(Ticket));
     }
 
+    [Fact]
+    public void Income_while_the_shop_is_over_a_story_counts_up_with_the_other_panels_kept()
+    {
+        _hud.Model.ChangeState(MainScreenState.Scene);
+        _hud.Show(_hud.Services.UI!.GetUIViewModel<Stories.Customization.CurrencyScreens.ShopScreenModel>()!);
+        _hud.AddFunds(Ticket, 3);
+        _hud.Step();
+        Assert.NotEqual("ShowIncomeGamePlay", _hud.AnimatorState);
+        Assert.True(_hud.Active(Diamond) && _hud.Active(HudGame.Coin));
+        Assert.False(_hud.View.IsShowingIncomeAlone);
+    }
+
+    [Fact]
+    public void Leaving_play_brings_every_panel_back_at_once_and_the_next_scene_s_looks_keep_the_story_pass_hidden()
+    {
+        _hud.Model.ChangeState(MainScreenState.Scene);
+        _hud.AddFunds(Diamond, 30);
+        _hud.Step();
+        Assert.True(_hud.View.IsShowingIncomeAlone);
+        _hud.Model.ChangeState(MainScreenState.Start);
+        Assert.False(_hud.View.IsShowingIncomeAlone);
+        Assert.Equal((true, true, true), (_hud.Active(Diamond), _hud.Active(Ticket), _hud.Active(HudGame.Coin)));
+        _hud.Advance(4.5f);
+        Assert.Equal((true, true, true), (_hud.Active(Diamond), _hud.Active(Ticket), _hud.Active(HudGame.Coin)));
+
+        // The next scene of a chapter asks for the scene looks with the state already the story's.
+        _hud.Model.ChangeState(MainScreenState.Scene);
+        Assert.False(_hud.Active(Ticket));
+        _hud.Model.UpdateResourcesSkins("Scene");
+        _hud.Model.ChangeState(MainScreenState.Scene);
+        Assert.Equal((true, false, true), (_hud.Active(Diamond), _hud.Active(Ticket), _hud.Active(HudGame.Coin)));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
