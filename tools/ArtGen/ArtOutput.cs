@@ -17,27 +17,54 @@ internal sealed class ArtOutput(string repoRoot)
     /// <summary>Where each cut layer sits in the frame it was drawn in, by relative path.</summary>
     public Dictionary<string, SKRectI> LayerBounds { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Renders a layer in a frame of the given size, then saves only the part that has any paint, remembering
-    /// where that part sat in the frame; a layer of a portrait then costs its own area, not the whole frame's.</summary>
+    /// <summary>Room drawn around a layer's frame on its top and sides: what reaches past the frame (a bun, a glow)
+    /// is kept whole instead of being cut flat at the frame's edge. The frame's bottom stays a cut, where the body goes on.</summary>
+    public const int LayerMargin = 160;
+
+    /// <summary>Transparent texels kept around what a layer paints, so its edge fades out under the filter in the
+    /// picture and in its half-size copy alike.</summary>
+    public const int LayerPadding = 8;
+
+    /// <summary>Renders a layer in a frame of the given size, then saves only the part that has any paint with some room
+    /// around it, remembering where that part sat in the frame (it may reach past the frame's top and sides); a layer of
+    /// a portrait then costs its own area, not the whole frame's.</summary>
     public SKRectI Layer(string relativePath, int width, int height, Action<SKCanvas> draw)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var surface = SKSurface.Create(StraightPixels.RenderInfo(width + 2 * LayerMargin, height + LayerMargin));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
+        canvas.Translate(LayerMargin, LayerMargin);
         draw(canvas);
         canvas.Flush();
         using var image = surface.Snapshot();
-        var bounds = PaintedBounds(image);
-        using var cut = image.Subset(bounds) ?? throw new InvalidOperationException($"{relativePath}: cannot cut {bounds}");
-        Save(relativePath, cut, new SpriteMeta());
+        var cut = Room(PaintedBounds(image), image.Width, image.Height);
+        using var part = image.Subset(cut) ?? throw new InvalidOperationException($"{relativePath}: cannot cut {cut}");
+        Save(relativePath, part, new SpriteMeta());
+        var bounds = new SKRectI(cut.Left - LayerMargin, cut.Top - LayerMargin, cut.Right - LayerMargin, cut.Bottom - LayerMargin);
         LayerBounds[relativePath.Replace('\\', '/')] = bounds;
         return bounds;
+    }
+
+    // The painted part grown by the padding, its corners on even texels so the half-size copies of all layers of one
+    // frame sample the same 2 x 2 blocks, and kept inside the picture.
+    private static SKRectI Room(SKRectI painted, int width, int height)
+    {
+        static int Down(int v) => v - (((v % 2) + 2) % 2);
+        static int Up(int v) => v + (((v % 2) + 2) % 2);
+        return new SKRectI(
+            Math.Max(0, Down(painted.Left - LayerPadding)), Math.Max(0, Down(painted.Top - LayerPadding)),
+            Math.Min(width, Up(painted.Right + LayerPadding)), Math.Min(height, Up(painted.Bottom + LayerPadding)));
     }
 
     // Alpha of 2 or less is blur tail nobody sees; a layer with no paint at all keeps one pixel.
     private static SKRectI PaintedBounds(SKImage image)
     {
-        using var bitmap = SKBitmap.FromImage(image);
+        using var bitmap = new SKBitmap(new SKImageInfo(image.Width, image.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        if (!image.ReadPixels(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes, 0, 0))
+        {
+            throw new InvalidOperationException($"cannot read the pixels of a {image.Width}x{image.Height} layer");
+        }
+
         int left = bitmap.Width, top = bitmap.Height, right = -1, bottom = -1;
         var pixels = bitmap.Pixels;
         for (var y = 0; y < bitmap.Height; y++)
@@ -62,7 +89,7 @@ internal sealed class ArtOutput(string repoRoot)
     /// <summary>Renders a picture of the given size and saves it as PNG at a path relative to the repository.</summary>
     public void Png(string relativePath, int width, int height, Action<SKCanvas> draw, SpriteMeta? meta = null)
     {
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var surface = SKSurface.Create(StraightPixels.RenderInfo(width, height));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         draw(canvas);
@@ -71,11 +98,13 @@ internal sealed class ArtOutput(string repoRoot)
         Save(relativePath, image, meta);
     }
 
+    /// <summary>Saves a picture as PNG, its transparent texels carrying the colour of what they border.</summary>
     public void Save(string relativePath, SKImage image, SpriteMeta? meta = null)
     {
         var full = Path.Combine(RepoRoot, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        using (var data = image.Encode(SKEncodedImageFormat.Png, 100))
+        var rgba = StraightPixels.Of(image);
+        using (var data = StraightPixels.EncodePng(rgba, image.Width, image.Height))
         {
             using var file = File.Create(full);
             data.SaveTo(file);

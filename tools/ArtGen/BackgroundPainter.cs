@@ -453,8 +453,8 @@ internal static class BackgroundPainter
 
         if (night)
         {
-            RoundRect(c, new SKRect(120, 860, 420, 950), 20, Hex(0x1A1230));
-            Gfx.Text(c, "LANTERN", 270, 925, 58, Hex(0xFF7AC8), Hex(0xFF7AC8).WithAlpha(90), 10);
+            RoundRect(c, new SKRect(200, 800, 340, 960), 20, Hex(0x1A1230));
+            Gfx.LanternSign(c, 270, 946, 130, Hex(0xFF7AC8), 0.6f);
         }
 
         // Tram wire.
@@ -724,7 +724,7 @@ internal static class BackgroundPainter
 
         c.Restore();
         Line(c, win.MidX, win.Top, win.MidX, win.Bottom, Hex(0x6A4A30), 14);
-        Gfx.Text(c, "LANTERN", win.MidX, 560, 70, new SKColor(255, 255, 255, 150));
+        Gfx.LanternSign(c, (win.Left + win.MidX) / 2, 600, 190, new SKColor(255, 255, 255, 150));
 
         // Chalkboard menu.
         RoundRect(c, new SKRect(590, 240, 1030, 700), 14, Hex(0x6A4A30));

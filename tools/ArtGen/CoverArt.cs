@@ -115,10 +115,12 @@ internal static class CoverArt
         c.DrawRect(0, 0, w, h, p);
     }
 
+    // The rooftop below its moon: a disc cut by the cover's top edge showed as a pale half-circle behind the rows'
+    // clock badges. The header's labels lie over the lower part, so nothing is drawn there but the city.
     private static void ComingSoon(SKCanvas c, int w, int h)
     {
         c.Save();
-        Scene(c, "rooftop_night", w, h, 1f, 300);
+        Scene(c, "rooftop_night", w, h, 1f, 420);
         c.Restore();
         Fill(c, new SKRect(0, 0, w, h), new SKColor(30, 20, 60, 170));
         var r = Math.Min(w, h) * 0.18f;
@@ -126,10 +128,6 @@ internal static class CoverArt
         using var star = Star(w / 2f, h / 2f, r, r * 0.45f);
         Fill(c, star, Hex(0xF6D06A));
         Outline(c, star, Hex(0xFFF4D0), 6);
-        for (var i = 0; i < 3; i++)
-        {
-            Circle(c, w / 2f - r * 0.5f + i * r * 0.5f, h / 2f + r * 1.6f, r * 0.12f, new SKColor(255, 255, 255, 200));
-        }
     }
 
     private static void Confetti(SKCanvas c, Random rnd, int w, int h)

@@ -174,6 +174,62 @@ internal static class Gfx
         return p;
     }
 
+    /// <summary>The credits glyph on a round badge of 128 pixels: a page of names centred as at the end of a film, a
+    /// heading line over them, lines in the badge's colour.</summary>
+    public static void CreditsPage(SKCanvas c, SKColor badge)
+    {
+        RoundRect(c, new SKRect(36, 24, 92, 104), 9, SKColors.White);
+        Line(c, 52, 40, 76, 40, badge, 7);
+        foreach (var (y, half) in new[] { (56f, 16f), (66f, 11f), (80f, 16f), (90f, 9f) })
+        {
+            Line(c, 64 - half, y, 64 + half, y, badge, 4);
+        }
+    }
+
+    /// <summary>The Lantern café's sign: a hanging lantern with its flame, in one colour, its bottom at
+    /// <paramref name="bottom"/>. A picture, not the name: the story calls the café "Lantern" in English and «Фонарь» in
+    /// Russian, and one sign serves both.</summary>
+    public static void LanternSign(SKCanvas c, float cx, float bottom, float height, SKColor color, float glow = 0)
+    {
+        c.Save();
+        c.Translate(cx, bottom - height);
+        c.Scale(height / 100f);
+        using var ring = Stroke(color, 4);
+        c.DrawCircle(0, 6, 5, ring);
+        using var body = Path(p =>
+        {
+            p.MoveTo(-16, 24);
+            p.LineTo(16, 24);
+            p.LineTo(22, 78);
+            p.LineTo(-22, 78);
+            p.Close();
+        });
+        using var cap = Path(p =>
+        {
+            p.MoveTo(-20, 24);
+            p.LineTo(0, 11);
+            p.LineTo(20, 24);
+            p.Close();
+        });
+        using var flame = Path(p =>
+        {
+            p.MoveTo(0, 38);
+            p.CubicTo(9, 50, 9, 62, 0, 66);
+            p.CubicTo(-9, 62, -9, 50, 0, 38);
+            p.Close();
+        });
+        if (glow > 0)
+        {
+            Blurred(c, body, color.WithAlpha((byte)Math.Clamp(glow * 255, 0, 255)), 8);
+        }
+
+        Outline(c, body, color, 5);
+        Fill(c, cap, color);
+        Fill(c, flame, color);
+        RoundRect(c, new SKRect(-26, 78, 26, 88), 4, color);
+        c.Restore();
+    }
+
     private static SKTypeface? _bold;
 
     /// <summary>The bold sans face for logos and banners; the DejaVu fonts ship with the build machines.</summary>

@@ -118,7 +118,8 @@ internal static class SceneArt
         }
 
         RoundRect(c, new SKRect(780, 130, 940, 164), 8, Hex(0x2A2A34));
-        Gfx.Text(c, "7 LARK ST", 860, 158, 26, Hex(0xFFD27A));
+        // The route's number alone: the street is Lark Street in English and улица Жаворонков in Russian.
+        Gfx.Text(c, "7", 860, 158, 26, Hex(0xFFD27A));
         foreach (var x in new[] { 160f, 320f, 680f, 840f })
         {
             Circle(c, x, 520, 34, Hex(0x2A2A34));

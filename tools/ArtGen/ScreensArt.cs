@@ -133,11 +133,8 @@ internal static class ScreensArt
             });
             Outline(c, tick, VioletDark, 8);
         });
-        Badge(o, $"{dir}/settings_credits.png", Rose, c =>
-        {
-            using var star = Star(64, 66, 36, 15);
-            Fill(c, star, SKColors.White);
-        });
+        // The same page of names as the story screen's credits button: a star would say "rate us".
+        Badge(o, $"{dir}/settings_credits.png", Rose, c => CreditsPage(c, Rose));
         Badge(o, $"{dir}/settings_version.png", Night, c =>
         {
             Circle(c, 64, 40, 8, SKColors.White);

@@ -96,22 +96,8 @@ internal static class StoryScreensArt
             glyph(c);
         });
 
-        // Credits: a music note over a scroll line, the story's music makers first.
-        Badge("credits_button", Violet, c =>
-        {
-            using var stem = Stroke(SKColors.White, 9);
-            c.DrawLine(70, 34, 70, 80, stem);
-            using var flag = Path(t =>
-            {
-                t.MoveTo(70, 34);
-                t.CubicTo(84, 38, 92, 46, 90, 60);
-                t.CubicTo(86, 50, 80, 48, 70, 48);
-                t.Close();
-            });
-            Fill(c, flag, SKColors.White);
-            Oval(c, 58, 82, 14, 11, SKColors.White);
-            Line(c, 38, 100, 90, 100, SKColors.White.WithAlpha(220), 6);
-        });
+        // Credits: a page of names. A music note read as the sound switch.
+        Badge("credits_button", Violet, c => CreditsPage(c, Violet));
         Badge("rate_button", Violet, c =>
         {
             using var star = Star(64, 67, 36, 16);

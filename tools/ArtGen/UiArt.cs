@@ -136,6 +136,11 @@ internal static class UiArt
 
     // ---- Look icons ------------------------------------------------------------------------------------
 
+    private static readonly SKColor BodyPlate = Hex(0xF6D8C8);
+    private static readonly SKColor HairPlate = Hex(0xD8D0F4);
+    private static readonly SKColor ClothesPlate = Hex(0xC8E4F4);
+    private static readonly SKColor JewelryPlate = Hex(0xF8E8B8);
+
     private static void IconBack(SKCanvas c, int size, SKColor tint)
     {
         var r = new SKRect(8, 8, size - 8, size - 8);
@@ -164,12 +169,19 @@ internal static class UiArt
         var dir = $"{Ui}/Icons/Look";
         var baseSpec = CharacterArt.DefaultHeroine();
         var head = new SKRect(320 - 170, 40, 320 + 170, 380);
+
+        // The plain plates the wardrobe draws her on when a cell shows its item on her own look.
+        foreach (var (kind, tint) in new[] { ("bodycolor", BodyPlate), ("hair", HairPlate), ("clothes", ClothesPlate), ("jewelry", JewelryPlate) })
+        {
+            o.Png($"{dir}/plate_{kind}.png", size, size, c => IconBack(c, size, tint));
+        }
+
         foreach (var body in StoryBible.BodyColors)
         {
             var spec = baseSpec with { Skin = body.Skin, SkinShade = body.Shade, Hair = HairStyle.Pixie, HairColor = StoryBible.HairColors[1] };
             o.Png($"{dir}/bodycolor_{body.Id}.png", size, size, c =>
             {
-                IconBack(c, size, Hex(0xF6D8C8));
+                IconBack(c, size, BodyPlate);
                 PersonCrop(c, size, head, d =>
                 {
                     PersonPainter.DrawLayer(d, spec, PersonLayer.HairBack);
@@ -183,7 +195,7 @@ internal static class UiArt
         var hairView = new SKRect(320 - 200, 20, 320 + 200, 440);
         void HairIcon(string path, HairStyle style, HairColorFamily color) => o.Png(path, size, size, c =>
         {
-            IconBack(c, size, Hex(0xD8D0F4));
+            IconBack(c, size, HairPlate);
             var spec = baseSpec with { Hair = style, HairColor = color };
             PersonCrop(c, size, hairView, d =>
             {
@@ -207,7 +219,7 @@ internal static class UiArt
             var spec = baseSpec with { Outfit = clothes.Outfit };
             o.Png($"{dir}/clothes_{clothes.Id}.png", size, size, c =>
             {
-                IconBack(c, size, Hex(0xC8E4F4));
+                IconBack(c, size, ClothesPlate);
                 PersonCrop(c, size, new SKRect(320 - 260, 290, 320 + 260, 1150), d =>
                 {
                     PersonPainter.DrawLayer(d, spec, PersonLayer.Clothes, figure: true);
@@ -220,7 +232,7 @@ internal static class UiArt
             var spec = baseSpec with { Jewel = jewel.Jewel, Outfit = Outfit.BandTee };
             o.Png($"{dir}/jewelry_{jewel.Id}.png", size, size, c =>
             {
-                IconBack(c, size, Hex(0xF8E8B8));
+                IconBack(c, size, JewelryPlate);
                 if (jewel.Jewel == Jewel.None)
                 {
                     using var ring = Stroke(Hex(0xB0A0B8), 14);
@@ -451,6 +463,13 @@ internal static class UiArt
             using var r = RoundRectPath(new SKRect(5, 5, 115, 35), 15);
             FillVertical(c, r, Hex(0xFF9AB4), Rose);
             Fill(c, new SKRect(14, 9, 106, 16), new SKColor(255, 255, 255, 90));
+        }, SpriteMeta.Sliced(18));
+        // A white pill for bars tinted in code (the stand-in ad's track and fill): its colour is the tint's alone.
+        o.Png($"{dir}/bar_pill.png", 120, 40, c =>
+        {
+            using var r = RoundRectPath(new SKRect(3, 3, 117, 37), 17);
+            FillVertical(c, r, SKColors.White, Hex(0xE4E0EA));
+            Fill(c, new SKRect(14, 8, 106, 14), new SKColor(255, 255, 255, 120));
         }, SpriteMeta.Sliced(18));
         o.Png($"{dir}/loader_fill.png", 120, 40, c =>
         {

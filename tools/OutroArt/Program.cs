@@ -36,6 +36,8 @@ public static class Program
     private static void Save(string folder, string name, Texture2D texture)
     {
         var path = Path.Combine(folder, name + ".png");
+        // Transparent texels take the colour of what they border, or the filter draws a dark rim around each drawing.
+        ColorBleed.Apply(texture.Pixels, texture.Width, texture.Height);
         File.WriteAllBytes(path, texture.EncodeToPng());
         Console.WriteLine($"{path} {texture.Width}x{texture.Height}");
     }

@@ -13,7 +13,8 @@ public static class AudioDevice
 
     public static bool IsSilent => Backend is SilentAudioBackend;
 
-    /// <summary>Opens the default output device through raylib; falls back to silence (logged) when none opens.</summary>
+    /// <summary>Opens the default output device through raylib; falls back to silence when none opens. The log has one
+    /// line of it: the device opened, or a warning saying why there is none.</summary>
     public static void Open()
     {
         if (!IsSilent) return;
@@ -23,9 +24,8 @@ public static class AudioDevice
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or TypeInitializationException)
         {
-            Log.Warning("Audio: the native audio library is not available ({0}); playing silently", e.Message);
+            Log.Warning("Audio: the native audio library is not available ({0}); the game plays on silently", e.Message);
         }
-        Log.Info("Audio: {0} back end", Backend.Name);
     }
 
     /// <summary>Uses a given back end (tests, tools).</summary>

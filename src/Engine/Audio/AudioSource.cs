@@ -5,12 +5,23 @@ namespace Engine.Audio;
 /// <summary>Plays a clip on its object: loop, volume, pitch, mute and an output group; it keeps its own play clock in unscaled time.</summary>
 public sealed class AudioSource : Component
 {
+    private AudioClip? _clip;
     private float _volume = 1f;
     private float _pitch = 1f;
     private float _sentGain = -1f;
     private float _sentPitch = -1f;
 
-    public AudioClip? Clip { get; set; }
+    /// <summary>The clip played; setting it has the device make it ready, so a later <see cref="Play"/> starts at once
+    /// instead of waiting, the first time, for the device to convert it.</summary>
+    public AudioClip? Clip
+    {
+        get => _clip;
+        set
+        {
+            if (value is not null && value != _clip) AudioDevice.Backend.Prepare(value);
+            _clip = value;
+        }
+    }
     public bool Loop { get; set; }
     public bool PlayOnAwake { get; set; }
     public bool Mute { get; set; }

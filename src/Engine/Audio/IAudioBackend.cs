@@ -5,6 +5,10 @@ public interface IAudioBackend
 {
     string Name { get; }
 
+    /// <summary>Makes the clip ready to start at once (a device converts it to its own format): clips that must start
+    /// together, a backing track and a part over it, then start in the same frame.</summary>
+    void Prepare(AudioClip clip);
+
     /// <summary>Starts the source's clip from the beginning at the given gain and pitch.</summary>
     void Play(AudioSource source, float gain, float pitch);
 

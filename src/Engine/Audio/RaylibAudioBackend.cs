@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Raylib_cs;
 
@@ -10,18 +12,57 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
     private readonly Dictionary<AudioSource, (AudioClip Clip, Sound Alias)> _voices = [];
     private readonly HashSet<AudioClip> _failed = [];
 
+    // raylib's lines while it opens the device (its log callback is a static function).
+    private static readonly List<string> _opening = [];
+
     private RaylibAudioBackend() { }
 
     public string Name => "raylib";
 
-    /// <summary>The back end, or null (logged) when the default device does not open.</summary>
+    /// <summary>The back end, or null when the default device does not open; either way one line of the log says what
+    /// opened (back end, rate, channels, format, buffer) or why nothing did.</summary>
     public static RaylibAudioBackend? TryOpen()
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-        Log.Warning("Audio: no audio device could be opened; playing silently");
+        var report = AudioDeviceReport.Parse(OpeningLines());
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Log.Info("Audio: {0}", report.Describe());
+            return new RaylibAudioBackend();
+        }
+        Log.Warning("Audio: no output device could be opened ({0}); the game plays on silently", report.Failure ?? "raylib gave no reason");
         return null;
     }
+
+    // raylib reports the device it opened only in its own log, at a level the game otherwise keeps quiet: for the
+    // opening alone its lines come here instead of its standard output.
+    private static List<string> OpeningLines()
+    {
+        lock (_opening) _opening.Clear();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        Raylib.SetTraceLogCallback(&OnTrace);
+        try { Raylib.InitAudioDevice(); }
+        finally
+        {
+            Raylib.SetTraceLogCallback(null);
+            // The window host's level: raylib's warnings and errors only.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        lock (_opening) return [.. _opening];
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnTrace(int level, sbyte* text, sbyte* args)
+    {
+        // Nothing may escape into native code.
+        try
+        {
+            var line = Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            lock (_opening) _opening.Add(line);
+        }
+        catch (Exception) { }
+    }
+
+    public void Prepare(AudioClip clip) => SoundOf(clip);
 
     public void Play(AudioSource source, float gain, float pitch)
     {

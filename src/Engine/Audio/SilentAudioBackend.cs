@@ -5,6 +5,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 {
     public string Name => "silent";
 
+    public void Prepare(AudioClip clip) { }
+
     public void Play(AudioSource source, float gain, float pitch) { }
 
     public void Stop(AudioSource source) { }

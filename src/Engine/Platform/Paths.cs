@@ -30,12 +30,14 @@ public static class Paths
     {
         get
         {
-            _persistent ??= DefaultDataDir();
-            Directory.CreateDirectory(_persistent);
-            return _persistent;
+            Directory.CreateDirectory(ChosenDataPath);
+            return _persistent!;
         }
         set => _persistent = Path.GetFullPath(value);
     }
+
+    /// <summary>The data folder that was chosen, whether or not it exists yet (start-up checks it before anything uses it).</summary>
+    public static string ChosenDataPath => _persistent ??= DefaultDataDir();
 
     /// <summary>Picks the data folder: the --data-dir flag, then VANTRO_DATA_DIR, then the local application-data folder.</summary>
     public static void Configure(IReadOnlyList<string> args) => Configure(args, Environment.GetEnvironmentVariable);

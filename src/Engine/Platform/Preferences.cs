@@ -117,7 +117,8 @@ public static class Preferences
     {
         var result = new Dictionary<string, JsonValue>(StringComparer.Ordinal);
         var path = FilePath;
-        if (!File.Exists(path)) return result;
+        // A link is not read through: what it points to is none of the game's, and the next write puts a file in its place.
+        if (!LinkGuard.Clear(path, "The preferences file") || !File.Exists(path)) return result;
         try
         {
             if (JsonInput.ParseNode(File.ReadAllText(path)) is not JsonObject obj)

@@ -20,9 +20,9 @@ public static class Settings
     /// <summary>Reads the layers in order; a bad file is reported with its name and skipped.</summary>
     public static void Load(IReadOnlyList<string> args)
     {
-        Values.Clear();
+        Clear();
         Merge(Path.Combine(Paths.ResourcesRoot, "Config", FileName));
-        Merge(Path.Combine(Paths.PersistentDataPath, FileName));
+        Merge(Path.Combine(Paths.PersistentDataPath, FileName), refuseLink: true);
         for (var i = 0; i < args.Count; i++)
         {
             string? pair = null;
@@ -39,14 +39,21 @@ public static class Settings
         }
     }
 
-    public static void Merge(string path)
+    /// <summary>Lays a settings file over the values read so far; with <paramref name="refuseLink"/> a symbolic link is not
+    /// read through (the data folder's file: what it points to is none of the game's).</summary>
+    public static void Merge(string path, bool refuseLink = false)
     {
         if (!File.Exists(path)) return;
+        if (refuseLink && LinkGuard.IsLink(path))
+        {
+            Log.Error("Settings file {0} is a symbolic link; it is not read", path);
+            return;
+        }
         try
         {
             if (JsonInput.ParseNode(File.ReadAllText(path)) is not JsonObject obj)
                 throw new JsonException("the root must be a JSON object");
-            foreach (var (k, v) in obj) Values[k] = v?.DeepClone();
+            foreach (var (k, v) in obj) Put(k, v?.DeepClone(), path);
         }
         catch (Exception e) when (e is JsonException or IOException)
         {
@@ -54,52 +61,82 @@ public static class Settings
         }
     }
 
-    public static void Set(string key, string value) => Values[key] = JsonValue.Create(value);
+    public static void Set(string key, string value) => Put(key, JsonValue.Create(value), SetFlag);
 
-    public static void Clear() => Values.Clear();
+    public static void Clear()
+    {
+        Values.Clear();
+        S.Sources.Clear();
+        S.Reported.Clear();
+    }
 
     public static bool Has(string key) => Values.ContainsKey(key);
 
     public static string GetString(string key, string defaultValue = "")
     {
-        if (!Values.TryGetValue(key, out var v) || v is not JsonValue jv) return defaultValue;
+        if (!Values.TryGetValue(key, out var v) || v is null) return defaultValue;
+        if (v is not JsonValue jv) return WrongType(key, v, "a text", defaultValue);
         return jv.GetValueKind() == JsonValueKind.String ? jv.GetValue<string>() : jv.ToJsonString();
     }
 
     public static bool GetBool(string key, bool defaultValue = false)
     {
-        if (!Values.TryGetValue(key, out var v) || v is not JsonValue jv) return defaultValue;
-        return jv.GetValueKind() switch
+        if (!Values.TryGetValue(key, out var v) || v is null) return defaultValue;
+        return v.GetValueKind() switch
         {
             JsonValueKind.True => true,
             JsonValueKind.False => false,
-            JsonValueKind.String => bool.TryParse(jv.GetValue<string>(), out var b) ? b : defaultValue,
-            _ => defaultValue,
+            JsonValueKind.String when bool.TryParse(v.GetValue<string>(), out var b) => b,
+            _ => WrongType(key, v, "true or false", defaultValue),
         };
     }
 
     public static float GetFloat(string key, float defaultValue = 0f)
     {
-        if (!Values.TryGetValue(key, out var v) || v is not JsonValue jv) return defaultValue;
-        return jv.GetValueKind() switch
+        if (!Values.TryGetValue(key, out var v) || v is null) return defaultValue;
+        return v.GetValueKind() switch
         {
-            JsonValueKind.Number => (float)jv.GetValue<double>(),
-            JsonValueKind.String => float.TryParse(jv.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : defaultValue,
-            _ => defaultValue,
+            JsonValueKind.Number when v.GetValue<double>() is var d && float.IsFinite((float)d) => (float)d,
+            JsonValueKind.String when float.TryParse(v.GetValue<string>(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f) && float.IsFinite(f) => f,
+            _ => WrongType(key, v, "a number", defaultValue),
         };
     }
 
-    public static int GetInt(string key, int defaultValue = 0) => (int)MathF.Round(GetFloat(key, defaultValue));
+    public static int GetInt(string key, int defaultValue = 0) => (int)Math.Clamp(MathF.Round(GetFloat(key, defaultValue)), int.MinValue, int.MaxValue);
+
+    private static void Put(string key, JsonNode? value, string source)
+    {
+        Values[key] = value;
+        S.Sources[key] = source;
+        S.Reported.Remove(key);
+    }
+
+    // A value of the wrong kind gets one line, naming where it came from, each time it is set; the default stands in.
+    private static T WrongType<T>(string key, JsonNode value, string expected, T defaultValue)
+    {
+        if (S.Reported.Add(key))
+        {
+            var source = S.Sources.TryGetValue(key, out var s) ? s : "the settings";
+            var shown = value.ToJsonString();
+            if (shown.Length > 80) shown = shown[..77] + "...";
+            Log.Warning("Settings: key \"{0}\" from {1} is {2}, not {3}; its default {4} is used", key, source, shown, expected,
+                Convert.ToString(defaultValue, CultureInfo.InvariantCulture));
+        }
+        return defaultValue;
+    }
 
     /// <summary>This class's part of a world.</summary>
     private sealed class WorldState
     {
         public readonly Dictionary<string, JsonNode?> Values = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, string> Sources = new(StringComparer.Ordinal);
+        public readonly HashSet<string> Reported = new(StringComparer.Ordinal);
 
         public WorldState CopyValues()
         {
             var copy = new WorldState();
             foreach (var (k, v) in Values) copy.Values[k] = v?.DeepClone();
+            foreach (var (k, v) in Sources) copy.Sources[k] = v;
             return copy;
         }
     }

@@ -316,17 +316,40 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         fixed (byte* fs = bytes) return Raylib.LoadShaderFromMemory(null, (sbyte*)fs);
     }
 
-    private (uint Id, bool FlipV) Gpu(Texture texture, float scale = float.PositiveInfinity)
+    /// <param name="tiled">Whether the draw may sample past the texture's edges and expects it to repeat (a 3-D surface
+    /// whose material scales or scrolls its texture); a sprite's quad never does.</param>
+    private (uint Id, bool FlipV) Gpu(Texture texture, float scale = float.PositiveInfinity, bool tiled = false)
     {
         switch (texture)
         {
             case Texture2D t2:
-                return (Upload(t2, scale).Id, false);
+                return (Wrapped(Upload(t2, scale).Id, tiled), false);
             case RenderTexture rt:
-                return (Target(rt).Texture.Id, true);
+                return (Wrapped(Target(rt).Texture.Id, tiled), true);
             default:
                 return (Rlgl.GetTextureIdDefault(), false);
         }
+    }
+
+    // GL repeats a texture past its edges unless told otherwise, so bilinear sampling at a sprite's edge blends in the
+    // opposite edge's texels: a cut layer whose bottom row is opaque drew a line of that colour along its top. Every
+    // texture goes up clamped to its edges; a 3-D surface that tiles it switches it to repeat when it is drawn.
+    private readonly Dictionary<uint, bool> _repeats = [];
+    private const int RlTextureWrapS = 0x2802;
+    private const int RlTextureWrapT = 0x2803;
+    private const int RlWrapRepeat = 0x2901;
+    private const int RlWrapClamp = 0x812F;
+
+    private uint Wrapped(uint id, bool repeat)
+    {
+        if (_repeats.TryGetValue(id, out var current) && current == repeat) return id;
+        // The batch may still hold quads of this texture drawn with its old wrap.
+        if (_repeats.ContainsKey(id)) Rlgl.DrawRenderBatchActive();
+        var mode = repeat ? RlWrapRepeat : RlWrapClamp;
+        Rlgl.TextureParameters(id, RlTextureWrapS, mode);
+        Rlgl.TextureParameters(id, RlTextureWrapT, mode);
+        _repeats[id] = repeat;
+        return id;
     }
 
     // The game's art is made for a screen twice the window's size: a picture drawn at half its size or less goes up at
@@ -364,12 +387,19 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             gpu = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(gpu, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        // GL hands out the names of deleted textures again: what an earlier one was set to says nothing of this one.
+        _repeats.Remove(gpu.Id);
+        Wrapped(gpu.Id, false);
         _textures[texture] = (gpu, texture.Version, half);
         texture.ReleasePixelsAfterUpload();
         return gpu;
     }
 
-    /// <summary>The picture at half size (rounded up), each pixel the mean of the 2 x 2 block it covers.</summary>
+    /// <summary>The picture at half size (rounded up): each pixel's alpha is the mean of the 2 x 2 block it covers, its
+    /// colour the mean of the block's colours weighted by their alpha.</summary>
+    /// <remarks>A plain mean would mix the colour of transparent texels into the edge of what they surround, and a
+    /// transparent texel's colour is only there for the bilinear filter; where the whole block is transparent its colour
+    /// is the plain mean, so the colour bled into the transparent texels around a drawing is carried down too.</remarks>
     internal static (int Width, int Height, byte[] Rgba) HalfSize(int width, int height, byte[] rgba)
     {
         var w = (width + 1) / 2;
@@ -384,8 +414,19 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 var x0 = 2 * x;
                 var x1 = Math.Min(x0 + 1, width - 1);
                 int a = (y0 * width + x0) * 4, b = (y0 * width + x1) * 4, c = (y1 * width + x0) * 4, d = (y1 * width + x1) * 4;
+                int wa = rgba[a + 3], wb = rgba[b + 3], wc = rgba[c + 3], wd = rgba[d + 3];
+                var alpha = wa + wb + wc + wd;
                 var o = (y * w + x) * 4;
-                for (var k = 0; k < 4; k++) result[o + k] = (byte)((rgba[a + k] + rgba[b + k] + rgba[c + k] + rgba[d + k] + 2) >> 2);
+                if (alpha == 0 || alpha == 4 * 255)
+                {
+                    for (var k = 0; k < 3; k++) result[o + k] = (byte)((rgba[a + k] + rgba[b + k] + rgba[c + k] + rgba[d + k] + 2) >> 2);
+                }
+                else
+                {
+                    for (var k = 0; k < 3; k++)
+                        result[o + k] = (byte)((rgba[a + k] * wa + rgba[b + k] * wb + rgba[c + k] * wc + rgba[d + k] * wd + alpha / 2) / alpha);
+                }
+                result[o + 3] = (byte)((alpha + 2) >> 2);
             }
         }
         return (w, h, result);
@@ -396,6 +437,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (_targets.TryGetValue(texture, out var target)) return target;
         target = Raylib.LoadRenderTexture(texture.Width, texture.Height);
         Raylib.SetTextureFilter(target.Texture, texture.FilterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        _repeats.Remove(target.Texture.Id);
+        Wrapped(target.Texture.Id, false);
         _targets[texture] = target;
         return target;
     }
@@ -770,7 +813,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var loc = Location(shader, TexStName);
         if (loc >= 0) Raylib.SetShaderValue(shader, loc, flipped, ShaderUniformDataType.Vec4);
         material.Maps[0].Texture = command.Texture is Texture2D t2
-            ? Upload(t2)
+            ? Tiled(Upload(t2))
             : new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         material.Maps[0].Color = ToRaylib(command.Tint);
         // Raylib's matrices are column-vector; System.Numerics is row-vector, hence the transpose.
@@ -800,9 +843,15 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _depthMaskOff = transparent;
     }
 
+    private RlTexture Tiled(RlTexture texture)
+    {
+        Wrapped(texture.Id, true);
+        return texture;
+    }
+
     private void DrawMesh3D(Mesh3DCommand mesh)
     {
-        var (id, flipV) = mesh.Texture is null ? (Rlgl.GetTextureIdDefault(), false) : Gpu(mesh.Texture);
+        var (id, flipV) = mesh.Texture is null ? (Rlgl.GetTextureIdDefault(), false) : Gpu(mesh.Texture, tiled: true);
         SetCulling(mesh);
         // Transparent surfaces are hidden by solid ones in front but do not hide what is drawn after them. The mask applies when
         // the batch is flushed, so flush whenever it changes (once per pass: the transparent meshes come last).
@@ -954,6 +1003,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _materials3D.Clear();
         _defaultMaterial3D = null;
         _textures.Clear();
+        _repeats.Clear();
         _targets.Clear();
         _fonts.Clear();
         _shaders.Clear();

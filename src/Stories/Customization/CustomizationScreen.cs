@@ -163,7 +163,8 @@ public class CustomizationScreen : Window<ICustomizationScreenModel, IViewServic
             _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, string.Format(CultureInfo.InvariantCulture, "Unhandled mode: {0}", mode)),
         };
         if (template is null) return;
-        var factory = new CustomizationItemsFactory(template, _skinGroup, item => OnItemSelected(mode, item));
+        var previews = new LookPreviews(() => _avatar, item => model.PreviewLook(mode, item));
+        var factory = new CustomizationItemsFactory(template, _skinGroup, item => OnItemSelected(mode, item), previews: previews);
         _carousel.Initialize([.. list], factory, skin, model.SwipeFactor, model.GetBoughtItems());
     }
 
@@ -253,7 +254,8 @@ public class CustomizationScreen : Window<ICustomizationScreenModel, IViewServic
             stars.SceneObject.SetActive(true);
             stars.Show(canvas);
         }
-        if (_selectionFx is not null && _avatarPlaceHolder is not null) Prototypes.Copy(_selectionFx, _avatarPlaceHolder.Parent ?? Transform);
+        // The selection lands on the item taken, where it lies in the carousel: an empty ring over her body said nothing.
+        if (_selectionFx is not null) Prototypes.Copy(_selectionFx, SelectedCell() ?? _carousel?.Transform ?? Transform);
         var animator = GetComponent<Animator>();
         animator?.SetTrigger(bounceTrigger);
         yield return new WaitForSeconds(BounceSeconds);
@@ -261,6 +263,8 @@ public class CustomizationScreen : Window<ICustomizationScreenModel, IViewServic
         yield return new WaitForSeconds(DeconstructSeconds);
         _viewModel?.AcceptYouLook();
     }
+
+    private Transform? SelectedCell() => _carousel?.Items.FirstOrDefault(c => c.IsSelected && !c.IsDestroyed)?.Transform;
 
     private void OnBought(Dictionary<ResourceId, int>? spent, Dictionary<ResourceId, int>? received)
     {

@@ -354,6 +354,32 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         HairColorDefaultSkin = colour.Skin;
     }
 
+    /// <summary>The look she would have with this item of the category put on the look she wears: what its carousel
+    /// cell shows her in. A hairstyle comes in the colour family she has, as picking it shows it on the stage.</summary>
+    public LookSkin? PreviewLook(CustomizeMode mode, CustomizationData data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (Query.GetLook(_characterId) is not { } worn) return null;
+        return mode switch
+        {
+            CustomizeMode.BodyColor => worn.CopyReplacingBody(data.Skin),
+            CustomizeMode.HairStyle => HairInFamily(worn, data),
+            CustomizeMode.HairColor => worn.CopyReplacingHairColor(data.Skin),
+            CustomizeMode.Clothes => worn.CopyReplacingClothes(data.Skin),
+            CustomizeMode.Jewelry => worn.CopyReplacingJewelry(data.Skin),
+            _ => throw UnhandledMode(mode),
+        };
+    }
+
+    private LookSkin HairInFamily(LookSkin worn, CustomizationData data)
+    {
+        var look = worn.CopyReplacingHair(data.Skin);
+        var colours = HairColorsOf(new HairId(data.Id));
+        if (colours.Count == 0) return look;
+        var index = FamilyIndex(_hairColorId);
+        return look.CopyReplacingHairColor(colours[index < colours.Count ? index : 0].Skin);
+    }
+
     private int FamilyIndex(HairColorId colour)
     {
         var pieces = (colour.Value ?? "").Split('_');
@@ -440,11 +466,15 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         }
         var main = Query.GetMainCurrency();
         var price = cost.GetValueOrDefault(main);
-        Commands.SpendFunds(cost);
-        // Recorded with the spending, so a save written now (a quit while the crystals fly) holds what was paid for.
-        AssignItem();
         var bounty = Query.GetAllBounties().ChoosingPremiumCustomization;
-        Commands.AddFunds(bounty);
+        // The look is recorded with the spending, in one change of the save: a kill or a quit while the crystals fly
+        // leaves both or neither.
+        Commands.Purchase(() =>
+        {
+            Commands.SpendFunds(cost);
+            AssignItem();
+            Commands.AddFunds(bounty);
+        });
         _fundsOperated?.Invoke(cost, bounty);
         Environment.Statistics?.ChooseCustomization(_storyId, price, CurrentPick(_currentMode), _chapterIndex, _sceneId, Query.GetMainCurrencyAmount());
     }
@@ -452,8 +482,11 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     public void BuyItemWithNoPrice()
     {
         var bounty = Query.GetAllBounties().ChoosingCustomization;
-        Commands.AddFunds(bounty);
-        AssignItem();
+        Commands.Purchase(() =>
+        {
+            Commands.AddFunds(bounty);
+            AssignItem();
+        });
         _fundsOperated?.Invoke(null, bounty);
     }
 

@@ -16,6 +16,7 @@ public static class CustomizationTemplateTypes
         TemplateTypes.Register<CurrencyScreens.AdsButton>();
         TemplateTypes.Register<CustomizationSectionButton>();
         TemplateTypes.Register<SelectionFx>();
+        TemplateTypes.Register<LayeredFade>();
         // The balance panel belongs to the story windows; this window carries one too.
         TemplateTypes.Register<Presentation.Dialogue.ChoiceResPanel>();
     }

@@ -5,7 +5,8 @@ using Stories.Logic.State;
 namespace Stories.Logic;
 
 /// <summary>The command pipeline: packs the arguments, has the logic run the operation of that name, then counts the
-/// success toward a save or logs the failure. Nothing is thrown to the caller and nothing is rolled back.</summary>
+/// success toward a save or logs the failure. Nothing is thrown to the caller and nothing is rolled back. The commands
+/// of one purchase run as one change of the save (<see cref="Purchase"/>).</summary>
 public sealed class Commands : ICommands
 {
     public const string ErrorPrefix = "Error while executing command ";
@@ -67,6 +68,52 @@ public sealed class Commands : ICommands
     public void SetStoryFinished(StoryId storyId, bool IsFinished) => Run(nameof(SetStoryFinished), storyId, IsFinished);
 
     public void SetChoice(Dictionary<string, object?> choicesMade) => Run(nameof(SetChoice), choicesMade);
+
+    /// <summary>Runs a purchase as one change of the save: every command <paramref name="purchase"/> runs (the spending,
+    /// what it buys, its bounty) reaches the save file together, in one write as soon as it returns, and no write
+    /// between them holds one without the other. The commands keep their names and their order.</summary>
+    /// <remarks>A purchase that throws is not written; what it changed stays in the state, as with any command.</remarks>
+    public void Purchase(Action purchase)
+    {
+        ArgumentNullException.ThrowIfNull(purchase);
+        _stateSaver.BeginChange();
+        var completed = false;
+        try
+        {
+            purchase();
+            completed = true;
+        }
+        finally
+        {
+            _stateSaver.EndChange(completed);
+        }
+    }
+
+    /// <summary>Grants a store purchase once: <paramref name="grant"/> (which adds its funds) and the store's
+    /// transaction id go into one change of the save, and a transaction the save already holds grants nothing, so a
+    /// store that delivers a purchase again after a kill is only confirmed. A purchase without an id is granted as it
+    /// comes. False when nothing was granted.</summary>
+    public bool GrantPurchase(string? transaction, Action grant)
+    {
+        ArgumentNullException.ThrowIfNull(grant);
+        var granted = false;
+        Purchase(() =>
+        {
+            if (!string.IsNullOrEmpty(transaction))
+            {
+                var recorded = _executor.Execute(nameof(Logic.RecordPurchase), [transaction]);
+                if (!recorded.Result)
+                {
+                    Log.Info("The store delivered a purchase again; nothing is granted ({0})", recorded.Error);
+                    return;
+                }
+                _stateSaver.TrySave(false);
+            }
+            grant();
+            granted = true;
+        });
+        return granted;
+    }
 
     /// <summary>Lets a story node pass without changing anything; it runs nothing and counts nothing toward a save.</summary>
     public void PassThisNodeWithConditions(Dictionary<string, object?> nullDict) { }

@@ -101,6 +101,9 @@ public sealed class Logic : ICommands, ICommandExecutor, IProvider<GameState>
 
     public void SetChoice(Dictionary<string, object?> choicesMade) => Modules.Stories.SetChoice(choicesMade);
 
+    /// <summary>Keeps a granted store transaction in the state; run only inside a store grant (<see cref="Commands.GrantPurchase"/>).</summary>
+    public void RecordPurchase(string transaction) => Modules.Funds.RecordPurchase(transaction);
+
     // One entry per command: the name callers pass, and the unboxing of its arguments in parameter order.
     private Dictionary<string, Action<IReadOnlyList<object?>>> BuildTable() => new(StringComparer.Ordinal)
     {
@@ -127,6 +130,7 @@ public sealed class Logic : ICommands, ICommandExecutor, IProvider<GameState>
         [nameof(ResetStory)] = a => ResetStory(Arg<StoryId>(a, 0, 1, nameof(ResetStory))),
         [nameof(SetStoryFinished)] = a => SetStoryFinished(Arg<StoryId>(a, 0, 2, nameof(SetStoryFinished)), Arg<bool>(a, 1, 2, nameof(SetStoryFinished))),
         [nameof(SetChoice)] = a => SetChoice(Arg<Dictionary<string, object?>>(a, 0, 1, nameof(SetChoice))),
+        [nameof(RecordPurchase)] = a => RecordPurchase(Arg<string>(a, 0, 1, nameof(RecordPurchase))),
     };
 
     private static void Count(IReadOnlyList<object?> args, int expected, string command)

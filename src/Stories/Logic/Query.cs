@@ -34,6 +34,7 @@ public sealed class Query : IStoriesQuery, ICharactersQuery
     public string GetStoryNameKey(StoryId story) => _modules.Stories.GetStoryNameKey(story);
     public bool IsBountyTaken() => _modules.Stories.IsBountyTaken();
     public ISceneData? GetSceneData(SceneId scene) => _modules.Stories.GetSceneData(scene);
+    public bool IsSceneOfCurrentChapter(SceneId scene) => _modules.Stories.IsSceneOfCurrentChapter(scene);
     public Dictionary<StoryId, StoryGameSettings> GetAllStories() => _modules.Stories.GetAllStories();
 
     public CharacterData? GetCharacterData(CharacterId id) => _modules.Characters.GetCharacterData(id);
@@ -73,4 +74,5 @@ public sealed class Query : IStoriesQuery, ICharactersQuery
     public long GetTicksToAdsRefresh() => _modules.Funds.GetTicksToAdsRefresh();
     public int GetMainCurrencyAmount() => _modules.Funds.GetMainCurrencyAmount();
     public Dictionary<ProductContentId, ProductContent> GetAllPurchasables() => _modules.Funds.GetAllPurchasables();
+    public bool IsPurchaseGranted(string transaction) => _modules.Funds.IsPurchaseGranted(transaction);
 }

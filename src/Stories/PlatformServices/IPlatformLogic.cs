@@ -26,5 +26,12 @@ public interface IPlatformLogic
 
     void AddFunds(Dictionary<ResourceId, int> funds);
 
+    /// <summary>True when the save holds the store transaction as granted.</summary>
+    bool IsPurchaseGranted(string transaction);
+
+    /// <summary>Runs the grant of a store purchase and keeps its transaction, as one change of the save; a transaction
+    /// granted already runs nothing. False when nothing was granted.</summary>
+    bool GrantPurchase(string? transaction, Action grant);
+
     void SetCurrentAdIndex(int index);
 }

@@ -27,5 +27,9 @@ public sealed class PlatformLogic(LogicFacade logic) : IPlatformLogic
 
     public void AddFunds(Dictionary<ResourceId, int> funds) => _logic.Commands.AddFunds(funds);
 
+    public bool IsPurchaseGranted(string transaction) => _logic.Query.IsPurchaseGranted(transaction);
+
+    public bool GrantPurchase(string? transaction, Action grant) => _logic.Commands.GrantPurchase(transaction, grant);
+
     public void SetCurrentAdIndex(int index) => _logic.Commands.SetCurrentAdIndex(index);
 }

@@ -99,8 +99,9 @@ public sealed class StandInPanel
         return image;
     }
 
-    /// <summary>A button of the card at (<paramref name="x"/>, <paramref name="y"/>) from its middle, labelled by a locale key.</summary>
-    public Button Button(string name, float x, float y, string sprite, string key, Action onClick, bool darkLabel = false)
+    /// <summary>A button of the card at (<paramref name="x"/>, <paramref name="y"/>) from its middle, labelled by a locale key
+    /// (with none, its caller sets the label).</summary>
+    public Button Button(string name, float x, float y, string sprite, string? key, Action onClick, bool darkLabel = false)
     {
         var o = Child(_card, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(250, 120));
         var image = o.AddComponent<Image>();
@@ -118,7 +119,7 @@ public sealed class StandInPanel
         label.MaxSize = 36;
         label.RaycastTarget = false;
         label.RichText = false;
-        Localizer.Get(key).Subscribe(t => label.Text = t).AddTo(label);
+        if (key is not null) Localizer.Get(key).Subscribe(t => label.Text = t).AddTo(label);
         return button;
     }
 

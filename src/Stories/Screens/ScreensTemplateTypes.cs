@@ -22,5 +22,6 @@ public static class ScreensTemplateTypes
         TemplateTypes.Register<StoryInfo.ResetPanelData>();
         TemplateTypes.Register<Loading.CustomScreenLoader>();
         TemplateTypes.Register<Loading.LocaleKeyLabel>();
+        TemplateTypes.Register<Loading.StartupErrorScreen>();
     }
 }

@@ -107,6 +107,10 @@ public sealed class Reloader : IDisposable
     {
         Log.Error("Initializations failed on {0} with message {1} and stack:\n {2}", task, e.Message, e.StackTrace);
         DisposeInitializer();
+        // The loading screen would stay up for ever: the player is told in a sentence and can quit.
+        var (message, quit) = StartupFailure.Texts(e);
+        Log.Info("Start-up error screen: {0}", message);
+        Screens.Loading.StartupErrorScreen.Show(message, quit);
     }
 
     private void DisposeInitializer()

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using Engine.Assets;
 using Engine.Tests.Support;
 using TestSupport;
 
@@ -14,28 +12,7 @@ public sealed class WindowScreenshotTests
         var display = XDisplay.Get(out var reason);
         Skip.If(display is null, reason);
         using var dir = new TempDir();
-        var shot = dir.File("hello.png");
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var a in new[] { typeof(WindowProgram).Assembly.Location, WindowProgram.Flag, TestComponents.FixtureRoot, "UI/Hello", shot }) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        info.Environment["VANTRO_DATA_DIR"] = dir.Path;
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(60_000))
-        {
-            process.Kill(true);
-            Assert.Fail("The window program did not finish within 60 s");
-        }
-        Assert.True(process.ExitCode == 0 && File.Exists(shot), $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
-
-        var image = PngDecoder.Decode(File.ReadAllBytes(shot), shot);
-        Assert.Equal((540, 960), (image.Width, image.Height));
+        var image = WindowRun.Show(display!, TestComponents.FixtureRoot, "UI/Hello", dir.File("hello.png"), dir.Path);
         // Rows are counted from the top here; the labels sit 700-800 and 400-500 pixels above the bottom.
         int Count(int fromRow, int toRow, Func<byte, byte, byte, bool> test)
         {

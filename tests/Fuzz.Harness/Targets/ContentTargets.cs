@@ -86,6 +86,12 @@ internal static class ConfigTargetUse
         public long GetTicksToAdsRefresh() => 0;
         public void AddFunds(Dictionary<global::Stories.Content.Identifiers.ResourceId, int> funds) { }
         public void SetCurrentAdIndex(int index) { }
+        public bool IsPurchaseGranted(string transaction) => false;
+        public bool GrantPurchase(string? transaction, Action grant)
+        {
+            grant();
+            return true;
+        }
     }
 
     /// <summary>The derived tables start-up and the services build from a configuration, missing parts failing as

@@ -292,21 +292,7 @@ public sealed class ShippedContentCompletenessTests : IDisposable
     [Fact]
     public void No_shipped_picture_is_one_flat_colour()
     {
-        var pictures = new List<(string Name, Func<byte[]> Read)>();
-        foreach (var file in Directory.EnumerateFiles(ResourcesRoot, "*.png", SearchOption.AllDirectories))
-            pictures.Add((Path.GetRelativePath(RepoPaths.Assets, file), () => File.ReadAllBytes(file)));
-        foreach (var file in Directory.EnumerateFiles(ContainersRoot, "*.bundle"))
-        {
-            using var zip = System.IO.Compression.ZipFile.OpenRead(file);
-            foreach (var entry in zip.Entries.Where(e => e.FullName.EndsWith(".png", StringComparison.Ordinal)))
-            {
-                using var stream = entry.Open();
-                using var copy = new MemoryStream();
-                stream.CopyTo(copy);
-                var bytes = copy.ToArray();
-                pictures.Add(($"{Path.GetFileName(file)}: {entry.FullName}", () => bytes));
-            }
-        }
+        var pictures = ShippedPictures.All();
         var flat = pictures.AsParallel().Where(p => IsFlat(p.Read())).Select(p => p.Name).Order(StringComparer.Ordinal).ToList();
         Assert.True(flat.Count == 0, "Pictures of one flat colour:\n" + string.Join("\n", flat));
     }

@@ -346,4 +346,60 @@ public sealed class CustomizationScreenTests : IDisposable
         Assert.Equal(CustomizeMode.Jewelry, model.CurrentMode);
         model.Dispose();
     }
+
+    /// <summary>A cell's item, and what its preview shows her wearing: body colour, hair image, clothes and jewelry.</summary>
+    public static TheoryData<CustomizeMode, string, string[]> Previews() => new()
+    {
+        { CustomizeMode.BodyColor, "cocoa", ["cocoa", "mainheroine_hair_bob_blond_main", "band_tee", ""] },
+        // A hairstyle comes in the colour family she wears.
+        { CustomizeMode.HairStyle, "curls", ["porcelain", "mainheroine_hair_curls_blond_main", "band_tee", ""] },
+        { CustomizeMode.HairColor, "bob_red", ["porcelain", "mainheroine_hair_bob_red_main", "band_tee", ""] },
+        { CustomizeMode.Clothes, "sundress", ["porcelain", "mainheroine_hair_bob_blond_main", "sundress", ""] },
+        { CustomizeMode.Jewelry, "pearls", ["porcelain", "mainheroine_hair_bob_blond_main", "band_tee", "pearls"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Previews))]
+    public void Each_look_cell_shows_its_item_on_her_as_she_looks_now_with_her_neutral_face(CustomizeMode mode, string item, string[] wears)
+    {
+        // Her own look, unlike the one the catalogue icons are drawn on.
+        _game.Logic.Commands.SetBodyColor(Heroine, new BodyColorId("porcelain"));
+        _game.Logic.Commands.SetHair(Heroine, new HairId("bob"));
+        _game.Logic.Commands.SetHairColor(Heroine, new HairColorId("bob_blond"));
+        _game.Logic.Commands.SetClothes(Heroine, new ClothesId("band_tee"));
+        var (_, _, view) = Open();
+        Category(view, mode);
+
+        var cell = Carousel(view).Items.Single(c => mode == CustomizeMode.HairColor ? c.Data!.SubId == item : c.Data!.Id == item);
+        Assert.True(((LookIconItem)cell).ShowsPreview, $"the {item} cell shows the catalogue icon");
+        var look = cell.SceneObject.Find("Icon/Preview/Look") ?? throw new InvalidOperationException("no preview of her in the cell");
+        Assert.Equal(wears, Wears(look));
+        Assert.True(look.Find("Neutral")!.ActiveSelf);
+        Assert.All(look.Find("Emotions")!.Children, e => Assert.False(e.ActiveSelf));
+        // Drawn alone: no card shadow or emotion tint behind her.
+        Assert.False(look.GetComponent<Image>()!.Enabled);
+        Assert.False(look.Find("Tint")!.ActiveSelf);
+    }
+
+    private static string[] Wears(SceneObject look)
+    {
+        string On(string group) => look.Find(group)!.Children.FirstOrDefault(c => c.ActiveSelf)?.Name ?? "";
+        return [On("Body"), look.Find("HairMain")!.GetComponent<Image>()!.Sprite!.Name, On("Clothes"), On("Jewelry")];
+    }
+
+    [Fact]
+    public void A_purchase_lands_its_selection_on_the_cell_of_the_item_bought_not_over_her()
+    {
+        HoldEffects();
+        var (_, _, view) = Open();
+        Pick(view, "cocoa");
+        _game.Tap("CustomizationScreen/Basement/Actions/Buy");
+        LandBounty();
+        _game.Game.Host.StepFrames(2);
+
+        var selection = Assert.Single(view.SceneObject.GetComponentsInChildren<SelectionFx>()).SceneObject;
+        var cell = Carousel(view).Items.Single(c => c.Data!.Id == "cocoa");
+        Assert.Same(cell.SceneObject, selection.Parent);
+        Assert.Empty(view.SceneObject.Find("Portrait")!.GetComponentsInChildren<SelectionFx>());
+    }
 }

@@ -49,7 +49,8 @@ public sealed class StoryPlayThroughTests(ITestOutputHelper output)
     // Chapter 1 starts with 25 diamonds, 2 tickets and 30 coins. A free answer pays 1 coin (a right answer 3, creating the
     // character 2 diamonds instead, an unrewarded one nothing), a paid answer 5 coins, a paid look or command item 3
     // coins, a free look taken by its buy button 1 coin; a finished chapter 5 diamonds and 10 coins, the last one 15
-    // diamonds and a ticket instead. Chapters 2 and 3 cost a ticket each. The chapter's saved node is its last save point.
+    // diamonds and a ticket instead. Chapters 2 and 3 cost a ticket each. The chapter's saved node is its last save point,
+    // or the node a paid answer led to when that came later: what was paid for is not asked (and charged) again.
     private static readonly Walk Shopper = new(
         new PlayerRoute("typed name, a bought look, the wardrobe, a great show")
         {
@@ -58,25 +59,26 @@ public sealed class StoryPlayThroughTests(ITestOutputHelper output)
             // free "train"; Jack's riff for 10.
             Answers = { ["st_name_q"] = 0, ["sr_reason"] = 0, ["rh_q"] = 0, ["cf_q"] = 2, ["sn_q"] = 0, ["rt_jack_q"] = 2 },
             Picks = { ["ap_customize"] = "cocoa", ["rh_bag"] = "Bag.blue" },
-            // The wardrobe goes back to the chapter's saved node, the café's start: its question is asked (and paid) again.
+            // The wardrobe goes back to the chapter's saved node, the full house paid for: its question is not asked again.
             WardrobeAt = "cf_fullhouse",
         },
         ["st_train", "st_open", "st_headphones", "st_tutorial", "st_mira_1", "st_mira_2", "st_teresa_hi", "st_name_q", "st_input_name", "st_teresa_2",
             "st_leave", "sr_start", "sr_reason", "sr_set_music", "sr_music", "sr_tram", "sr_tram_narr", "sr_walk", "sr_pause", "ap_start", "ap_dark",
             "ap_lamp", "ap_lamp_on", "ap_mirror", "ap_customize", "ap_look", "ap_fade_out", "ap_fade_in", "ap_night", "ap_end", "ap_finish",
             "rh_start", "rh_jack_1", "rh_q", "rh_set_bold", "rh_bold", "rh_bag_intro", "rh_bag", "rh_check", "rh_impressed", "rh_regard", "rh_leave",
-            "cf_start", "cf_q", "cf_fullhouse", "wardrobe", "wardrobe_done", "cf_start", "cf_q", "cf_fullhouse", "cf_work", "cf_callback", "cf_stage_peek",
+            "cf_start", "cf_q", "cf_fullhouse", "wardrobe", "wardrobe_done", "cf_fullhouse", "cf_work", "cf_callback", "cf_stage_peek",
             "cf_back_to_work", "cf_signup", "sn_start", "sn_mira", "sn_q", "sn_set_train", "sn_train", "sn_end", "sn_finish",
             "cs_start", "cs_nerves", "cs_jack", "cs_dress", "cs_customize", "cs_ready", "cs_game", "cs_great", "cs_after",
             "rt_start", "rt_check", "rt_friends", "rt_jack_q", "rt_riff", "rt_end", "rt_finish"],
         [
             // 25 + 2 (created) - 5 (cocoa) + 5; 30 + 1 (music) + 3 (cocoa) + 10.
             new(1, "ap_start,rh_start,-", "done,open,open", false, 27, 2, 44, "c1_reason=music", "Vesna", "cocoa/-/-/-/-", "cocoa"),
-            // 27 - 5 (bag) - 5 - 5 (the full house twice) + 5; 44 + 3 (right) + 3 (bag) + 5 + 5 + 1 (train) + 10.
-            new(2, "ap_start,sn_start,cs_start", "done,done,open", false, 17, 1, 71, "Bag=blue;c1_reason=music;c2_band=bold;c2_song=train", "Vesna",
+            // 27 - 5 (bag) - 5 (the full house) + 5; 44 + 3 (right) + 3 (bag) + 5 + 1 (train) + 10.
+            new(2, "ap_start,sn_start,cs_start", "done,done,open", false, 22, 1, 66, "Bag=blue;c1_reason=music;c2_band=bold;c2_song=train", "Vesna",
                 "cocoa/-/-/-/-", "cocoa"),
-            // 17 - 10 (riff) + 15; a ticket paid and one given; 71 + 5. The stage look gives her its first hair.
-            new(2, "ap_start,sn_start,rt_start", "done,done,done", true, 22, 1, 76, "Bag=blue;c1_reason=music;c2_band=bold;c2_song=train", "Vesna",
+            // 22 - 10 (riff) + 15; a ticket paid and one given; 66 + 5. The stage look gives her its first hair; the chapter
+            // resumes at the riff paid for.
+            new(2, "ap_start,sn_start,rt_riff", "done,done,done", true, 27, 1, 71, "Bag=blue;c1_reason=music;c2_band=bold;c2_song=train", "Vesna",
                 "cocoa/long/long_red/-/-", "cocoa"),
         ]);
 
@@ -102,11 +104,11 @@ public sealed class StoryPlayThroughTests(ITestOutputHelper output)
             // 25 - 10 (song) + 5; 30 + 1 (keep) + 5 (song) + 10. The name kept is the heroine's own (its locale key); the
             // look accepted as it opened is her default body colour.
             new(1, "ap_start,rh_start,-", "done,open,open", false, 20, 2, 46, "c1_intro=short;c1_reason=song", "character_mainheroine", "honey/-/-/-/-", ""),
-            // 20 - 20 (new) + 5; 46 + 1 (joke) + 1 (hired) + 5 (new) + 10.
-            new(2, "ap_start,sn_start,cs_start", "done,done,open", false, 5, 1, 63, "Bag=red;c1_intro=short;c1_reason=song;c2_band=joke;c2_song=new", "character_mainheroine",
+            // 20 - 20 (new) + 5; 46 + 1 (joke) + 1 (hired) + 5 (new) + 10. The chapter resumes at the answer paid for.
+            new(2, "ap_start,sn_set_new,cs_start", "done,done,open", false, 5, 1, 63, "Bag=red;c1_intro=short;c1_reason=song;c2_band=joke;c2_song=new", "character_mainheroine",
                 "honey/-/-/-/-", ""),
             // 5 + 15; 63 + 1 (later).
-            new(2, "ap_start,sn_start,rt_start", "done,done,done", true, 20, 1, 64, "Bag=red;c1_intro=short;c1_reason=song;c2_band=joke;c2_song=new", "character_mainheroine",
+            new(2, "ap_start,sn_set_new,rt_start", "done,done,done", true, 20, 1, 64, "Bag=red;c1_intro=short;c1_reason=song;c2_band=joke;c2_song=new", "character_mainheroine",
                 "honey/long/long_red/-/-", ""),
         ]);
 

@@ -198,6 +198,111 @@ public sealed class SaveTests
         Assert.True(File.Exists(h.Dir.File("state5.json")), "files above the configured version are not touched");
     }
 
+    [Fact]
+    public void A_save_of_a_newer_version_is_left_as_it_was_with_one_line_and_never_written_over()
+    {
+        using var h = new LogicHarness();
+        var newer = h.Dir.File("state5.json");
+        File.WriteAllText(newer, """{"resources":{"diamond":999},"futureField":[1,2,3]}""");
+        File.WriteAllText(h.SavePath, """{"resources":{"diamond":7}}""");
+        var before = File.ReadAllBytes(newer);
+
+        var loaded = LoadFrom(h);
+        Assert.Equal(4, loaded.Version);
+        Assert.Equal(7, loaded.State!.Resources![Diamond]);
+        var line = Assert.Single(h.Log.Lines, l => l.Message.Contains("state5.json", StringComparison.Ordinal));
+        Assert.Equal(Engine.Core.LogLevel.Warning, line.Level);
+        Assert.Equal($"Save file {newer} is of version 5, newer than this game's version 4; it is kept as it is and this game does not write over it", line.Message);
+
+        h.Commands.ChangeName(Heroine, "Anna");
+        Assert.Contains("Anna", File.ReadAllText(h.SavePath));
+        Assert.Equal(before, File.ReadAllBytes(newer));
+    }
+
+    [Fact]
+    public void The_folder_is_listed_once_so_a_huge_version_finds_the_older_saves_at_once()
+    {
+        using var h = new LogicHarness();
+        File.WriteAllText(h.SavePath, """{"resources":{"diamond":7}}""");
+        File.WriteAllText(h.Dir.File("state12.json"), "{}");
+        File.WriteAllText(h.Dir.File("other4.json"), "{}");
+
+        // One probe per version would look for two billion names.
+        var loaded = LoadFrom(h, version: 2_000_000_000);
+        Assert.Equal(12, loaded.Version);
+        Assert.False(File.Exists(h.SavePath), "the older save goes once the newest one loaded");
+        Assert.True(File.Exists(h.Dir.File("other4.json")), "a name of another format is no save");
+    }
+
+    [Fact]
+    public void A_format_without_the_version_names_one_file_that_is_loaded_and_kept()
+    {
+        using var h = new LogicHarness();
+        var path = h.Dir.File("save.json");
+        File.WriteAllText(path, """{"resources":{"diamond":7}}""");
+        var loaded = new SaveLoader(new PlainStateProvider(), h.Dir.Path, "save.json", 4).Load();
+        Assert.Equal((4, path), (loaded.Version, loaded.Path));
+        Assert.True(File.Exists(path));
+    }
+
+    [Fact]
+    public void A_save_that_is_a_link_is_not_read_through_and_is_moved_aside()
+    {
+        using var h = new LogicHarness();
+        using var outside = new TestSupport.TempDir();
+        var target = outside.File("theirs.json");
+        File.WriteAllText(target, """{"resources":{"diamond":5000}}""");
+        File.CreateSymbolicLink(h.SavePath, target);
+        File.WriteAllText(h.Dir.File("state3.json"), """{"resources":{"diamond":7}}""");
+
+        var loaded = LoadFrom(h);
+        Assert.Equal(3, loaded.Version);
+        Assert.Equal(7, loaded.State!.Resources![Diamond]);
+        Assert.True(Engine.Core.LinkGuard.IsLink(h.SavePath + ".link"));
+        Assert.Contains(h.Log.Lines, l => l.Message.StartsWith($"Save file {h.SavePath} is a symbolic link to {target}", StringComparison.Ordinal));
+
+        h.Commands.ChangeName(Heroine, "Anna");
+        Assert.Equal("""{"resources":{"diamond":5000}}""", File.ReadAllText(target));
+        Assert.False(Engine.Core.LinkGuard.IsLink(h.SavePath));
+    }
+
+    [Fact]
+    public void A_folder_where_the_save_goes_is_moved_aside_with_one_error_and_the_game_saves()
+    {
+        using var h = new LogicHarness();
+        Directory.CreateDirectory(h.SavePath);
+        File.WriteAllText(Path.Combine(h.SavePath, "inside.txt"), "kept");
+
+        Assert.Null(LoadFrom(h).State);
+        var error = Assert.Single(h.Log.Errors);
+        Assert.Equal($"Save file {h.SavePath} is a folder, not a file; it was moved aside to {h.SavePath}.corrupt so that the game can save", error);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(h.SavePath + ".corrupt", "inside.txt")));
+
+        h.Commands.ChangeName(Heroine, "Anna");
+        Assert.Contains("Anna", File.ReadAllText(h.SavePath));
+        Assert.Single(h.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(-5, 0, true)]
+    [InlineData(int.MinValue, 0, true)]
+    [InlineData(SaveLoader.MaxBalance + 1, 0, true)]
+    [InlineData(int.MaxValue, 0, true)]
+    [InlineData(SaveLoader.MaxBalance, SaveLoader.MaxBalance, false)]
+    [InlineData(0, 0, false)]
+    [InlineData(40, 40, false)]
+    public void A_negative_or_absurd_balance_in_a_save_is_set_to_0_with_a_warning(int saved, int loaded, bool warned)
+    {
+        using var h = new LogicHarness();
+        File.WriteAllText(h.SavePath, $$$"""{"resources":{"diamond":{{{saved}}},"ticket":3}}""");
+
+        var state = LoadFrom(h).State!;
+        Assert.Equal(loaded, state.Resources![Diamond]);
+        Assert.Equal(3, state.Resources[Ticket]);
+        var warnings = h.Log.Lines.Where(l => l.Level == Engine.Core.LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(warned ? [$"Save file {h.SavePath}: the balance of \"diamond\" is {saved}, which the game never gives (0 to {SaveLoader.MaxBalance}); it is set to 0"] : [], warnings);
+    }
+
     [Theory]
     [InlineData(StateType.Plain, 1)]
     [InlineData(StateType.Plain, 2)]

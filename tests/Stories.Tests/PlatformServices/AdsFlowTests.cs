@@ -134,6 +134,29 @@ public sealed class AdsFlowTests : IDisposable
         Assert.Equal("ready in 1 s", Line("Wait"));
     }
 
+    [Fact]
+    public void The_countdown_bar_grows_round_ended_from_the_left_and_turns_green_when_the_reward_is_ready()
+    {
+        Settings.Set(PlatformSettings.AdsCountdown, "2");
+        Build().ShowAd();
+        _f.Host.Step();
+        var track = Engine.Hosting.HeadlessHost.FindObject("StandInAd/Card/Track")!.GetComponent<Engine.UI.Image>()!;
+        var fill = Engine.Hosting.HeadlessHost.FindObject("StandInAd/Card/Fill")!.GetComponent<Engine.UI.Image>()!;
+        // A pill sliced to its length, never a stretched or cut picture, so both ends stay round.
+        Assert.All(new[] { track, fill }, i => Assert.Equal(Engine.Rendering.SpriteDrawMode.Sliced, i.Type));
+
+        _f.Host.Advance(1f);
+        var half = fill.ScreenRect;
+        Assert.Equal(track.ScreenRect.XMin, half.XMin, 1);
+        Assert.InRange(half.Width / track.ScreenRect.Width, 0.4f, 0.6f);
+        var counting = fill.Color;
+
+        _f.Host.Advance(1.2f);
+        Assert.Equal(track.ScreenRect.Width, fill.ScreenRect.Width, 1);
+        // Its own colour, green, not the counting colour's sprite tinted into an olive.
+        Assert.True(fill.Color.G > fill.Color.R && fill.Color.G > fill.Color.B && fill.Color != counting, $"the full bar is {fill.Color}");
+    }
+
     [Theory]
     [InlineData("Skip", "ads_watch_cancel")]
     [InlineData("Fail", "ads_watch_start")]

@@ -32,6 +32,20 @@ public sealed class FakeLogic : IPlatformLogic
         foreach (var (id, amount) in funds) Funds[id] = Funds.GetValueOrDefault(id) + amount;
     }
 
+    /// <summary>The store transactions granted, in order.</summary>
+    public List<string> Granted { get; } = [];
+
+    public bool IsPurchaseGranted(string transaction) => Granted.Contains(transaction);
+
+    public bool GrantPurchase(string? transaction, Action grant)
+    {
+        if (transaction is not null && Granted.Contains(transaction)) return false;
+        Commands.Add("GrantPurchase " + (transaction ?? "-"));
+        grant();
+        if (transaction is not null) Granted.Add(transaction);
+        return true;
+    }
+
     public void SetCurrentAdIndex(int index)
     {
         Commands.Add("SetCurrentAdIndex " + index);

@@ -59,7 +59,7 @@ public sealed class OKBridgeTests : IDisposable
             """, "test");
         var manager = new InAppManagerOK(options);
         var granted = new List<(int Price, string? Product)>();
-        manager.Notify += (resources, price, product) => granted.Add((price, product.Value));
+        manager.Notify += (resources, price, product, _) => granted.Add((price, product.Value));
 
         _taker.APICallback("""{"method":"payment","amount":"149"}""");
         Assert.Empty(granted);

@@ -206,4 +206,17 @@ public sealed class PurchaseFlowTests : IDisposable
         Assert.Contains(_f.Log.Errors, e => e.Contains(LocalStore.PendingFileName));
         Assert.Equal("{ not json", File.ReadAllText(_f.Dir.File(LocalStore.PendingFileName + ".corrupt")));
     }
+
+    [Fact]
+    public void A_pending_file_that_is_a_link_is_moved_aside_and_delivers_nothing_from_outside()
+    {
+        var outside = _f.Dir.File("outside.json");
+        const string Planted = "{ \"pending\": [ { \"transaction\": \"t1\", \"product\": \"store.big\" } ] }";
+        File.WriteAllText(outside, Planted);
+        File.CreateSymbolicLink(_f.Dir.File(LocalStore.PendingFileName), outside);
+        var (store, _) = StartStore();
+        Assert.Empty(store.PendingProducts);
+        Assert.True(File.Exists(_f.Dir.File(LocalStore.PendingFileName + ".link")));
+        Assert.Equal(Planted, File.ReadAllText(outside));
+    }
 }

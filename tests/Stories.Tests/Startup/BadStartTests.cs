@@ -94,4 +94,41 @@ public sealed class BadStartTests
             Assert.Contains("harbour_hook.bundle", hook, StringComparison.Ordinal);
         }
     }
+
+    [Theory]
+    [InlineData(2_000_000_000)]
+    [InlineData(-3)]
+    [InlineData(0)]
+    public void A_save_version_out_of_range_in_the_overlay_is_named_with_the_file_and_key_and_the_shipped_one_is_used(int version)
+    {
+        var overlay = $$"""{ "stateVersion": {{version}} }""";
+        var (game, services) = StartToStoryInfo(new GameSeed().WithFile(Save, GoodSave).WithFile("AppendConfig.json", overlay));
+        using (game)
+        {
+            // Start-up took its usual time: the story-info screen came within the harness's time limit.
+            Assert.Equal(4, services.Config!.StateVersion);
+            Assert.Equal(7, Diamonds(services));
+            var lines = game.Log.Lines.Where(l => l.Message.Contains("stateVersion", StringComparison.Ordinal)).ToList();
+            var line = Assert.Single(lines);
+            Assert.Equal(Engine.Core.LogLevel.Warning, line.Level);
+            Assert.Equal($"{game.DataFile("AppendConfig.json")}: key \"stateVersion\" ignored: {version} is not a save version (it must lie in 1 to 1000); the save version stays 4", line.Message);
+            Assert.Equal([game.DataFile(Save)], Directory.GetFiles(game.DataDir, "brevalis_state_*"));
+        }
+    }
+
+    [Fact]
+    public void A_save_of_a_newer_version_is_left_as_it_was_and_play_goes_on_from_the_older_one()
+    {
+        const string newer = "brevalis_state_v5.json";
+        const string newerText = """{ "resources": { "diamond": 900 }, "aFieldOfTheFuture": true }""";
+        var (game, services) = StartToStoryInfo(new GameSeed().WithFile(Save, GoodSave).WithFile(newer, newerText));
+        using (game)
+        {
+            Assert.Equal(7, Diamonds(services));
+            services.Logic!.Commands.AddFunds(new() { [new ResourceId("diamond")] = 1 });
+            Assert.Contains("\"diamond\":8", File.ReadAllText(game.DataFile(Save)), StringComparison.Ordinal);
+            Assert.Equal(newerText, File.ReadAllText(game.DataFile(newer)));
+            Assert.Single(game.Log.Lines, l => l.Message.Contains(newer, StringComparison.Ordinal) && l.Message.Contains("newer than this game's version 4", StringComparison.Ordinal));
+        }
+    }
 }

@@ -39,6 +39,13 @@ public sealed class GameWindow
         return this;
     }
 
+    /// <summary>An environment variable of the game's process.</summary>
+    public GameWindow Variable(string name, string value)
+    {
+        _environment[name] = value;
+        return this;
+    }
+
     /// <summary>Saves a picture of the window once this many seconds of the run have passed.</summary>
     public GameWindow ShotAt(float seconds, string path)
     {
@@ -65,6 +72,24 @@ public sealed class GameWindow
     /// <summary>Runs the game on the display and waits for it; the result carries the exit code and everything it wrote.</summary>
     public Result Run(string display, ITestOutputHelper output)
     {
+        var info = StartInfo(display);
+        using var slot = WindowSlots.Hold(alone: _arguments.Contains("--screenshot-at"));
+        using var process = Process.Start(info)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        var exited = process.WaitForExit(Limit);
+        if (!exited) process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        var text = stdout.Result + stderr.Result;
+        output.WriteLine(text);
+        KeepPictures();
+        return new Result(exited, exited ? process.ExitCode : -1, text);
+    }
+
+    /// <summary>How the game process is started on the display: the test assembly's entry with the setup, the data folder,
+    /// the quit time, the arguments and the language (for runs the test watches and ends itself).</summary>
+    public ProcessStartInfo StartInfo(string display)
+    {
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             UseShellExecute = false,
@@ -84,17 +109,7 @@ public sealed class GameWindow
         info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         info.Environment.Remove(Engine.Platform.Paths.DataDirVariable);
         foreach (var (k, v) in _environment) info.Environment[k] = v;
-        using var slot = WindowSlots.Hold(alone: onTheClock);
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        var exited = process.WaitForExit(Limit);
-        if (!exited) process.Kill(entireProcessTree: true);
-        process.WaitForExit();
-        var text = stdout.Result + stderr.Result;
-        output.WriteLine(text);
-        KeepPictures();
-        return new Result(exited, exited ? process.ExitCode : -1, text);
+        return info;
     }
 
     /// <summary>Runs a setup from a fresh seeded data folder in a language, each named picture given to the setup as the

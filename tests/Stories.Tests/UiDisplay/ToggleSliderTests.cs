@@ -72,6 +72,16 @@ public sealed class ToggleSliderTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_followed_by_a_frame_longer_than_the_slide_still_switches_it()
+    {
+        _host.Tap(Centre);
+        _host.Step(0.25f);
+        Assert.True(_switch.IsOn);
+        Assert.Equal(new Vector3(60, 0, 0), _handle.LocalPosition);
+        Assert.Equal([true], _raised);
+    }
+
+    [Fact]
     public void A_second_tap_during_a_slide_restarts_it_towards_the_same_end()
     {
         _host.Tap(Centre);

@@ -33,18 +33,6 @@ public sealed class ResilienceWindowTests(ITestOutputHelper output)
     private static string LogOf(string dataDir) =>
         File.Exists(Path.Combine(dataDir, "logs", "vantro.log")) ? File.ReadAllText(Path.Combine(dataDir, "logs", "vantro.log")) : "";
 
-    private static ProcessStartInfo Program(string dll, string display, params string[] arguments)
-    {
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(dll);
-        foreach (var a in arguments) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = display;
-        info.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        info.Environment["LANG"] = "en_US.UTF-8";
-        info.Environment.Remove(Engine.Platform.Paths.DataDirVariable);
-        return info;
-    }
-
     [SkippableFact]
     public void A_save_of_garbage_is_kept_aside_as_corrupt_and_a_fresh_game_reaches_the_home_screen()
     {
@@ -66,7 +54,7 @@ public sealed class ResilienceWindowTests(ITestOutputHelper output)
         var display = GameWindow.RequireDisplay();
         using var dir = new TempDir();
         var build = dir.File("build");
-        CopyBuild(AppContext.BaseDirectory, build);
+        var copy = BuildCopy.Make(build);
         var storyFile = Path.Combine(build, "assets", "Resources", "Stories", "brevalis", "story.json");
         var story = JsonNode.Parse(File.ReadAllText(storyFile))!;
         var reason = story["stories"]!["brevalis"]!["story"]!["story"]!["scenes"]!["ch1_street"]!["nodes"]!.AsArray().Single(n => (string?)n!["id"] == "sr_reason")!;
@@ -76,12 +64,12 @@ public sealed class ResilienceWindowTests(ITestOutputHelper output)
         new GameSeed().WriteTo(data);
 
         using var slot = WindowSlots.Hold(alone: false);
-        using var game = Process.Start(Program(Path.Combine(build, "VantroStory.dll"), display, "--data-dir", data, "--quit-after", "15"))!;
+        using var game = GameProcess.Start(copy, display, "en_US.UTF-8", "--data-dir", data, "--quit-after", "15");
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();
         const string line = "Story data Stories/brevalis/story: link 2 of node \"sr_reason\" (scene Ch1_Street) goes to \"nowhere\", which is no node of the story";
         var watch = Stopwatch.StartNew();
-        while (!LogOf(data).Contains(line, StringComparison.Ordinal) && watch.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(20);
+        GameProcess.WaitFor(() => LogOf(data).Contains(line, StringComparison.Ordinal), TimeSpan.FromSeconds(10));
         var seen = watch.Elapsed;
         var exited = game.WaitForExit(TimeSpan.FromSeconds(60));
         if (!exited) game.Kill(entireProcessTree: true);
@@ -91,22 +79,5 @@ public sealed class ResilienceWindowTests(ITestOutputHelper output)
         Assert.True(exited, "the window did not quit on --quit-after");
         Assert.Equal(0, game.ExitCode);
         Assert.False(File.Exists(Path.Combine(data, Save)));
-    }
-
-    /// <summary>The game's own files of a build folder: its assemblies, native libraries and assets.</summary>
-    private static void CopyBuild(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var relative = Path.GetRelativePath(from, file);
-            var top = relative.Split(Path.DirectorySeparatorChar)[0];
-            var name = Path.GetFileName(file);
-            var ours = top is "assets" or "runtimes" || name.StartsWith("VantroStory.", StringComparison.Ordinal)
-                || name is "Engine.dll" or "Orvex.dll" or "R3.dll" or "Raylib-cs.dll";
-            if (!ours) continue;
-            var target = Path.Combine(to, relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }

@@ -116,6 +116,14 @@ public sealed class Config : ConfigBase
         catch (FormatException) { return null; }
     }
 
+    /// <summary>The oldest save version there is: the first save format, where every migration starts.</summary>
+    public const int MinStateVersion = 1;
+
+    /// <summary>The highest "stateVersion" taken from any source; far beyond any format this game will have.</summary>
+    public const int MaxStateVersion = 1000;
+
+    public static bool IsStateVersion(int version) => version is >= MinStateVersion and <= MaxStateVersion;
+
     /// <summary>Whether a formatted save file name stays inside the data folder: a bare file name.</summary>
     public static bool IsBareFileName(string? name) =>
         !string.IsNullOrWhiteSpace(name) && name != "." && name != ".." && !name.Contains("..", StringComparison.Ordinal)
@@ -124,6 +132,7 @@ public sealed class Config : ConfigBase
     protected override List<(PropertySetterBase Setter, object? Value)> Vet(List<(PropertySetterBase Setter, object? Value)> pending, string source)
     {
         pending = VetGameSettingsPaths(pending, source);
+        pending = VetStateVersion(pending, source);
         var format = _statePath;
         var version = _stateVersion;
         foreach (var (setter, value) in pending)
@@ -137,6 +146,17 @@ public sealed class Config : ConfigBase
         // The save file must stay a plain name inside the data folder, whatever an overlay says.
         LogDropped(source, "statePath", $"\"{format}\" with version {version} is not a bare file name; the save file stays \"{StatePath}\"");
         return pending.Where(p => p.Setter.Name is not ("statePath" or "stateVersion")).ToList();
+    }
+
+    // A version outside the range would start a new game beside the real save, or make the loader look through
+    // billions of names; the shipped version stays.
+    private List<(PropertySetterBase Setter, object? Value)> VetStateVersion(List<(PropertySetterBase Setter, object? Value)> pending, string source)
+    {
+        var entry = pending.FindIndex(p => p.Setter.Name == "stateVersion");
+        if (entry < 0 || pending[entry].Value is not int version || IsStateVersion(version)) return pending;
+        LogDropped(source, "stateVersion", string.Create(CultureInfo.InvariantCulture,
+            $"{version} is not a save version (it must lie in {MinStateVersion} to {MaxStateVersion}); the save version stays {_stateVersion}"));
+        return [.. pending.Where((_, i) => i != entry)];
     }
 
     // The story data is read from the built-in resources; an overlay may point elsewhere inside them, never out of them.

@@ -16,6 +16,9 @@ public static class ConfigLoader
         var config = ContentJson.Read<Config>(text, source);
         if (config.StatePathFormat is not null && !Config.IsBareFileName(config.StatePath))
             throw new ContentFormatException(source, "$.statePath", $"\"{config.StatePathFormat}\" must format to a bare file name");
+        // 0 is an absent key: no save file is looked for.
+        if (config.StateVersion != 0 && !Config.IsStateVersion(config.StateVersion))
+            throw new ContentFormatException(source, "$.stateVersion", $"{config.StateVersion} is not a save version: it must lie in {Config.MinStateVersion} to {Config.MaxStateVersion}");
         return config;
     }
 
@@ -27,6 +30,11 @@ public static class ConfigLoader
     {
         path ??= Path.Combine(Paths.PersistentDataPath, OverlayFileName);
         if (!File.Exists(path)) return false;
+        if (LinkGuard.IsLink(path))
+        {
+            Log.Error("Configuration overlay {0} is a symbolic link; it is not read", path);
+            return false;
+        }
         try
         {
             config.AppendConfig(File.ReadAllText(path), path);

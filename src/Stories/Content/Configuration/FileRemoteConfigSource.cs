@@ -13,7 +13,8 @@ public sealed class FileRemoteConfigSource(string? path = null) : IRemoteConfigS
     {
         var file = path ?? Path.Combine(Paths.PersistentDataPath, FileName);
         string? value = null;
-        if (File.Exists(file))
+        if (File.Exists(file) && LinkGuard.IsLink(file)) Log.Error("Remote configuration {0} is a symbolic link; it is not read", file);
+        else if (File.Exists(file))
         {
             try
             {

@@ -166,12 +166,27 @@ public sealed class GameNodeHandler
         else stop(null);
     }
 
-    /// <summary>Arms the current node's links with the node's activator (none allowed).</summary>
+    /// <summary>Arms the current node's links with the node's activator (none allowed); a node's work that may charge
+    /// for a pick is told where each pick leads.</summary>
     public void ActivateLinks(IActivator? activator)
     {
-        if (_node is null) return;
-        foreach (var link in _node.Links)
+        if (_node is not { } node) return;
+        foreach (var link in node.Links)
             if (link.Transition is IActivatable activatable) activatable.Activate(activator);
+        if (activator is IPaidPicks paid)
+        {
+            var scene = _sceneId;
+            paid.SetPickDestinations(index => DestinationOf(node, scene, index));
+        }
+    }
+
+    // A link's target in another scene carries that scene; one in the node's own scene may not have learnt it yet.
+    private static PickDestination? DestinationOf(GameNode node, SceneId scene, int index)
+    {
+        foreach (var link in node.Links)
+            if (link.Transition is ChoiceTransition choice && choice.ChoiceIndex == index && link.Node is { Id: { } id } target)
+                return new PickDestination(id, target.Scene.IsUndefined ? scene : target.Scene);
+        return null;
     }
 
     /// <summary>True while the current node's first AnimEnd link does not match yet.</summary>

@@ -126,9 +126,11 @@ public class Avatar : Component, ICharacterEntity
 
     public void SetAvatarSizeNormal() => Transform.LocalScale = Vector3.One;
 
-    /// <summary>The customization preview: neutral tint, 1.22 times larger and mirrored.</summary>
+    /// <summary>The customization preview: neutral face and tint, 1.22 times larger and mirrored.</summary>
+    /// <remarks>The last line's expression (tears, a frown) does not stay on her while she is being dressed.</remarks>
     public void PrepareForCustom()
     {
+        SetEmotion(Emotion.Neutral);
         ConverEmotionToBGColor(Emotion.Neutral);
         IncreaseAvatarSize();
         if (Transform.LocalScale.X > 0) Flip();

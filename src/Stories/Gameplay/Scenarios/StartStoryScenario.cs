@@ -148,20 +148,24 @@ public sealed class StartStoryScenario : Scenario<ILogicServices>
             _executor!.Execute(new GoToShopScenario(Price, false), null);
             return;
         }
-        // Every chapter from the tapped one on, except the story's last, loses its finished flag.
-        var chapters = query.GetChaptersQuantity();
-        for (var index = _chapterIndex; index <= chapters - 2; index++) commands.SetChapterFinished(false, index);
-        commands.SpendFunds(Price);
-        commands.SetStoryFinished(_curStory, false);
-        commands.ResetChapter(_chapterIndex);
-        if (_storyResetModel is not null) _storyResetModel.PlaySpendAnimation(Price, () => _animationComplete = true);
-        else _animationComplete = true;
-        if (_chapterIndex == 0)
+        // The price and the reset it pays for are one change of the save: a kill in between keeps neither.
+        commands.Purchase(() =>
         {
-            commands.ResetStory(_curStory);
-            commands.ClearCharactersLoocks();
-            commands.ResetNames();
-        }
+            // Every chapter from the tapped one on, except the story's last, loses its finished flag.
+            var chapters = query.GetChaptersQuantity();
+            for (var index = _chapterIndex; index <= chapters - 2; index++) commands.SetChapterFinished(false, index);
+            commands.SpendFunds(Price);
+            commands.SetStoryFinished(_curStory, false);
+            commands.ResetChapter(_chapterIndex);
+            if (_storyResetModel is not null) _storyResetModel.PlaySpendAnimation(Price, () => _animationComplete = true);
+            else _animationComplete = true;
+            if (_chapterIndex == 0)
+            {
+                commands.ResetStory(_curStory);
+                commands.ClearCharactersLoocks();
+                commands.ResetNames();
+            }
+        });
         LoadStory(query.GetSavedNode(_curStory), isRestart: true);
         ButtonPositionProvider.NullifyPosition();
     }

@@ -98,6 +98,24 @@ public sealed class FundsModule : IFundQuery
 
     public bool CanBeExchanged(ResourceId currency, int rate) => Balance(currency) >= rate;
 
+    /// <summary>How many granted store transactions the save keeps: a store delivers again only what it has not had
+    /// confirmed, which is the last purchase or two, never dozens.</summary>
+    public const int KeptPurchases = 64;
+
+    /// <summary>True when the save holds the store transaction as granted.</summary>
+    public bool IsPurchaseGranted(string transaction) => _state.GrantedPurchases?.Contains(transaction, StringComparer.Ordinal) == true;
+
+    /// <summary>Keeps the store transaction as granted (the oldest beyond <see cref="KeptPurchases"/> are let go).</summary>
+    /// <exception cref="InvalidOperationException">The transaction was granted already.</exception>
+    public void RecordPurchase(string transaction)
+    {
+        if (string.IsNullOrEmpty(transaction)) throw new ArgumentException("A store transaction needs an id", nameof(transaction));
+        if (IsPurchaseGranted(transaction)) throw new InvalidOperationException($"the store transaction {transaction} was granted already");
+        var granted = _state.GrantedPurchases ??= [];
+        granted.Add(transaction);
+        if (granted.Count > KeptPurchases) granted.RemoveRange(0, granted.Count - KeptPurchases);
+    }
+
     /// <summary>100-nanosecond ticks until the rewarded-ad index starts again from 0.</summary>
     public long GetTicksToAdsRefresh()
     {

@@ -110,6 +110,14 @@ public sealed class StoriesModule
 
     public ISceneData? GetSceneData(SceneId scene) => _storySettings.Scenes.Scenes.GetValueOrDefault(scene);
 
+    /// <summary>True when the scene is one of the current story's current chapter.</summary>
+    public bool IsSceneOfCurrentChapter(SceneId scene)
+    {
+        var chapters = GetChaptersInfo();
+        var index = GetCurrentChapterIndex(_currentStory);
+        return (uint)index < (uint)chapters.Length && chapters[index].ChapterScenes is { } scenes && scenes.Contains((string?)scene, StringComparer.Ordinal);
+    }
+
     public bool IsStoryReleased(StoryId story) => SettingsOf(story).StoryInfo.StoryIsReleased;
 
     public CreditsData[] GetStoryCredits(StoryId story) => SettingsOf(story).StoryInfo.CreditsData;

@@ -32,12 +32,15 @@ public static class SaveFiles
         return Directory.EnumerateFiles(folder, "." + Path.GetFileName(savePath) + ".*.tmp");
     }
 
-    /// <summary>Moves an unreadable save aside, keeping any earlier one moved aside too; returns the new path.</summary>
-    public static string MoveAside(string path)
+    /// <summary>The save name a temporary file was written for (".name.1a2b3c4d.tmp" gives "name"), or null for any other name.</summary>
+    public static string? LeftoverOf(string fileName)
     {
-        var target = path + CorruptSuffix;
-        for (var i = 1; File.Exists(target); i++) target = path + CorruptSuffix + "." + i.ToString(CultureInfo.InvariantCulture);
-        File.Move(path, target);
-        return target;
+        if (fileName.Length < 2 || fileName[0] != '.' || !fileName.EndsWith(".tmp", StringComparison.Ordinal)) return null;
+        var inner = fileName[1..^4];
+        var dot = inner.LastIndexOf('.');
+        return dot > 0 && inner.Length - dot - 1 == 8 && inner[(dot + 1)..].All(char.IsAsciiHexDigitLower) ? inner[..dot] : null;
     }
+
+    /// <summary>Moves an unreadable save aside, keeping any earlier one moved aside too; returns the new path.</summary>
+    public static string MoveAside(string path) => Engine.Core.AsideFiles.Move(path, CorruptSuffix);
 }

@@ -6,14 +6,20 @@ namespace Stories.Logic.State;
 
 /// <summary>Writes the whole state after every few successful commands.</summary>
 /// <remarks>A write that fails is logged and leaves the counter where it was, so the next successful command,
-/// or the next pause or quit, tries again; nothing is thrown into the command that triggered it.</remarks>
+/// or the next pause or quit, tries again; nothing is thrown into the command that triggered it. While a change is
+/// open (<see cref="BeginChange"/>) nothing is written: the commands of a purchase reach the file together or not at all.</remarks>
 public sealed class StateSaver
 {
+    /// <summary>The log line of every write, followed by the file's path.</summary>
+    public const string SavedLine = "Game state saved to ";
+
     private readonly IProvider<GameState> _provider;
     private readonly System.Buffers.ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private readonly Config? _config;
     private readonly IStateProvider _stateProvider;
     private int _commandCounter;
+    private int _openChanges;
+    private bool _forcedInChange;
 
     public StateSaver(IProvider<GameState> provider, Config? config)
     {
@@ -25,21 +31,45 @@ public sealed class StateSaver
     /// <summary>Successful commands not yet written.</summary>
     public int PendingCommands => _commandCounter;
 
-    /// <summary>Counts one success and writes when the batch is full, or writes at once when forced; true when written.</summary>
+    /// <summary>True while a change is open and writes wait for its end.</summary>
+    public bool InChange => _openChanges > 0;
+
+    /// <summary>Counts one success and writes when the batch is full, or writes at once when forced; true when written.
+    /// Inside a change it only counts (and remembers a forced write for the change's end).</summary>
     public bool TrySave(bool force)
     {
-        if (!force)
+        if (!force) _commandCounter++;
+        if (InChange)
         {
-            _commandCounter++;
-            if (_commandCounter < (_config?.MaxBatchCommands ?? 0)) return false;
+            _forcedInChange |= force;
+            return false;
         }
+        if (!force && _commandCounter < (_config?.MaxBatchCommands ?? 0)) return false;
         if (!Write()) return false;
         _commandCounter = 0;
         return true;
     }
 
-    /// <summary>Writes when successful commands are waiting (the game pauses or quits).</summary>
-    public bool SavePending() => _commandCounter > 0 && TrySave(true);
+    /// <summary>Writes when successful commands are waiting (the game pauses or quits); never in the middle of a change.</summary>
+    public bool SavePending() => !InChange && _commandCounter > 0 && TrySave(true);
+
+    /// <summary>Opens a change of the save: until the matching <see cref="EndChange"/> nothing is written, so no file
+    /// ever holds part of what the commands in between do. Changes nest; the outermost one decides.</summary>
+    public void BeginChange() => _openChanges++;
+
+    /// <summary>Closes a change. The outermost close writes once, at once, when a command inside succeeded; a change
+    /// that did not come to its end (<paramref name="completed"/> false) writes nothing and leaves its commands counted
+    /// for the next write. True when written.</summary>
+    /// <exception cref="InvalidOperationException">No change is open.</exception>
+    public bool EndChange(bool completed)
+    {
+        if (_openChanges == 0) throw new InvalidOperationException("EndChange without BeginChange");
+        if (--_openChanges > 0) return false;
+        var forced = _forcedInChange;
+        _forcedInChange = false;
+        if (!completed || (_commandCounter == 0 && !forced)) return false;
+        return TrySave(true);
+    }
 
     private bool Write()
     {
@@ -64,6 +94,7 @@ public sealed class StateSaver
             _buffer.ResetWrittenCount();
             _provider.Data.SerializeTo(_buffer);
             _stateProvider.Save(path, _buffer.WrittenSpan);
+            Log.Info(SavedLine + path);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException)

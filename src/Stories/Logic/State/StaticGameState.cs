@@ -59,6 +59,11 @@ public sealed class StaticGameState : IJsonOnDeserialized
         set => State.CurrentActiveAdIndex.Value = value;
     }
 
+    /// <summary>The store transactions already granted, oldest first, so that a purchase the store delivers again (a
+    /// kill between the grant and the store's confirmation) is not granted twice. Written only once there is one.</summary>
+    [JsonPropertyName("grantedPurchases"), JsonPropertyOrder(5), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public List<string>? GrantedPurchases { get; set; }
+
     /// <summary>Rebuilds a whole state from save text; a document that does not fit names the source and the JSON path.</summary>
     public static StaticGameState FromJson(string text, string source)
     {

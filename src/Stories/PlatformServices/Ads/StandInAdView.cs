@@ -18,6 +18,8 @@ public sealed class StandInAdView : Component
     public const string SkipKey = "standin_ad_skip";
     public const string FailKey = "standin_ad_fail";
 
+    private const string BarSprite = "UI/Sprites/bar_pill";
+    private const float BarWidth = 760, BarHeight = 34, BarY = 130;
     private static readonly Color Track = new(0.85f, 0.82f, 0.9f);
     private static readonly Color Counting = new(0.95f, 0.72f, 0.2f);
     private static readonly Color Done = new(0.35f, 0.78f, 0.45f);
@@ -35,11 +37,11 @@ public sealed class StandInAdView : Component
         var panel = StandInPanel.Create(ObjectName, 720);
         var view = panel.Root.AddComponent<StandInAdView>();
         panel.Line("Title", 250, 110, 64, TitleKey);
-        panel.Picture("Track", 0, 130, 760, 34, null, Track);
-        view._fill = panel.Picture("Fill", 0, 130, 760, 34, "UI/Sprites/progress_fill", Counting);
-        view._fill.Type = SpriteDrawMode.Filled;
-        view._fill.FillMethod = FillMethod.Horizontal;
-        view._fill.FillOrigin = 0;
+        // A round-ended bar in both its parts: a pill sliced to any length, tinted, and the fill grows from the left.
+        panel.Picture("Track", 0, BarY, BarWidth, BarHeight, BarSprite, Track).Type = SpriteDrawMode.Sliced;
+        view._fill = panel.Picture("Fill", -BarWidth / 2, BarY, BarHeight, BarHeight, BarSprite, Counting);
+        view._fill.Type = SpriteDrawMode.Sliced;
+        view._fill.RectTransform!.Pivot = new System.Numerics.Vector2(0f, 0.5f);
         view._wait = panel.Line("Wait", 50, 80, 40);
         view._finish = panel.Button("Finish", -280, -100, "UI/Sprites/button_primary", FinishKey, () => view.Ad?.Finish());
         panel.Button("Skip", 0, -100, "UI/Sprites/button_secondary", SkipKey, () => view.Ad?.Skip(), darkLabel: true);
@@ -70,7 +72,9 @@ public sealed class StandInAdView : Component
     {
         if (_fill is not null)
         {
-            _fill.FillAmount = ad.Progress;
+            // Never shorter than its round ends: it shows from the first tick, a dot growing into a bar.
+            _fill.Enabled = ad.Progress > 0;
+            _fill.RectTransform!.SizeDelta = new System.Numerics.Vector2(MathF.Max(BarHeight, BarWidth * Math.Clamp(ad.Progress, 0f, 1f)), BarHeight);
             _fill.Color = ad.CanFinish ? Done : Counting;
         }
         if (_finish is not null) _finish.Interactable = ad.CanFinish;

@@ -89,7 +89,8 @@ public sealed class DesktopNotificationScheduler : INotificationsClient
 
     private void Load()
     {
-        if (!File.Exists(_path)) return;
+        // A link is not read through; the next write puts the game's own file in its place.
+        if (!LinkGuard.Clear(_path, "The notifications file") || !File.Exists(_path)) return;
         try
         {
             var root = JsonInput.ParseNode(File.ReadAllText(_path)) as JsonObject ?? throw new JsonException("the root is not a JSON object");

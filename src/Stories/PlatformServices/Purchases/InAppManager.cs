@@ -131,7 +131,7 @@ public sealed class InAppManager : IPurchasesManager, IStoreListener
                 _undelivered.Add((product, contentId, content.Resources, price));
                 return PurchaseProcessingResult.Pending;
             }
-            foreach (var handler in handlers) handler(content.Resources, price, contentId);
+            foreach (var handler in handlers) handler(content.Resources, price, contentId, product.TransactionId);
             return PurchaseProcessingResult.Complete;
         }
         Log.Info("ProcessPurchase: FAIL. Unrecognized product: '{0}'", product.Id);
@@ -154,7 +154,7 @@ public sealed class InAppManager : IPurchasesManager, IStoreListener
         {
             var (product, content, resources, price) = _undelivered[0];
             _undelivered.RemoveAt(0);
-            foreach (var handler in handlers) handler(resources, price, content);
+            foreach (var handler in handlers) handler(resources, price, content, product.TransactionId);
             m_StoreController?.ConfirmPendingPurchase(product);
         }
     }

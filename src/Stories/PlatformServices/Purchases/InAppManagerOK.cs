@@ -56,7 +56,8 @@ public sealed class InAppManagerOK : IPurchasesManager
             Log.Error("wrong price product {0} and {1}", content.OkPriceVal, amount);
             return;
         }
-        foreach (var handler in Volatile.Read(ref _notify)) handler(content.Resources, amount, id);
+        // The page reports an amount and no transaction: each report is a payment of its own.
+        foreach (var handler in Volatile.Read(ref _notify)) handler(content.Resources, amount, id, null);
     }
 
     /// <summary>This class's part of a world.</summary>

@@ -128,9 +128,11 @@ public sealed class LocalStore : IStoreController
         }
     }
 
+    // Delivered under the purchase's own id, the same at every delivery, so the game grants a purchase once even when
+    // it hears of it again at the next start (a kill after the grant, before the pending entry went).
     private void Deliver(StoreProduct product, PendingPurchase pending)
     {
-        if (_listener!.ProcessPurchase(product) != PurchaseProcessingResult.Complete) return;
+        if (_listener!.ProcessPurchase(product.WithTransaction(pending.Transaction)) != PurchaseProcessingResult.Complete) return;
         _pending.Remove(pending);
         SavePending();
     }
@@ -163,7 +165,8 @@ public sealed class LocalStore : IStoreController
     private void LoadPending()
     {
         _pending.Clear();
-        if (!File.Exists(_pendingPath)) return;
+        // A link here could hand the game purchases from a file outside its folder.
+        if (!LinkGuard.Clear(_pendingPath, "The pending purchases file") || !File.Exists(_pendingPath)) return;
         try
         {
             var root = JsonInput.ParseNode(File.ReadAllText(_pendingPath)) as JsonObject

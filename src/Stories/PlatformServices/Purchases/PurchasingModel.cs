@@ -10,8 +10,9 @@ using Stories.UiDisplay.Effects;
 namespace Stories.PlatformServices.Purchases;
 
 /// <summary>The shop's purchase flow: starts a purchase, and when the store delivers it plays the income effect, adds the
-/// funds and reports it; a purchase the store declined or could not make is told in a toast (one the player cancelled
-/// himself is not).</summary>
+/// funds and reports it; the funds and the purchase's transaction are one change of the save, so a purchase is granted
+/// once however often the store delivers it. A purchase the store declined or could not make is told in a toast (one the
+/// player cancelled himself is not).</summary>
 public sealed class PurchasingModel
 {
     private readonly IPurchasesManager _purchasesManager;
@@ -64,14 +65,21 @@ public sealed class PurchasingModel
         _toasts?.Show(reason == PurchaseFailureReason.PaymentDeclined ? PlatformToasts.PaymentDeclinedKey : PlatformToasts.PurchaseFailedKey);
     }
 
-    private void OnPurchaseDone(Dictionary<ResourceId, int> resources, int price, ProductContentId product)
+    // A purchase the save already holds as granted (delivered again after a kill) is only confirmed to the store: no
+    // effect, no funds, no report.
+    private void OnPurchaseDone(Dictionary<ResourceId, int> resources, int price, ProductContentId product, string? transaction)
     {
+        if (transaction is { Length: > 0 } id && _logic.IsPurchaseGranted(id))
+        {
+            Log.Info("The store delivered purchase {0} of {1} again; it was granted already", id, product.Value);
+            return;
+        }
         var effect = new ResEffectDataBuilder()
             .WithResData(resources)
             .WithInitResPosition(_clickedTransform)
             .WithFieldofActions(EffectLaunchField.shop)
             .Build();
         _uI.GetUIViewModel<MainScreenModel>()?.PlayIncomeAnim(effect);
-        AddFunds(resources, price, product);
+        _logic.GrantPurchase(transaction, () => AddFunds(resources, price, product));
     }
 }

@@ -19,4 +19,11 @@ public sealed class StoreProduct(string id, decimal localizedPrice, bool availab
 
     /// <summary>The resources the product gives, as the purchase settings list them; empty when they do not.</summary>
     public IReadOnlyDictionary<ResourceId, int> Contents { get; init; } = new Dictionary<ResourceId, int>();
+
+    /// <summary>The store's id of the purchase this product is delivered with; none for a product of the catalogue.</summary>
+    public string? TransactionId { get; private init; }
+
+    /// <summary>This product as delivered by the purchase of that id.</summary>
+    public StoreProduct WithTransaction(string transaction) =>
+        new(Id, LocalizedPrice, AvailableToPurchase, LocalizedPriceString) { TransactionId = transaction, Content = Content, Contents = Contents };
 }

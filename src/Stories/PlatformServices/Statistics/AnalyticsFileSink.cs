@@ -21,13 +21,15 @@ public sealed class AnalyticsFileSink : IAnalyticsSink
 
     public string FileOf(string service) => Path.Combine(Folder, service + ".jsonl");
 
-    // A full disk or a locked file must never reach gameplay: the line is lost and the failure logged.
+    // A full disk or a locked file must never reach gameplay: the line is lost and the failure logged. A symbolic link
+    // in the place of the folder or the file is moved aside, so the line never lands outside the data folder.
     public void Append(string service, string eventId, IReadOnlyList<KeyValuePair<string, object>>? parameters)
     {
         var path = FileOf(service);
         try
         {
-            Directory.CreateDirectory(Folder);
+            LinkGuard.CreateDirectory(Folder, "The analytics folder");
+            if (!LinkGuard.Clear(path, "The analytics file")) return;
             File.AppendAllText(path, ToLine(service, eventId, parameters) + "\n", new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -17,6 +17,7 @@ public sealed class AudioSpeaker : IDisposable
     private bool _waiting;
     private RoutineHandle? _startRoutine;
     private RoutineHandle? _rampRoutine;
+    private Stopping? _stopping;
 
     public AudioSpeaker(SceneObject host)
     {
@@ -48,10 +49,16 @@ public sealed class AudioSpeaker : IDisposable
         _waiting = true;
     }
 
-    /// <summary>Starts after the delay (at the earliest next frame), from silence up to the volume the source has now.</summary>
+    /// <summary>Starts after the delay (at the earliest next frame), from silence up to the volume the source has now. A
+    /// stop that is fading is dropped: the later request holds.</summary>
     public void Play(float delay, float fadeIn)
     {
         if (!Alive) return;
+        if (_stopping is not null)
+        {
+            _stopping = null;
+            if (_rampRoutine is { IsDone: false }) _source.StopRoutine(_rampRoutine);
+        }
         _waiting = true;
         IsStartPending = true;
         var target = _source.Volume;
@@ -65,13 +72,27 @@ public sealed class AudioSpeaker : IDisposable
         yield return delay > 0 ? new WaitForSeconds(delay) : null;
         _waiting = false;
         IsStartPending = false;
-        _source.Volume = 0;
-        if (_source.Clip is null) yield break;
+        if (_source.Clip is null)
+        {
+            _source.Volume = 0;
+            yield break;
+        }
+        // A stop asked for while the start was pending goes on: the clip starts under its fade and ends with it.
+        if (_stopping is not null)
+        {
+            _source.Play();
+            yield break;
+        }
+        // The device hears the level the clip starts at: with no fade-in that is the volume itself, not a frame of
+        // silence before the ramp's first step reaches it.
+        _source.Volume = fadeIn > 0 ? 0 : target;
         _source.Play();
-        Ramp(0, target, fadeIn, null);
+        if (fadeIn > 0) Ramp(0, target, fadeIn, null);
     }
 
-    /// <summary>Fades to silence over the time, then clears the speaker and calls back.</summary>
+    /// <summary>Fades to silence over the time, then clears the speaker and calls back. A stop asked for while another
+    /// is fading never makes it longer: it ends with the running fade when that one ends sooner, its callback after the
+    /// earlier ones, each after the speaker is cleared again.</summary>
     public void StopWithVolumeFade(float time, Action? callback)
     {
         if (!Alive)
@@ -79,10 +100,24 @@ public sealed class AudioSpeaker : IDisposable
             callback?.Invoke();
             return;
         }
+        if (_stopping is { } running && Time.GameTime + Math.Max(time, 0) >= running.EndsAt)
+        {
+            running.Callbacks.Add(callback);
+            return;
+        }
+        var stop = new Stopping(Time.GameTime + Math.Max(time, 0));
+        if (_stopping is { } earlier) stop.Callbacks.AddRange(earlier.Callbacks);
+        stop.Callbacks.Add(callback);
+        _stopping = stop;
         Ramp(_source.Volume, 0, time, () =>
         {
-            Clear();
-            callback?.Invoke();
+            if (_stopping != stop) return;
+            _stopping = null;
+            foreach (var done in stop.Callbacks)
+            {
+                Clear();
+                done?.Invoke();
+            }
         });
     }
 
@@ -107,6 +142,7 @@ public sealed class AudioSpeaker : IDisposable
 
     private void Clear()
     {
+        _stopping = null;
         if (!Alive) return;
         if (_startRoutine is { IsDone: false })
         {
@@ -139,5 +175,12 @@ public sealed class AudioSpeaker : IDisposable
         }
         _source.Volume = to;
         done?.Invoke();
+    }
+
+    /// <summary>A stop fade under way: when it ends, and the callbacks of every stop that ends with it, in order.</summary>
+    private sealed class Stopping(float endsAt)
+    {
+        public float EndsAt { get; } = endsAt;
+        public List<Action?> Callbacks { get; } = [];
     }
 }

@@ -17,8 +17,9 @@ using Stories.Registry;
 namespace Stories.Presentation.CommandChoice;
 
 /// <summary>The model of one showing of the command choice: the items a command node offers, each with its price, and the
-/// command that records the pick. A free pick is committed at once, a paid one when the view's spending effect ends.</summary>
-public class CommandChoiceViewModel : CreatingWindowModel<ILogicServices>, ICommandChoiceViewModel, IChoiceMatcher, IDisposable
+/// command that records the pick. A free pick is committed at once, a paid one when the view's spending effect ends. A
+/// paid pick is one change of the save: the spending, the bounty, the pick and the chapter resuming past the node.</summary>
+public class CommandChoiceViewModel : CreatingWindowModel<ILogicServices>, ICommandChoiceViewModel, IPaidPicks, IDisposable
 {
     public const string CommandErrorFormat = "Error while executing command {0}";
     public const string ButtonLabelKey = "button_choose";
@@ -30,6 +31,7 @@ public class CommandChoiceViewModel : CreatingWindowModel<ILogicServices>, IComm
     private Dictionary<ResourceId, int>? _costData;
     private CommandItemId _commandItemId;
     private int _currentChoiceIndx = -1;
+    private Func<int, PickDestination?>? _destinations;
     private IRxLocale? _phrase;
     private IRxLocale? _buttonLabel;
 
@@ -134,6 +136,8 @@ public class CommandChoiceViewModel : CreatingWindowModel<ILogicServices>, IComm
 
     public bool Match(int choiceIndx) => choiceIndx != -1 && choiceIndx == _currentChoiceIndx;
 
+    public void SetPickDestinations(Func<int, PickDestination?> destination) => _destinations = destination;
+
     public void Accept()
     {
         var logic = Environment?.Logic ?? throw new InvalidOperationException("A pick was made before the game logic was ready");
@@ -150,15 +154,24 @@ public class CommandChoiceViewModel : CreatingWindowModel<ILogicServices>, IComm
             return;
         }
         var amount = _costData.Count > 0 ? _costData.First().Value : 0;
-        if (amount != 0)
+        if (amount == 0)
         {
-            logic.Commands.SpendFunds(_costData);
+            _currentChoiceIndx = 0;
+            RunCommand(logic.Commands);
+            return;
+        }
+        var cost = _costData;
+        // The pick is committed by the node's one choice link, which is where the chapter resumes once it is paid for.
+        var resume = IPaidPicks.ResumeNodeOf(_destinations, 0, logic.Query);
+        logic.Commands.Purchase(() =>
+        {
+            logic.Commands.SpendFunds(cost);
             var bounty = logic.Query.GetAllBounties().ChoosingPremiumCustomization;
             logic.Commands.AddFunds(bounty);
-            FundsOperated?.Invoke(_costData, bounty);
-        }
-        else _currentChoiceIndx = 0;
-        RunCommand(logic.Commands);
+            FundsOperated?.Invoke(cost, bounty);
+            RunCommand(logic.Commands);
+            if (resume is not null) logic.Commands.ChangeNode(logic.Query.GetCurrentStory(), resume);
+        });
     }
 
     private string? CommandProblem()

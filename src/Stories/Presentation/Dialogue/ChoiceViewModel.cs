@@ -13,9 +13,10 @@ namespace Stories.Presentation.Dialogue;
 
 /// <summary>The model of one showing of the choice view: the question and answers of one choice node. A free answer is
 /// committed at once; a paid one spends, grants its bounty and is committed when the view's spending effect ends; a
-/// shortage leads to the shop instead.</summary>
+/// shortage leads to the shop instead. A paid answer is one change of the save: the spending, the bounty and the
+/// chapter resuming at the answer's node are written together.</summary>
 public class ChoiceViewModel(StoryId storyId, SceneId sceneId, ChoicesData data)
-    : CreatingWindowModel<ILogicServices>, IChoiceViewModel, IChoiceMatcher, IDisposable
+    : CreatingWindowModel<ILogicServices>, IChoiceViewModel, IPaidPicks, IDisposable
 {
     public const string ChosenFormat = "На сцене {0} cделан выбор: {1}";
 
@@ -26,6 +27,7 @@ public class ChoiceViewModel(StoryId storyId, SceneId sceneId, ChoicesData data)
     private RxSubstitutionLocale? _name;
     private int _currentChoiceIndx = -1;
     private int _tempIndex = -1;
+    private Func<int, PickDestination?>? _destinations;
 
     public StoryId StoryId => _storyId;
     public SceneId SceneId => _sceneId;
@@ -53,6 +55,8 @@ public class ChoiceViewModel(StoryId storyId, SceneId sceneId, ChoicesData data)
     }
 
     public bool Match(int choiceIndx) => choiceIndx != -1 && choiceIndx == _currentChoiceIndx;
+
+    public void SetPickDestinations(Func<int, PickDestination?> destination) => _destinations = destination;
 
     public bool HasPaidAnswers() => Data.ChoiceData.Any(answer => answer.Cost != 0);
 
@@ -93,16 +97,24 @@ public class ChoiceViewModel(StoryId storyId, SceneId sceneId, ChoicesData data)
         if (logic.Query.IsFundsEnough(answer.CostData))
         {
             var bounties = logic.Query.GetAllBounties();
-            logic.Commands.SpendFunds(answer.CostData);
-            _tempIndex = choice;
             if (answer.Cost != 0)
             {
-                var bounty = bounties.ChoosingPremiumAnswer;
-                FundsOperated?.Invoke(answer.CostData, bounty);
-                logic.Commands.AddFunds(bounty);
+                // What the answer bought is the way on: the chapter resumes at the answer's node, saved with the spending.
+                var resume = IPaidPicks.ResumeNodeOf(_destinations, choice, logic.Query);
+                logic.Commands.Purchase(() =>
+                {
+                    logic.Commands.SpendFunds(answer.CostData);
+                    _tempIndex = choice;
+                    var bounty = bounties.ChoosingPremiumAnswer;
+                    FundsOperated?.Invoke(answer.CostData, bounty);
+                    logic.Commands.AddFunds(bounty);
+                    if (resume is not null) logic.Commands.ChangeNode(_storyId, resume);
+                });
             }
             else
             {
+                logic.Commands.SpendFunds(answer.CostData);
+                _tempIndex = choice;
                 _currentChoiceIndx = choice;
                 var reward = RewardOf(answer, bounties);
                 if (reward is not null)

@@ -90,12 +90,15 @@ public sealed class ToggleSlider : Component, IPointerClickHandler, IBeginDragHa
         if (_handle?.RectTransform is not { } handle || _dragArea is null) yield break;
         var start = LocalInDragArea(handle);
         var t = 0f;
-        while (t <= duration)
+        while (t < duration)
         {
-            PlaceHandleLocal(start + (target - start) * Math.Clamp(t / duration, 0f, 1f));
+            PlaceHandleLocal(start + (target - start) * (t / duration));
             yield return null;
             t += Time.UnscaledDeltaTime;
         }
+        // The slide ends at its end, however long the last frame took (one slower than the slide left the handle where
+        // it started, and the tap changed nothing).
+        PlaceHandleLocal(target);
         SetValue(StateFromHandle());
     }
 

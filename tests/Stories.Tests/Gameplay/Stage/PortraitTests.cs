@@ -202,11 +202,15 @@ public sealed class PortraitTests : IDisposable
     }
 
     [Fact]
-    public void The_customization_pose_is_larger_and_mirrored_and_goes_back_to_normal()
+    public void The_customization_pose_is_larger_mirrored_and_neutral_and_goes_back_to_normal()
     {
         var heroine = Portrait("jack_avatar");
+        AvatarChanger.SetAvatar(Emotion.Sadness, heroine);
         heroine.PrepareForCustom();
         Assert.Equal(new Vector3(-1.22f, 1.22f, 1.22f), heroine.Transform.LocalScale);
+        Assert.Equal(Emotion.Neutral, heroine.Emotion);
+        Assert.False(heroine.SceneObject.Find("Emotions/Sadness")!.ActiveSelf, "the sad face stays on over the neutral one");
+        Assert.True(heroine.SceneObject.Find("Neutral")!.ActiveSelf);
         heroine.PrepareForCustom();
         Assert.Equal(new Vector3(-1.22f, 1.22f, 1.22f), heroine.Transform.LocalScale);
         heroine.BackToNormalFromCustom();
