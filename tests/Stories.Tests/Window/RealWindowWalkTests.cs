@@ -26,14 +26,14 @@ public sealed class RealWindowWalkTests(ITestOutputHelper output)
 
     private static string Line(string kind, string window) => $"Window {kind}: {window}\n";
 
+    // One language after the other: a window test runs one game at a time, as the window tests' slots count them.
     private static void Walk(string[] locales, Func<string, WindowWalk> start, Action<WindowWalk> walk)
     {
-        var runs = locales.Select(locale => Task.Run(() =>
+        foreach (var locale in locales)
         {
             using var w = start(locale);
             walk(w);
-        })).ToArray();
-        Task.WaitAll(runs);
+        }
     }
 
     private static readonly string[] Locales = ["en_US.UTF-8", "ru_RU.UTF-8"];

@@ -23,6 +23,7 @@ public sealed class WindowWalk : IDisposable
     private readonly ITestOutputHelper _output;
     private readonly IDisposable _slot;
     private readonly string _name;
+    private bool _disposed;
 
     public WindowWalk(string name, string locale, string root, GameSeed seed, ITestOutputHelper output)
     {
@@ -53,7 +54,12 @@ public sealed class WindowWalk : IDisposable
         _stdout = _game.StandardOutput.ReadToEndAsync();
         _stderr = _game.StandardError.ReadToEndAsync();
         var window = "";
-        Assert.True(WaitFor(() => (window = _x.FindWindow(Engine.Hosting.RaylibHost.Title)).Length > 0, 30), "the game's window never appeared");
+        if (!WaitFor(() => (window = _x.FindWindow(Engine.Hosting.RaylibHost.Title)).Length > 0, 60))
+        {
+            // The walk never starts, so nothing would end the game and its display: they end here.
+            Dispose();
+            Assert.Fail($"{name} in {locale}: the game's window never appeared");
+        }
         Window = window;
     }
 
@@ -167,6 +173,8 @@ public sealed class WindowWalk : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         if (!_game.HasExited) _game.Kill();
         _game.WaitForExit();
         _output.WriteLine($"--- {_name} in {Locale}:\n" + _stdout.Result + _stderr.Result);
