@@ -64,6 +64,8 @@ public sealed class UIFacade : IUIFacade
 
     public IUIData Data => _data;
 
+    public IReadOnlyList<WindowInstance> Instances() => _uiManager.Instances();
+
     public void Dispose()
     {
         _uiManager.Dispose();

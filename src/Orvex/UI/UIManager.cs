@@ -13,6 +13,9 @@ public sealed class UIManager
     private RoutineHandle? _last;
     // How many times each window has been shown, so a hide that ends after a new show leaves the window up.
     private readonly Dictionary<object, int> _showings = new(ReferenceEqualityComparer.Instance);
+    // The windows shown and not hidden since, by window id and model: each is hidden once, and a hide of a window that is
+    // not up neither runs a hide routine nor takes another model's window of the same id off the policy's books.
+    private readonly List<(Type Id, IWindowViewModel Model)> _up = [];
 
     public UIManager(IUpdateProvider updater, UIModel model, IUIDisplayable displayable)
     {
@@ -50,6 +53,7 @@ public sealed class UIManager
         }
         data.SetViewSceneObject(window.GetContext<IUIViewContext>()?.Object);
         _showings[window] = _showings.GetValueOrDefault(window) + 1;
+        if (IndexOfUp(id, viewModel) < 0) _up.Add((id, viewModel));
         IEnumerable<UIDisplayableData> hideList = [];
         _uiDisplayable.Show(data, ref hideList);
         _last = _updater.StartCoroutine(ShowRoutine([.. hideList], window, callback, immediatly));
@@ -69,9 +73,37 @@ public sealed class UIManager
             callback?.Invoke();
             return;
         }
+        var up = IndexOfUp(id, viewModel);
+        if (up < 0 && _up.Exists(e => e.Id == id))
+        {
+            callback?.Invoke();
+            return;
+        }
         var empty = default(UIDisplayableData);
         _uiDisplayable.Hide(id, ref empty);
+        if (up < 0)
+        {
+            callback?.Invoke();
+            return;
+        }
+        _up.RemoveAt(up);
         _last = _updater.StartCoroutine(HideRoutine(viewModel, id, callback, immediatly));
+    }
+
+    private int IndexOfUp(Type id, IWindowViewModel viewModel) => _up.FindIndex(e => e.Id == id && ReferenceEquals(e.Model, viewModel));
+
+    /// <summary>Whether the model's window is shown and not hidden since.</summary>
+    public bool IsUp(IWindowViewModel viewModel) => _up.Exists(e => ReferenceEquals(e.Model, viewModel));
+
+    /// <summary>Every live window instance, with its id, its model and whether it is shown and not hidden since.</summary>
+    public IReadOnlyList<WindowInstance> Instances()
+    {
+        var result = new List<WindowInstance>();
+        if (_model is null) return result;
+        foreach (var (id, data) in _model.ViewDatas)
+            foreach (var inst in data.Insts)
+                if (!inst.SceneObject.IsDestroyed) result.Add(new WindowInstance(id, inst.Model, inst.SceneObject, IndexOfUp(id, inst.Model) >= 0));
+        return result;
     }
 
     private IEnumerator HideRoutine(IWindowViewModel viewModel, Type id, Action? callback, bool immediatly)
@@ -107,6 +139,7 @@ public sealed class UIManager
         _model?.Clear();
         _model = null;
         _showings.Clear();
+        _up.Clear();
         if (_last is not null) _updater.StopCoroutineObj(_last);
         _last = null;
     }

@@ -30,6 +30,9 @@ public sealed class UIModel
     }
 
     public IUIContainer UIContainer { get; }
+
+    /// <summary>Every window of the table by id, with its live instances.</summary>
+    public IReadOnlyDictionary<Type, ViewData> ViewDatas => _viewDatas;
     public bool IsPermanent(Type modelClass) => _permanent.Contains(modelClass);
 
     public T? GetViewModel<T>() where T : class, IWindowViewModel =>
@@ -41,7 +44,12 @@ public sealed class UIModel
         _init.InitViewModel(model);
     }
 
-    public void Unbind(IWindowViewModel model) => _transactionModels[model.GetType()] = null;
+    // Only the model bound now: a model of an earlier showing closing late (a rating's delayed close) must not empty the
+    // entry of the one shown since, which would leave that window with no model to hide it by.
+    public void Unbind(IWindowViewModel model)
+    {
+        if (IsBound(model)) _transactionModels[model.GetType()] = null;
+    }
 
     public bool IsBound(IWindowViewModel model) =>
         _transactionModels.TryGetValue(model.GetType(), out var bound) && ReferenceEquals(bound, model);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Routines;
+using Engine.UI;
 using Orvex.Execution;
 
 namespace Orvex.UI;
@@ -31,17 +32,23 @@ public abstract class Window<TViewModel, TEnvironment> : Component, IWindow, IDa
 
     public virtual IEnumerator Show(bool immediatly)
     {
+        TakeInput(true);
         SceneObject.SetActive(true);
         yield return StartRoutine(immediatly ? OnShowingWithoutAnimation() : OnShowing());
     }
 
     public virtual IEnumerator Hide(bool immediatly)
     {
-        if (!SceneObject.ActiveInHierarchy)
+        // Its own switch, not its place in the tree: a window under a switched-off root (the whole UI put away) still
+        // hides, and does not come back with the root.
+        if (!SceneObject.ActiveSelf)
         {
             Log.Warning("Try to hide already hidden window");
             yield break;
         }
+        // From the hide request on, taps go to the window under it: a button of a window playing its way out must not
+        // start what that window was for (an exchange on a coin tab being closed).
+        TakeInput(false);
         yield return WaitForEndOfFrame.Instance;
         if (!immediatly)
         {
@@ -50,6 +57,19 @@ public abstract class Window<TViewModel, TEnvironment> : Component, IWindow, IDa
         }
         if (_showAnimator is not null) yield return StartRoutine(_showAnimator.Hide());
         SceneObject.SetActive(false);
+    }
+
+    /// <summary>Whether the window's tree is hit by taps: off while it hides, on again when it shows.</summary>
+    private void TakeInput(bool on)
+    {
+        var group = SceneObject.GetComponent<CanvasGroup>();
+        if (group is null)
+        {
+            if (on) return;
+            group = SceneObject.AddComponent<CanvasGroup>();
+        }
+        group.BlocksRaycasts = on;
+        group.Interactable = on;
     }
 
     public virtual void Destroy()

@@ -102,6 +102,7 @@ public class CustomizationScreen : Window<ICustomizationScreenModel, IViewServic
             if (mode is { } m) OnCustomizeModeChanged(m);
         }));
         _backButton?.SceneObject.SetActive(viewModel.EnableBackButton);
+        viewModel.SetBackKeyHandler(OnBackKey);
         _avatar = viewModel.GetAvatar();
         if (_avatar is not null && _avatarPlaceHolder is not null)
         {
@@ -300,9 +301,8 @@ public class CustomizationScreen : Window<ICustomizationScreenModel, IViewServic
         _blocker?.SetActive(false);
     }
 
-    protected override void Update()
+    private void OnBackKey()
     {
-        if (!Input.BackPressed) return;
         Play(_soundBack);
         OnBackClicked();
     }
@@ -342,6 +342,7 @@ public class CustomizationScreen : Window<ICustomizationScreenModel, IViewServic
 
     protected override void OnDisposing()
     {
+        _viewModel?.SetBackKeyHandler(null);
         _viewModel?.UnSubscribeOnBought(OnBought);
         HandBackAvatar();
         foreach (var s in _subscriptions) s.Dispose();

@@ -27,6 +27,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     private readonly ReactiveProperty<Dictionary<ResourceId, int>?> _resources = new(null);
     private List<CustomizationData> _bodyColors = [];
     private List<CustomizationData> _hairs = [];
+    private Action? _backKeyHandler;
     private List<CustomizationData> _hairColors = [];
     private List<CustomizationData> _clothes = [];
     private List<CustomizationData> _jewelry = [];
@@ -512,6 +513,17 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         SendChangedParts();
         ReleaseAvatar();
         _currentChoiceIndx = 0;
+    }
+
+    public void SetBackKeyHandler(Action? handler) => _backKeyHandler = handler;
+
+    /// <summary>The back key reaches the window through the back handler, so it steps back only when nothing lies over
+    /// the window (a shop opened for a look keeps the key); it takes the key only where there is a way back.</summary>
+    public override bool TryBack()
+    {
+        if (!EnableBackButton || _backKeyHandler is not { } handler) return false;
+        handler();
+        return true;
     }
 
     public void StepBack()

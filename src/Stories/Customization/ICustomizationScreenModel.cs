@@ -63,6 +63,9 @@ public interface ICustomizationScreenModel : IWindowViewModel
     bool IsNoCostElement(Dictionary<ResourceId, int>? cost);
     bool EnableBackButton { get; }
 
+    /// <summary>What the back key does while the window is the top one and offers a way back; the view sets it.</summary>
+    void SetBackKeyHandler(Action? handler);
+
     /// <summary>The look she would have with this item of the category put on the look she wears; none without a look.</summary>
     LookSkin? PreviewLook(CustomizeMode mode, CustomizationData data);
 }

@@ -23,6 +23,10 @@ public sealed class StandInPanel
 
     private readonly SceneObject _card;
 
+    // The panels of this world: a system dialog takes the back key while it is up (it goes at the end of its frame, so
+    // the frame that answers it with Escape still counts it as up).
+    private static readonly Engine.Core.WorldLocal<List<SceneObject>> _open = new(() => []);
+
     private StandInPanel(SceneObject root, SceneObject card)
     {
         Root = root;
@@ -30,6 +34,17 @@ public sealed class StandInPanel
     }
 
     public SceneObject Root { get; }
+
+    /// <summary>Whether a stand-in panel is on screen: the game's own back key leaves it alone then.</summary>
+    public static bool IsAnyOpen
+    {
+        get
+        {
+            var open = _open.Value;
+            open.RemoveAll(o => o.IsDestroyed);
+            return open.Exists(o => o.ActiveInHierarchy);
+        }
+    }
 
     /// <summary>A panel named <paramref name="name"/> whose card covers the given share of the 1080 × 1920 screen.</summary>
     public static StandInPanel Create(string name, float cardHeight)
@@ -48,6 +63,7 @@ public sealed class StandInPanel
         plate.Sprite = Resources.Load<Sprite>("UI/Sprites/panel");
         plate.Type = SpriteDrawMode.Sliced;
         plate.Color = plate.Sprite is null ? Card : Color.White;
+        _open.Value.Add(root);
         return new StandInPanel(root, card);
     }
 

@@ -10,8 +10,10 @@ using Stories.UiDisplay.PopUps;
 
 namespace Stories.Screens;
 
-/// <summary>The system back key: closes the top overlay, else lets persistent windows react, else during a story brings the
-/// HUD bars out or leaves the story, and outside a story steps back from the current screen or minimizes the game.</summary>
+/// <summary>The system back key: the windows are asked front-most first (overlays, persistent windows, then dialogs and
+/// screens) and the first that takes it ends the press; when none does, during a story it brings the HUD bars out or
+/// leaves the story, and outside a story it minimizes the game. While a system dialog (the store's confirmation, an ad)
+/// is up, the key is that dialog's alone.</summary>
 public sealed class SystemButtonsInput : IBackButtonHandler, IDisposable
 {
     private static readonly AudioId soundClick = new("Back");
@@ -35,7 +37,7 @@ public sealed class SystemButtonsInput : IBackButtonHandler, IDisposable
 
     public void BackActionUpdateProvider()
     {
-        if (Input.BackPressed) BackAction();
+        if (Input.BackPressed && !PlatformServices.StandInPanel.IsAnyOpen) BackAction();
     }
 
     public void BackAction()
@@ -44,6 +46,8 @@ public sealed class SystemButtonsInput : IBackButtonHandler, IDisposable
         ButtonPositionProvider.NullifyPosition();
         if (UIservice.TryBackCurentOverlay()) return;
         if (UIservice.TryBackAllPersistent()) return;
+        // A window over the story (the shop, a pop-up) goes before the story itself: the key closes what is on top.
+        if (UIservice.TryBackCurentScreen()) return;
         if (sceneController.CheckScriptRanerExisting())
         {
             var hud = UIservice.GetUIViewModel<MainScreenModel>();
@@ -57,7 +61,8 @@ public sealed class SystemButtonsInput : IBackButtonHandler, IDisposable
             else if (visibility == InterfaceVisibility.Invisible) hud.InterfaceVisibility.Value = InterfaceVisibility.VisibleAutoHide;
             return;
         }
-        if (!UIservice.TryBackCurentScreen()) AndroidUtilities.MinimizeApplication();
+        Engine.Core.Log.Info("The back key with nothing to close: the game goes to the background");
+        AndroidUtilities.MinimizeApplication();
     }
 
     // The update host holds this object through its handler, so it cannot be collected while subscribed: the owner

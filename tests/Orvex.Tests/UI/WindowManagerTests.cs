@@ -307,6 +307,67 @@ public sealed class WindowManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_shown_window_is_hidden_once_and_a_later_hide_neither_runs_nor_warns()
+    {
+        var shop = _facade.GetViewModel<ShopModel>()!;
+        Show(shop);
+        var window = WindowOf(shop)!;
+        Assert.Equal([new WindowInstance(typeof(IShopModel), shop, window.SceneObject, true)], _facade.Instances());
+        Assert.True(Hide(shop));
+        // The cached window is still an instance of the manager's, put away.
+        Assert.False(Assert.Single(_facade.Instances()).IsUp);
+        // The home button closing what may be open, the story hiding every text window: hides of windows not up.
+        for (var i = 0; i < 3; i++) Assert.True(Hide(shop));
+        Assert.Equal(["show IShopModel", "hide IShopModel", "hide IShopModel", "hide IShopModel", "hide IShopModel"], _policy.Calls);
+        Assert.DoesNotContain(_logLines, l => l.Contains("already hidden", StringComparison.Ordinal));
+        Assert.False(window.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Hiding_a_model_that_is_not_up_leaves_another_model_s_window_of_its_id_on_screen_and_on_the_books()
+    {
+        var shown = new PopupModel();
+        _facade.BindToView(shown);
+        Show(shown);
+        var other = new PopupModel();
+        _facade.BindToView(other);
+        Assert.True(Hide(other));
+        Assert.Equal(["show IPopupModel"], _policy.Calls);
+        Assert.True(WindowOf(shown)!.SceneObject.ActiveInHierarchy);
+        Assert.True(Hide(shown));
+        Assert.Equal(["show IPopupModel", "hide IPopupModel"], _policy.Calls);
+    }
+
+    [Fact]
+    public void A_window_takes_no_taps_from_its_hide_request_on_and_takes_them_again_when_shown()
+    {
+        var shop = _facade.GetViewModel<ShopModel>()!;
+        Show(shop);
+        var window = WindowOf(shop)!;
+        Assert.True(window.SceneObject.GetComponent<Engine.UI.CanvasGroup>() is not { BlocksRaycasts: false });
+        _facade.HideWindow(shop, null, false);
+        var group = window.SceneObject.GetComponent<Engine.UI.CanvasGroup>()!;
+        Assert.Equal((false, false), (group.BlocksRaycasts, group.Interactable));
+        _host.StepFrames(3);
+        Show(shop);
+        Assert.Equal((true, true), (group.BlocksRaycasts, group.Interactable));
+    }
+
+    [Fact]
+    public void A_window_hidden_while_the_whole_ui_is_switched_off_stays_hidden_when_it_comes_back()
+    {
+        var shop = _facade.GetViewModel<ShopModel>()!;
+        Show(shop);
+        var window = WindowOf(shop)!;
+        var root = HeadlessHost.FindObject("Canvas")!;
+        root.SetActive(false);
+        Assert.True(Hide(shop, immediatly: true));
+        root.SetActive(true);
+        Assert.False(window.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(_logLines, l => l.Contains("already hidden", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_hide_that_cannot_run_still_calls_back()
     {
         Assert.True(Hide(null!));
@@ -324,6 +385,9 @@ public sealed class WindowManagerTests : IDisposable
         var second = new PopupModel();
         _facade.BindToView(first);
         _facade.BindToView(second);
+        Assert.Same(second, _facade.GetViewModel<PopupModel>());
+        // The earlier showing's model going late leaves the later one bound.
+        _facade.UnbindFromView(first);
         Assert.Same(second, _facade.GetViewModel<PopupModel>());
         _facade.UnbindFromView(second);
         Assert.Null(_facade.GetViewModel<PopupModel>());

@@ -52,6 +52,20 @@ public sealed class FinalScreenTests
         return seen;
     }
 
+    [Fact]
+    public void A_final_screen_left_by_the_back_key_as_it_comes_leaves_the_home_screen_every_currency_panel()
+    {
+        using var game = new FlowGame(new GameSeed().WithFile(FlowGame.Save, FlowGame.SaveOf(0, Chapters(0))));
+        var flow = new OpenFinalScreenScenario(Scene);
+        game.Run(flow);
+        Assert.True(game.RunUntil(() => game.Shown<ThankForPlayScreenModel>(), 10f), "the final screen did not open");
+        game.Game.Back();
+        Assert.True(game.RunUntil(() => game.Shown<StoryInfoScreenModel>() && !game.Shown<ThankForPlayScreenModel>(), 10f), "the back key did not go home");
+        game.Advance(3f);
+        var panels = Engine.Hosting.HeadlessHost.FindObject("Canvas/GuiInterface")!.GetComponent<Stories.Screens.Hud.MainScreen>()!.Panels;
+        Assert.All(panels, p => Assert.True(p.Value.SceneObject.ActiveSelf, $"the {p.Key.Value} panel is hidden at home"));
+    }
+
     [Theory]
     [MemberData(nameof(Endings))]
     public void The_panels_follow_how_the_chapter_ends_and_the_chapter_is_booked_with_its_bounty(Ending e)

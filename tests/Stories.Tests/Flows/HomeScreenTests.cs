@@ -180,4 +180,37 @@ public sealed class HomeScreenTests
         Assert.False(game.HomeModel.TryBack());
         Assert.Equal(Stories.Screens.Hud.MainScreenState.Start, game.Hud.State.CurrentValue);
     }
+
+    [Fact]
+    public void The_hud_s_bottom_bar_out_over_the_home_screen_leaves_the_buttons_and_season_tabs_clear_and_takes_its_own_taps()
+    {
+        using var game = new FlowGame();
+        const string Bar = "Canvas/GuiInterface/BottomBar/Bar/Panel";
+        // An edge tap between the top bar's buttons brings the bars out; a tap on one of its buttons would not.
+        game.Game.TapObject("Canvas/GuiInterface/TopBar/Bar/Panel/HomeButton");
+        game.Advance(1f);
+        Assert.Equal(Stories.Screens.Hud.InterfaceVisibility.Invisible, game.Hud.InterfaceVisibility.Value);
+        game.Game.Tap(new System.Numerics.Vector2(810, 1915));
+        game.Advance(1f);
+        Assert.NotEqual(Stories.Screens.Hud.InterfaceVisibility.Invisible, game.Hud.InterfaceVisibility.Value);
+
+        var bar = FlowGame.Find(Bar)!.GetComponent<Engine.UI.RectTransform>()!.WorldRect;
+        Assert.True(bar.YMax > 100, "the bottom bar did not come out");
+        foreach (var path in new[] { "/Info/Buttons/Play", "/Info/Links/Share", "/Seasons" })
+        {
+            var rect = FlowGame.Find(FlowGame.Content + path)!.GetComponent<Engine.UI.RectTransform>()!.WorldRect;
+            Assert.True(rect.YMin >= bar.YMax, $"{path} reaches down to {rect.YMin} under the bar's top at {bar.YMax}");
+        }
+        // A tap on the bar's title is the bar's: the first chapter's row under it does not start the chapter.
+        var title = new System.Numerics.Vector2(760, bar.YMax - 40);
+        var hits = new List<Engine.EventSystems.RaycastResult>();
+        Engine.EventSystems.PointerRaycaster.RaycastAll(title, hits);
+        Assert.StartsWith("Canvas/GuiInterface/BottomBar", hits[0].SceneObject!.PathFrom(), StringComparison.Ordinal);
+        Assert.Contains(hits, h => h.SceneObject!.PathFrom().StartsWith(FlowGame.Content + "/Chapters", StringComparison.Ordinal));
+        game.Game.Tap(title);
+        game.Advance(2f);
+        Assert.False(game.Shown<Stories.Presentation.Overlays.FadeScreenModel>(), "the tap on the bar started the chapter under it");
+        Assert.Equal(1, game.HomeView.CurrentSeason);
+        Assert.Empty(game.Log.Errors);
+    }
 }

@@ -26,8 +26,11 @@ public sealed class FakeUIService : IUIService
     public int GetTotalUIOverlays() => 0;
     public T? GetUIViewModel<T>() where T : class, IWindowViewModel => Hud as T ?? Fade as T;
     public void SetEnable(bool isEnable) { }
-    public bool IsViewShown<T>() => false;
-    public bool IsViewShown(Type type) => false;
+    /// <summary>The windows the fake reports as shown, by the type asked for.</summary>
+    public HashSet<Type> Shown { get; } = [];
+
+    public bool IsViewShown<T>() => Shown.Contains(typeof(T));
+    public bool IsViewShown(Type type) => Shown.Contains(type);
     public bool TryBackAllPersistent() => false;
     public bool TryBackCurentScreen() => false;
     public bool TryBackCurentOverlay() => false;

@@ -1,5 +1,9 @@
 using Engine.Hosting;
+using Stories.Content.Identifiers;
+using Stories.Customization.CurrencyScreens;
+using Stories.Gameplay.Scenarios;
 using Stories.Presentation.Audio;
+using Stories.Presentation.Overlays;
 using Stories.Registry;
 using Stories.Screens;
 using Stories.Screens.Hud;
@@ -88,9 +92,94 @@ public sealed class BackButtonTests : IDisposable
         Assert.Equal(1, BackSounds);
     }
 
+    public static TheoryData<string, bool, string[], string[], bool> WindowCases => new()
+    {
+        // situation, story playing, windows opened in this order, windows closed by one press, minimized
+        { "the shop over a story", true, ["shop"], ["shop"], false },
+        { "the shortage pop-up over a story", true, ["shortage"], ["shortage"], false },
+        { "the shortage pop-up over the shop", false, ["shop", "shortage"], ["shortage"], false },
+        { "a toast over the shop at home", false, ["toast", "shop"], ["shop"], false },
+        { "the coin tab over the shop and a toast", false, ["shop", "toast", "coins"], ["coins"], false },
+        { "a toast alone at home", false, ["toast"], [], true },
+    };
+
+    [Theory]
+    [MemberData(nameof(WindowCases))]
+    public void The_back_key_closes_the_front_most_window_that_takes_it_before_the_story_or_the_game_hears_it(string situation, bool playing,
+        string[] open, string[] closed, bool minimized)
+    {
+        _scene.Playing = playing;
+        Hud.ChangeState(playing ? MainScreenState.Scene : MainScreenState.Start);
+        var answers = new List<UIResult>();
+        foreach (var window in open)
+        {
+            switch (window)
+            {
+                case "shop":
+                    Hud.ChangeState(MainScreenState.MainScreenShop);
+                    Show(new ShowWindowScenario<ShopScreenModel>());
+                    break;
+                case "shortage":
+                    var popup = new NotEnoughMoneyScreenModel(new Dictionary<ResourceId, int> { [new ResourceId("diamond")] = 10 }, answers.Add);
+                    Show(new ShowWindowScenario<NotEnoughMoneyScreenModel>(popup, false));
+                    break;
+                case "toast":
+                    Show(new PopUpMessageScenario(Engine.Core.Color.White, "Copied"));
+                    break;
+                case "coins":
+                    Show(new ShowWindowScenario<CoinTabScreenModel>());
+                    break;
+            }
+            _game.Advance(0.6f);
+        }
+        var bars = Hud.InterfaceVisibility.Value;
+
+        _game.Back();
+        _game.Advance(1f);
+
+        foreach (var window in open)
+            Assert.True(IsShown(window) != closed.Contains(window), $"{situation}: {window} is {(IsShown(window) ? "still shown" : "closed")}");
+        Assert.Equal(0, _scene.Exits);
+        Assert.Equal(bars, Hud.InterfaceVisibility.Value);
+        Assert.Equal(minimized, _game.Host.MinimizeRequested);
+        if (closed.Contains("shortage")) Assert.Equal([UIResult.Cancel], answers);
+        // The shop closes back to the state it was opened over.
+        if (closed.Contains("shop")) Assert.Equal(playing ? MainScreenState.Scene : MainScreenState.StartStatic, Hud.State.CurrentValue);
+    }
+
+    private bool IsShown(string window) => window switch
+    {
+        "shop" => _game.IsShown<ShopScreenModel>(),
+        "shortage" => _game.IsShown<NotEnoughMoneyScreenModel>(),
+        "toast" => _game.IsShown<MessageScreenModel>(),
+        _ => _game.IsShown<CoinTabScreenModel>(),
+    };
+
+    [Fact]
+    public void A_system_dialog_over_the_game_keeps_the_back_key_to_itself()
+    {
+        Hud.ChangeState(MainScreenState.MainScreenShop);
+        Show(new ShowWindowScenario<ShopScreenModel>());
+        _game.Advance(0.6f);
+        var decisions = new List<Stories.PlatformServices.Purchases.StoreDecision>();
+        Stories.PlatformServices.Purchases.StoreConfirmView.Present(new Stories.PlatformServices.Purchases.StoreProduct("crystals_1", 0.99m, localizedPriceString: "$0.99"), decisions.Add);
+        _game.Step();
+        // Escape is the desktop's back key, and the dialog's cancel.
+        _game.PressKey(Engine.Platform.Key.Escape);
+        _game.Advance(0.5f);
+        Assert.Equal([Stories.PlatformServices.Purchases.StoreDecision.Cancel], decisions);
+        Assert.True(_game.IsShown<ShopScreenModel>(), "the shop closed with the store's dialog");
+        Assert.Equal(0, BackSounds);
+        // The dialog gone, the next press is the game's again.
+        _game.PressKey(Engine.Platform.Key.Escape);
+        _game.Advance(0.5f);
+        Assert.False(_game.IsShown<ShopScreenModel>());
+    }
+
     [Fact]
     public void The_hud_home_button_in_a_story_runs_the_back_action_then_goes_home()
     {
+        // With nothing over the story the back action leaves it.
         _scene.Playing = true;
         Hud.ChangeState(MainScreenState.Scene);
         Hud.InterfaceVisibility.Value = InterfaceVisibility.VisibleAutoHide;

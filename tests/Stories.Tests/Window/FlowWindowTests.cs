@@ -20,9 +20,9 @@ public sealed class FlowWindowTests(ITestOutputHelper output)
     private const string FinalPanels = "Canvas/ThankForPlayScreen/Panels";
 
     // Regions of the 9:16 window, as fractions from the top-left (the templates' layout).
-    private static readonly Screenshot.Region StoryTitle = new(0.1f, 0.42f, 0.9f, 0.53f);
-    private static readonly Screenshot.Region StoryDesc = new(0.05f, 0.56f, 0.95f, 0.63f);
-    private static readonly Screenshot.Region PlayButton = new(0.2f, 0.72f, 0.8f, 0.80f);
+    private static readonly Screenshot.Region StoryTitle = new(0.1f, 0.36f, 0.9f, 0.47f);
+    private static readonly Screenshot.Region StoryDesc = new(0.05f, 0.50f, 0.95f, 0.58f);
+    private static readonly Screenshot.Region PlayButton = new(0.2f, 0.66f, 0.8f, 0.74f);
     private static readonly Screenshot.Region RowTexts = new(0.45f, 0.35f, 0.95f, 0.85f);
     private static readonly Screenshot.Region PopupCard = new(0.12f, 0.15f, 0.88f, 0.76f);
     private static readonly Screenshot.Region FinalCard = new(0.1f, 0.35f, 0.9f, 0.85f);

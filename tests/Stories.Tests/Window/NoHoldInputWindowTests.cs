@@ -19,7 +19,7 @@ public sealed class NoHoldInputWindowTests(ITestOutputHelper output)
     private const string Save = "brevalis_state_v4.json";
 
     // Window pixels from the top-left of the 540 × 960 window: the templates' buttons (half their 1080 × 1920 layout).
-    private static readonly (int X, int Y) Accept = (270, 737), PlayButton = (270, 730), Middle = (270, 480), TutorialButton = (270, 757),
+    private static readonly (int X, int Y) Accept = (270, 737), PlayButton = (270, 675), Middle = (270, 480), TutorialButton = (270, 757),
         FirstAnswer = (270, 818), NameOk = (270, 800);
 
     private static readonly Screenshot.Region NameField = new(0.10f, 0.56f, 0.90f, 0.66f);

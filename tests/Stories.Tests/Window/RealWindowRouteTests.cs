@@ -11,8 +11,9 @@ namespace Stories.Tests.Window;
 /// <summary>
 /// The first minutes of the story in the real window, played as a person would, by pointer and keyboard events sent to
 /// the X server (xdotool) on a display of the test's own: the terms, the home screen, the opening tale, the tutorial,
-/// the first lines, the naming question and the naming window. Each step waits for its "Window shown" line in the log
-/// and dumps the window (xwd) once the new window has settled; in English and in Russian.
+/// the first lines, the naming question and the naming window. Clicks have no hold (a press and its release at once, as
+/// a touchpad tap sends them) and keys are tapped. Each step waits for its "Window shown" line in the log and dumps the
+/// window (xwd) once the new window has settled; in English and in Russian.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class RealWindowRouteTests(ITestOutputHelper output)
@@ -21,7 +22,7 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
     private const string NodeLine = "------Change node: ";
 
     // Window pixels from the top-left of the 540 × 960 window: the templates' buttons (half their 1080 × 1920 layout).
-    private static readonly (int X, int Y) Accept = (270, 737), Play = (270, 730), Middle = (270, 480), TutorialButton = (270, 757),
+    private static readonly (int X, int Y) Accept = (270, 737), Play = (270, 675), Middle = (270, 480), TutorialButton = (270, 757),
         FirstAnswer = (270, 818), NameOk = (270, 800);
 
     /// <summary>A window of the route: the model its "Window shown" line names, where its text is (fractions of the
@@ -50,49 +51,6 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
         return json.ToJsonString();
     }
 
-    private static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
-
-    private static string Run(string file, params string[] arguments)
-    {
-        var info = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in arguments) info.ArgumentList.Add(a);
-        info.Environment["DISPLAY"] = _display;
-        using var p = Process.Start(info)!;
-        var text = p.StandardOutput.ReadToEnd();
-        p.StandardError.ReadToEnd();
-        p.WaitForExit();
-        return text;
-    }
-
-    private static string? _display;
-
-    /// <summary>An Xvfb of the test's own: never a display someone is using, as the input moves its pointer.</summary>
-    private sealed class PrivateDisplay : IDisposable
-    {
-        private readonly Process _xvfb;
-
-        public PrivateDisplay(string xvfb)
-        {
-            var info = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(a);
-            _xvfb = Process.Start(info)!;
-            _ = _xvfb.StandardError.ReadToEndAsync();
-            var line = _xvfb.StandardOutput.ReadLineAsync();
-            Assert.True(line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out _), "Xvfb gave no display");
-            Name = ":" + line.Result;
-        }
-
-        public string Name { get; }
-
-        public void Dispose()
-        {
-            _xvfb.Kill();
-            _xvfb.WaitForExit();
-            _xvfb.Dispose();
-        }
-    }
-
     private static string LogOf(string dataDir) =>
         File.Exists(Path.Combine(dataDir, "logs", "vantro.log")) ? File.ReadAllText(Path.Combine(dataDir, "logs", "vantro.log")) : "";
 
@@ -116,25 +74,15 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
         return true;
     }
 
-    /// <summary>A press held for a few frames, as a hand does: a press and release in one frame would be one poll's news.</summary>
-    private static void Tap(string window, (int X, int Y) at)
-    {
-        Run("xdotool", "mousemove", "--window", window, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture));
-        Thread.Sleep(80);
-        Run("xdotool", "mousedown", "1");
-        Thread.Sleep(120);
-        Run("xdotool", "mouseup", "1");
-    }
-
     /// <summary>Plays the route in one language; returns the window dumps by window and the save the data folder holds
     /// once the game has quit by itself or, when asked, was killed (SIGKILL) as the naming window came, right after the
     /// answer that leads there was saved.</summary>
-    private (Dictionary<string, Screenshot> Shots, string? Save) PlayRoute(string locale, string shots, string data, bool killAfterNaming)
+    private (Dictionary<string, Screenshot> Shots, string? Save) PlayRoute(XInputDisplay x, string locale, string shots, string data, bool killAfterNaming)
     {
         var game = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         // The route takes some 35 s; a run let to end quits by itself well after it, writing its save as it goes.
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "VantroStory.dll"), "--data-dir", data, "--quit-after", killAfterNaming ? "120" : "65" }) game.ArgumentList.Add(a);
-        game.Environment["DISPLAY"] = _display;
+        game.Environment["DISPLAY"] = x.Name;
         game.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         foreach (var v in new[] { "LANG", "LC_ALL", "LC_MESSAGES" }) game.Environment[v] = locale;
         game.Environment.Remove(Engine.Platform.Paths.DataDirVariable);
@@ -145,15 +93,14 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
         try
         {
             var window = "";
-            Assert.True(WaitFor(() => (window = Run("xdotool", "search", "--name", Engine.Hosting.RaylibHost.Title).Split('\n')[0].Trim()).Length > 0, TimeSpan.FromSeconds(30)), "the game's window never appeared");
+            Assert.True(WaitFor(() => (window = x.FindWindow(Engine.Hosting.RaylibHost.Title)).Length > 0, TimeSpan.FromSeconds(30)), "the game's window never appeared");
             foreach (var step in Route)
             {
                 Assert.True(WaitFor(() => Shown(data, step.Window) > 0, TimeSpan.FromSeconds(40)), $"{step.Window} was not shown; log:\n{LogOf(data)}");
                 var nextBefore = Shown(data, step.Next);
                 Thread.Sleep(1500);
                 var dump = Path.Combine(shots, step.Window + ".xwd");
-                Run("xwd", "-id", window, "-silent", "-out", dump);
-                result[step.Window] = Screenshot.LoadXwd(dump);
+                result[step.Window] = x.Dump(window, dump);
                 if (Environment.GetEnvironmentVariable(GameWindow.KeepShotsVariable) is { Length: > 0 } keep)
                 {
                     Directory.CreateDirectory(keep);
@@ -166,14 +113,14 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
                         process.Kill();
                         break;
                     }
-                    Run("xdotool", "type", "--delay", "120", "Vesna");
+                    x.Type("Vesna");
                     Thread.Sleep(500);
-                    Tap(window, NameOk);
+                    x.Click(window, NameOk.X, NameOk.Y);
                 }
                 Assert.True(WaitFor(() =>
                 {
                     if (Shown(data, step.Next) > nextBefore) return true;
-                    if (step.Tap is { } at) Tap(window, at);
+                    if (step.Tap is { } at) x.Click(window, at.X, at.Y);
                     Thread.Sleep(500);
                     return false;
                 }, TimeSpan.FromSeconds(40)), $"{step.Next} did not follow {step.Window}; log:\n{LogOf(data)}");
@@ -200,15 +147,15 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
     [SkippableFact]
     public void The_first_minutes_play_by_pointer_and_keys_in_english_and_in_russian_and_a_kill_after_a_save_resumes_at_its_node()
     {
-        Skip.If(FindOnPath("xdotool") is null || FindOnPath("xwd") is null || FindOnPath("Xvfb") is null, "Real-window route skipped: it needs Xvfb, xdotool and xwd");
-        using var display = new PrivateDisplay(FindOnPath("Xvfb")!);
-        _display = display.Name;
+        var missing = XInputDisplay.Missing();
+        Skip.If(missing is not null, "Real-window route skipped: " + missing);
+        using var x = XInputDisplay.Start();
         using var dir = new TempDir();
 
-        var en = PlayRoute("en_US.UTF-8", dir.Path, dir.File("en"), killAfterNaming: false);
+        var en = PlayRoute(x, "en_US.UTF-8", dir.Path, dir.File("en"), killAfterNaming: false);
         Assert.Equal(NamedSave, WithoutClock(en.Save ?? throw new InvalidOperationException("the English run wrote no save")));
         Directory.CreateDirectory(dir.File("ru-shots"));
-        var ru = PlayRoute("ru_RU.UTF-8", dir.File("ru-shots"), dir.File("ru"), killAfterNaming: true);
+        var ru = PlayRoute(x, "ru_RU.UTF-8", dir.File("ru-shots"), dir.File("ru"), killAfterNaming: true);
 
         foreach (var step in Route)
         {
@@ -226,7 +173,7 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
         var killed = ru.Save ?? throw new InvalidOperationException("the Russian run wrote no save before it was killed");
         Assert.Equal("character_mainheroine 27 2 30 st_train", Summary(killed));
         var before = LogOf(data);
-        var resumed = new GameWindow("e2e-resume", data) { QuitAfter = 60f }.Locale("ru_RU.UTF-8").Run(_display!, output);
+        var resumed = new GameWindow("e2e-resume", data) { QuitAfter = 60f }.Locale("ru_RU.UTF-8").Run(x.Name, output);
         resumed.AssertClean();
         // The log is the new run's alone, or the old one's with the new run's after it.
         var again = LogOf(data) is var now && now.StartsWith(before, StringComparison.Ordinal) ? now[before.Length..] : now;

@@ -99,7 +99,8 @@ public sealed class StartupWindowTests(ITestOutputHelper output)
             Assert.True(Percent(second) > Percent(first), $"{language}: the percentage did not grow ({Percent(first)}% then {Percent(second)}%)");
 
             var gone = Screenshot.Load(after, locale);
-            Assert.Equal(0, gone.Count(Bar, Gold));
+            // No bar fill left: the home screen's own gold there (the rating link's star) is a few pixels, a fill hundreds.
+            Assert.True(gone.Count(Bar, Gold) < 150, $"{language}: the progress bar is still drawn over the home screen");
             gone.Texts.ShowsNothingUnder("Canvas/LoadingScreen").ShowsKey("start_screen_start_story", under: "Canvas/StoryInfoScreen").Clean();
         }
     }

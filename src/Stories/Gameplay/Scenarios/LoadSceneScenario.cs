@@ -53,6 +53,10 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
     private bool _done;
     private GameNode? _reportedNode;
 
+    // The flow loading a scene now, from its start until play begins or it has gone back home: one at a time, or two
+    // flows (the HUD's wardrobe and a chapter start tapped together) would each start a script in one scene.
+    private static readonly Engine.Core.WorldLocal<LoadingSlot> _loading = new(() => new LoadingSlot());
+
     public LoadSceneScenario(StoryId storyId, GameNode? startNode, GameNode? callbackNode, bool isCustomizationScene, bool calledFromCheats)
     {
         _callbackGameNode = callbackNode;
@@ -70,6 +74,10 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
 
     /// <summary>The runner made at the first environment injection, kept for every later scene of the flow.</summary>
     public ScriptRunner? ScriptRunner => _scriptRunner;
+
+    /// <summary>Whether a story flow is loading a scene or going home from one: a chapter start or the HUD's wardrobe asked
+    /// for meanwhile is not taken (nothing is paid for it).</summary>
+    public static bool IsSceneLoading => _loading.Value.Flow is not null;
 
     /// <summary>True once a scene of this flow has taken the loading screen away and started play.</summary>
     public bool HasLiftedLoadingScreen { get; private set; }
@@ -106,6 +114,13 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
 
     public override IEnumerator Run(ICoroutineProvider coroutiner)
     {
+        var slot = _loading.Value;
+        if (slot.Flow is { } other && !ReferenceEquals(other, this))
+        {
+            Log.Warning("The story scene {0} is not played: {1} is loading already", _sceneId, other._sceneId);
+            yield break;
+        }
+        slot.Flow = this;
         yield return new WaitForSeconds(StartDelay);
         var sceneData = _query!.GetSceneData(_sceneId);
         if (sceneData is null)
@@ -143,9 +158,12 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
 
         _done = false;
         _reportedNode = null;
-        if (!_calledFromCheats && _ui.GetUIViewModel<LoadingScreenModel>() is { } loading)
+        // The loading screen's bar plays to its end before play starts. The HUD's wardrobe shows no loading screen: from
+        // the home screen no bar has run since start-up, and waiting for one would leave the fade up for good.
+        if (!_calledFromCheats && !_isCustomizationScene && _ui.GetUIViewModel<LoadingScreenModel>() is { } loading)
             while (!loading.IsFormattedProgressReachedItsEnd()) yield return null;
         _scriptRunner!.Play(_query, _storyId, _node, Finished);
+        Release();
 
         if (gameScene.NeedToWaitForBackgroundInit() && gameScene.HasAnimatorController())
             while (!gameScene.IsDefauiltBackgroundSet) yield return null;
@@ -172,15 +190,21 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         _audioController?.StopAllSoundEffect(1f);
         _sceneController.Dispose();
         _pauseScreenController?.Deactivate();
+        // Going home clears the story's scenes: no other flow may start loading one meanwhile (the HUD's wardrobe tapped
+        // just before the back key). Play's end marked it already.
+        if (slot.Flow is null) slot.Flow = this;
 
         var node = _reportedNode;
-        if (node is null)
+        // A wardrobe opened from the home screen has no story node to go back to: its end is the way home, not the end
+        // of a chapter.
+        if (node is null || (node.IsFinalNode && _isCustomizationScene && _callbackGameNode is null))
         {
             yield return BackToStoryInfo();
             yield break;
         }
         if (node.IsFinalNode)
         {
+            Release();
             yield return _executor.ExecuteAsync(new OpenFinalScreenScenario(_sceneId));
             yield break;
         }
@@ -189,10 +213,24 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         _executor.Execute(this, null);
     }
 
+    private void Release()
+    {
+        var slot = _loading.Value;
+        if (ReferenceEquals(slot.Flow, this)) slot.Flow = null;
+    }
+
+    private sealed class LoadingSlot
+    {
+        public LoadSceneScenario? Flow;
+    }
+
     private void Finished(GameNode? node)
     {
         _done = true;
         _reportedNode = node;
+        // Marked now, not when the flow next runs: a wardrobe tapped in this same frame must find the story going home.
+        var slot = _loading.Value;
+        if (slot.Flow is null) slot.Flow = this;
     }
 
     // Play ended with no node (the back key), or a scene could not be played: the story-info screen comes back behind the
@@ -208,10 +246,14 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         var cleared = false;
         _sceneInitializer!.ClearAllScenes(true, () => cleared = true);
         while (!cleared) yield return null;
+        // A node entered just as the story was left may have had its window shown since (a tap on the story and Home in
+        // one moment): every story window goes with the story.
+        _scriptRunner?.Dispose();
         var hud = _ui!.GetUIViewModel<MainScreenModel>();
         hud?.UpdateResourcesSkins("Start");
         if (hud is not null && hud.State.CurrentValue != MainScreenState.Start) hud.ChangeState(MainScreenState.Start);
         if (_ui.IsViewShown<LoadingScreenModel>()) yield return _executor.ExecuteAsync(new HideWindowScenario<LoadingScreenModel>());
         yield return _executor.ExecuteAsync(new HideWindowScenario<FadeScreenModel>());
+        Release();
     }
 }

@@ -61,7 +61,9 @@ public sealed class OpenFinalScreenScenario : Scenario<ILogicServices>
         yield return _executor!.ExecuteAsync(new ShowWindowScenario<FadeScreenModel>());
         _thankForPlayModel = new ThankForPlayScreenModel(_sceneId, status => _startNextChapterStatus = status);
         yield return _executor.ExecuteAsync(new ShowWindowScenario<ThankForPlayScreenModel>(_thankForPlayModel, false));
-        _mainScreenModel?.EnableAllIcons(false);
+        // The screen's panels bring out the icons they need; a screen left as it came (the back key at once) gave every
+        // icon back as it went, and the home screen keeps them.
+        if (!ScreenGone()) _mainScreenModel?.EnableAllIcons(false);
         yield return _executor.ExecuteAsync(new HideWindowScenario<FadeScreenModel>());
 
         var model = _thankForPlayModel;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Engine.Core;
 using Engine.Platform;
 using Engine.Routines;
 using Orvex.Common;
@@ -113,6 +114,7 @@ public sealed class StartStoryScenario : Scenario<ILogicServices>
     /// <summary>Continues a begun chapter for free, or pays the chapter's price and starts it.</summary>
     public void Start()
     {
+        if (RefusedWhileLoading()) return;
         var query = _logic!.Query;
         // A chapter paid for and left at its entry node counts as begun: it is continued, not paid for twice.
         var begun = query.IsChapterBegun(_curStory);
@@ -136,6 +138,7 @@ public sealed class StartStoryScenario : Scenario<ILogicServices>
     /// <summary>Pays the price, resets the chapter (the whole story, looks and names for the first one) and starts it again.</summary>
     public void Restart()
     {
+        if (RefusedWhileLoading()) return;
         var query = _logic!.Query;
         var commands = _logic.Commands;
         if (!query.IsFundsEnough(Price))
@@ -167,6 +170,15 @@ public sealed class StartStoryScenario : Scenario<ILogicServices>
         });
         LoadStory(query.GetSavedNode(_curStory), isRestart: true);
         ButtonPositionProvider.NullifyPosition();
+    }
+
+    // Another story scene is on its way (the HUD's wardrobe tapped just before): this start is not taken, nor paid for.
+    private bool RefusedWhileLoading()
+    {
+        if (!LoadSceneScenario.IsSceneLoading) return false;
+        _animationComplete = true;
+        Log.Warning("A chapter start was tapped while a story scene is loading; it is not taken");
+        return true;
     }
 
     private void LoadStory(GameNode? node, bool isRestart)

@@ -8,7 +8,8 @@ using Stories.Registry;
 namespace Stories.Presentation.Overlays;
 
 /// <summary>The toast window: notices stack in its container, each stays <see cref="_timeShow"/> seconds, fades out over
-/// <see cref="_timeHide"/> and goes; a new notice over its kind's cap takes the oldest one away at once.</summary>
+/// <see cref="_timeHide"/> and goes; a new notice over its kind's cap takes the oldest one away at once. When the last
+/// notice has gone the window puts itself away, and the next notice opens it again.</summary>
 public class MessageScreen : Window<MessageScreenModel, IViewServices>
 {
     [SerializeField] private SingleTextMessage? _singleMessage = null;
@@ -76,6 +77,7 @@ public class MessageScreen : Window<MessageScreenModel, IViewServices>
         if (message.IsDestroyed || message.SceneObject.IsDestroyed) yield break;
         _shownMessages.Remove(message);
         Destroy(message.SceneObject);
+        if (_shownMessages.Count == 0) _viewModel?.Close();
     }
 
     protected override void OnDisposing()

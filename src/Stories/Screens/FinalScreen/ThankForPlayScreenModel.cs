@@ -85,6 +85,8 @@ public class ThankForPlayScreenModel : CreatingWindowModel<ILogicServices>, ITha
             _mainScreenModel?.BackButton();
             return;
         }
+        // The bounty was held back for the gift's effect: a gift left without taking it leaves no figure behind.
+        if (ScreenState.Value == ThankForPlayScreenState.Gift && state != ThankForPlayScreenState.Gift) _mainScreenModel?.ReleaseHeldIncome();
         ScreenState.Value = state;
         StateChanged = false;
         switch (state)

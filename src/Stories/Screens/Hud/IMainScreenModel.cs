@@ -34,6 +34,9 @@ public interface IMainScreenModel : IWindowViewModel, IUIViewModel
     void OpenSettingsScreen();
     void OpenAdsScreen();
     void FinishResourceAddingDelaying();
+
+    /// <summary>An income effect asked for with <c>PlayIncomeAnim</c> has landed.</summary>
+    void IncomeEffectLanded();
     void FinishResourceDecreasingDelaying();
 
     void SubscribeHandlers(EventHandler launchIncomeEffect, EventHandler launchSpendingEffect, ResourceChanged onResourceChanged,

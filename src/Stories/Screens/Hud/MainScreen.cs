@@ -48,6 +48,9 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     private static readonly MainScreenState[] _gameplayStates =
         [MainScreenState.Scene, MainScreenState.Tutorial, MainScreenState.Customization, MainScreenState.TriggeredCustomization];
 
+    private static readonly Type[] OverTheScene =
+        [typeof(IShopScreenModel), typeof(ICoinTabScreenModel), typeof(INotEnoughMoneyScreenModel), typeof(Stories.Screens.StoryInfo.IStoryResetScreenModel)];
+
     // The windows under which the bars do not count down (the player is choosing how to get currency).
     private static readonly Type[] PausingWindows = [typeof(ICoinTabScreenModel), typeof(INotEnoughMoneyScreenModel), typeof(IAdsTabScreenModel)];
 
@@ -80,6 +83,9 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     private readonly Dictionary<ResourceId, Vector3> _resPositions = [];
     private readonly Dictionary<ResourceId, ResourcePanel> _resourcePanels = [];
     private readonly Dictionary<ResourceId, RoutineHandle> _counters = [];
+    // Currencies whose icons are landing now: their counters start at once, the icons being the pause.
+    private readonly HashSet<ResourceId> _landing = [];
+    private RoutineHandle? _incomeAlone;
     private readonly bool[] _pausingShown = new bool[PausingWindows.Length];
     private Dictionary<ResourceId, int> _resourcesPlacementOrder = [];
     private MainScreenState _state;
@@ -227,6 +233,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
 
     public void OnStateChanged(MainScreenState state)
     {
+        if (!IsGameplay(state)) EndIncomeAlone();
         _state = state;
         _animator?.Play(StateNames[(int)state]);
         if (_viewModel is null) return;
@@ -439,7 +446,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
 
     private void ResourceIncome(int delta, ResourcePanel panel)
     {
-        if (!IsGameplay(_state) || (Environment?.UI?.GetTotalUIOverlays() ?? 0) > 0 || !SceneObject.ActiveInHierarchy)
+        if (!IsGameplay(_state) || IsAnythingOverTheScene() || !SceneObject.ActiveInHierarchy)
         {
             StartChangeResourceIncrementally(delta, panel);
             return;
@@ -448,7 +455,33 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
         _animator?.Play(_showIncomeGameplay, 0, 0f);
         SetLayout(false);
         foreach (var other in _resourcePanels.Values) other.SceneObject.SetActive(other == panel);
-        StartRoutine(WaitForAnim(delta, panel));
+        if (_incomeAlone is { IsDone: false } earlier) StopRoutine(earlier);
+        _incomeAlone = StartRoutine(WaitForAnim(delta, panel));
+    }
+
+    /// <summary>Whether an income during play is shown in its panel alone (the others come back after a while).</summary>
+    public bool IsShowingIncomeAlone => _incomeAlone is { IsDone: false };
+
+    // The panels shown alone for an income belong to play: leaving it (home, the shop) brings every panel back at once,
+    // and the new state's rules apply to them.
+    private void EndIncomeAlone()
+    {
+        if (_incomeAlone is not { IsDone: false } running) return;
+        StopRoutine(running);
+        _incomeAlone = null;
+        SetLayout(true);
+        foreach (var other in _resourcePanels.Values) other.SceneObject.SetActive(true);
+    }
+
+    // An overlay, or one of the currency screens and pop-ups, which are dialogs and screens here: income that comes while
+    // the player is in the shop counts up in its panel with the others kept, as it does at home.
+    private bool IsAnythingOverTheScene()
+    {
+        if (Environment?.UI is not { } ui) return false;
+        if (ui.GetTotalUIOverlays() > 0) return true;
+        foreach (var window in OverTheScene)
+            if (ui.IsViewShown(window)) return true;
+        return false;
     }
 
     private IEnumerator WaitForAnim(int delta, ResourcePanel panel)
@@ -456,6 +489,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
         yield return WaitForEndOfFrame.Instance;
         StartChangeResourceIncrementally(delta, panel);
         yield return new WaitForSeconds(GameplayIncomeTime);
+        _incomeAlone = null;
         SetLayout(true);
         foreach (var other in _resourcePanels.Values) other.SceneObject.SetActive(true);
         OnStateChanged(_state);
@@ -477,7 +511,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
             panel.ShowQuantity(panel.GetCurrentQuantity());
             return;
         }
-        var handle = StartRoutine(Counter(delta, panel, !wasRunning));
+        var handle = StartRoutine(Counter(delta, panel, !wasRunning && !_landing.Contains(panel.GetResourceId())));
         if (!handle.IsDone) _counters[panel.GetResourceId()] = handle;
     }
 
@@ -507,6 +541,9 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
             panel.SceneObject.SetActive(true);
             panel.PlayAnimation(animationName);
         }
+        // The next scene of a chapter asks for the scene looks in a state that is already a story's: no state change comes
+        // to hide the story-pass panel again, so the state's rule holds here.
+        if (_viewModel is not null && IsGameplay(_state)) ApplyIcon(_viewModel.GetStoryPassCurrencyName(), false);
     }
 
     public void EnableStoryResourceIcon(ResourceId currency, bool isEnabled, bool isWaitingFortheAnimationEnd)
@@ -561,13 +598,33 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
 
     // ---- Effects -----------------------------------------------------------------------------------------
 
-    public void LaunchIncomeEffect(object? sender, EventArgs args) =>
-        LaunchPerCurrency(sender as ResEffectData, _incomeEffect, "income", () => _viewModel?.FinishResourceAddingDelaying(), (copy, data, resource, complete) =>
+    // The held increase reaches the counter as the first icon lands (the counter then rolls up without its pause while the
+    // rest arrive), or when the effect ends without one.
+    public void LaunchIncomeEffect(object? sender, EventArgs args)
+    {
+        var landed = false;
+        var data = sender as ResEffectData;
+        void Land()
         {
-            copy.Transform.Position = (data.InitResPos ?? _incomeEffectDefaultPos ?? Transform).Position;
+            if (landed) return;
+            landed = true;
+            if (data?.ResDict is { } resources)
+                foreach (var currency in resources.Keys) _landing.Add(currency);
+            _viewModel?.IncomeEffectLanded();
+            _landing.Clear();
+        }
+        LaunchPerCurrency(data, _incomeEffect, "income", Land, (copy, record, resource, complete) =>
+        {
+            copy.Transform.Position = (record.InitResPos ?? _incomeEffectDefaultPos ?? Transform).Position;
             copy.SetStoryParticleEffect(_viewModel?.GetCurrentStory() ?? default);
-            copy.Launch(resource, complete, data.CallBackOneElement, AttractorOf(resource.Key), data.EffectLaunchField);
+            var each = record.CallBackOneElement;
+            copy.Launch(resource, complete, () =>
+            {
+                Land();
+                each?.Invoke();
+            }, AttractorOf(resource.Key), record.EffectLaunchField);
         });
+    }
 
     public void LaunchSpendingEffect(object? sender, EventArgs args)
     {

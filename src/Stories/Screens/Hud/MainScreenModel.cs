@@ -18,16 +18,26 @@ namespace Stories.Screens.Hud;
 /// while a currency effect flies), where each currency panel sits, and the effects other flows ask the view to play.</summary>
 public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenModel, IDisposable
 {
+    /// <summary>The longest an income effect may fly: its icons land within a second or two, so one that has not landed
+    /// by then has been lost (its objects went with a scene) and the counters get the saved balances.</summary>
+    public const float MaxEffectTime = 5f;
+
     private readonly ReactiveProperty<MainScreenState> _state = new(MainScreenState.Start);
     private readonly ReactiveProperty<Dictionary<ResourceId, int>> _resources = new([]);
     private readonly ReactiveProperty<int> _adsRewardQuantity = new(-1);
     private readonly Dictionary<ResourceId, Vector3> _resPositions = [];
     private MainScreenState previousState = MainScreenState.Start;
+    // The state the shop was opened over: a second request for the shop state while it is open must not make the shop
+    // its own way back.
+    private MainScreenState _stateUnderShop = MainScreenState.Start;
     private Dictionary<ResourceId, int>? _oldResDict;
     private bool _isResourcesAddingDelayed;
     private bool _isResourcesDecreasingDelayed;
     private bool _subscribed;
     private DisposableBag _stateSubscriptions;
+    // Income effects launched and not landed yet, and how many have landed (a lost effect's timer finds no landing).
+    private int _incomeInFlight;
+    private int _landings;
 
     private EventHandler? _launchIncomeEffect;
     private EventHandler? _launchSpendingEffect;
@@ -62,8 +72,13 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
         foreach (var key in _resources.Value.Keys) _enableStoryResIcon?.Invoke(key, isEnabled, false);
     }
 
-    public void OnResourceClicked(ResourceId resourceId) =>
-        Execute(new HideWindowScenario<StoryResetScreenModel>(), () => Execute(new GoToShopScenario(resourceId, true)));
+    // The restart popup plays its way out while the shop opens, in the same frame: a back press right after the tap finds
+    // the shop open, instead of having it come up after the press once the popup had gone.
+    public void OnResourceClicked(ResourceId resourceId)
+    {
+        if (UI.IsViewShown<StoryResetScreenModel>()) Execute(new HideWindowScenario<StoryResetScreenModel>());
+        Execute(new GoToShopScenario(resourceId, true));
+    }
 
     public void AddResPosition(ResourceId resourceId, Vector3 position) => _resPositions[resourceId] = position;
 
@@ -82,6 +97,19 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
         // Both deliver their current value at once; for the balances that publishes nothing new.
         _stateSubscriptions.Add(data.Resources.Subscribe(PublishResources));
         _stateSubscriptions.Add(data.CurrentActiveAdIndex.Subscribe(ChangeCurrentAdRewardQuantity));
+        if (Environment.UI is { } ui)
+        {
+            ui.ViewHidden += OnViewHidden;
+            _stateSubscriptions.Add(Disposable.Create(() => ui.ViewHidden -= OnViewHidden));
+        }
+    }
+
+    // A screen that goes away takes its part of a hold-back with it (a final screen left before its gift was taken, a
+    // coin tab closed mid-exchange): with no effect still flying, the counters show the saved balances. Toasts come
+    // and go over everything and change no screen.
+    private void OnViewHidden(Type id)
+    {
+        if (id != typeof(Presentation.Overlays.MessageScreenModel)) ReleaseHeldIncome();
     }
 
     /// <summary>The model lives for the run; this ends its subscriptions to the game state with it.</summary>
@@ -109,13 +137,16 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
     public void ChangeState(MainScreenState state)
     {
         if (state == MainScreenState.Customization && _state.Value == MainScreenState.TriggeredCustomization) return;
+        if (state == MainScreenState.MainScreenShop && _state.Value != MainScreenState.MainScreenShop) _stateUnderShop = _state.Value;
         previousState = _state.Value;
         _state.Value = state;
     }
 
+    /// <summary>The shop closes back to the state it was opened over (the story at its node, the home screen).</summary>
     public void ChangeStateFromShop()
     {
-        ChangeState(previousState == MainScreenState.Start ? MainScreenState.StartStatic : previousState);
+        if (_state.Value == MainScreenState.MainScreenShop)
+            ChangeState(_stateUnderShop == MainScreenState.Start ? MainScreenState.StartStatic : _stateUnderShop);
         Execute(new HideWindowScenario<ShopScreenModel>());
     }
 
@@ -130,8 +161,9 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
                 Execute(new HideWindowScenario<AdsTabScreenModel>());
                 break;
             case MainScreenState.Scene:
+                // The back action closes what lies over the story first; the HUD goes home only when it left the story.
                 BackAction();
-                ChangeState(MainScreenState.Start);
+                if (_state.Value == MainScreenState.Start) ChangeState(MainScreenState.Start);
                 break;
             case MainScreenState.MainScreenShop:
             case MainScreenState.Credits:
@@ -159,10 +191,15 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
         // The bars come out over an open wardrobe for a while; its own button there must not stop the wardrobe's scene
         // and load it again under the open screen.
         if (_state.Value is MainScreenState.Customization or MainScreenState.TriggeredCustomization) return;
+        // A chapter that is starting to load keeps the stage: the wardrobe would play its own script in the same scene.
+        if (LoadSceneScenario.IsSceneLoading) return;
+        // From the home screen the wardrobe comes back home: going on into the chapter would start it unasked (and an
+        // unpaid one for free).
+        var fromStory = Environment.SceneController?.CheckScriptRanerExisting() == true;
         Environment.SceneController?.Dispose();
         var story = Query.GetCurrentStory();
         var start = Query.GetTriggeredCustomizationNode(story);
-        Execute(new LoadSceneScenario(story, start, CallbackNode(story), true, false));
+        Execute(new LoadSceneScenario(story, start, fromStory ? CallbackNode(story) : null, true, false));
         ChangeState(MainScreenState.TriggeredCustomization);
     }
 
@@ -179,6 +216,22 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
     }
 
     public void DelayResourcesAdding() => _isResourcesAddingDelayed = true;
+
+    /// <summary>The view's income effect has landed its first icons: its hold-back ends (the whole switch, as the
+    /// effect's own completion always did), so the counter rolls up as the icons arrive.</summary>
+    public void IncomeEffectLanded()
+    {
+        if (_incomeInFlight > 0) _incomeInFlight--;
+        _landings++;
+        FinishResourceAddingDelaying();
+    }
+
+    /// <summary>A screen of its own within a window has gone (the final screen's gift passed without taking it): with no
+    /// effect flying, what it held back reaches the counters.</summary>
+    public void ReleaseHeldIncome()
+    {
+        if (_isResourcesAddingDelayed && _incomeInFlight == 0) FinishResourceAddingDelaying();
+    }
 
     public void DelayResourcesDecreasing() => _isResourcesDecreasingDelayed = true;
 
@@ -200,6 +253,14 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
         DelayResourcesAdding();
         if (_launchIncomeEffect is { } launch)
         {
+            _incomeInFlight++;
+            var landings = _landings;
+            Environment?.UpdateProvider?.WaitForSeconds(MaxEffectTime, () =>
+            {
+                if (_landings != landings || _incomeInFlight == 0) return;
+                Log.Warning("An income effect did not land within {0} s: the HUD shows the saved balances", MaxEffectTime);
+                IncomeEffectLanded();
+            });
             launch(data, EventArgs.Empty);
             return;
         }

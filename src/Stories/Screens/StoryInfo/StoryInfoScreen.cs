@@ -294,6 +294,10 @@ public class StoryInfoScreen : Window<IStoryInfoModel, IViewServices>
                 if (size.X > 0) _storyCover.SizeDelta = new Vector2(width, size.Y * width / size.X);
                 _startCoverRectWidth = _storyCover.Rect.Width;
                 _startCoverRectHeight = _storyCover.Rect.Height;
+                // The picture's foot meets the holder's, whose texts and shade stand on it; what the picture has above
+                // the holder lies under the HUD's top bar. So the play button, the links and the season tabs sit above
+                // the HUD's bottom bar when it comes out over the home screen.
+                _storyCover.AnchoredPosition = new Vector2(0, MathF.Max(0, _startCoverRectHeight - _coverHolder.Rect.Height));
             }
         }
         else if (_coverImage is not null)

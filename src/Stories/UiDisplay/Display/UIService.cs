@@ -73,11 +73,13 @@ public sealed class UIService : IUIService, IDisposable
         return handled;
     }
 
-    // With several dialogs and screens open, the front-most one answers: the lowest order, drawn over the rest.
+    // With several dialogs and screens open they are asked front-most first (the lowest order, drawn over the rest) until
+    // one takes the key: a window that has no back step (a toast, a text box) hands it to the one under it.
     public bool TryBackCurentScreen()
     {
-        var screens = _uiDisplayer.GetScreens();
-        return screens.Count != 0 && screens[0].TryBack();
+        foreach (var model in _uiDisplayer.GetScreens())
+            if (model.TryBack()) return true;
+        return false;
     }
 
     public bool TryBackCurentOverlay()

@@ -122,7 +122,8 @@ public sealed class OverlayTests : StartedGame
     {
         Post("<b>Ada</b> is out of bounds!");
         Assert.True(Game.RunUntil(() => SceneObject.FindObjectOfType<MessageScreen>() is { ShownMessages.Count: 1 }, 1));
-        var toast = Assert.Single(Toasts.ShownMessages);
+        var toasts = Toasts;
+        var toast = Assert.Single(toasts.ShownMessages);
         var group = toast.GetComponent<CanvasGroup>()!;
         var label = toast.GetComponentInChildren<Engine.UI.Text>()!;
         // Shown exactly as posted: no bold, the brackets stay; its colour is the notice's.
@@ -135,7 +136,15 @@ public sealed class OverlayTests : StartedGame
         Assert.InRange(group.Alpha, 0.45f, 0.55f);
         Game.Advance(0.55f);
         Assert.True(toast.IsDestroyed);
-        Assert.Empty(Toasts.ShownMessages);
+        Assert.Empty(toasts.ShownMessages);
+        // With its last notice gone the window puts itself away (it takes no input, and nothing else would hide it);
+        // the next notice opens it again.
+        Assert.False(Services.UI!.IsViewShown<MessageScreenModel>());
+        Assert.True(Game.RunUntil(() => SceneObject.FindObjectOfType<MessageScreen>() is null, 1));
+        Post("again");
+        Assert.True(Game.RunUntil(() => SceneObject.FindObjectOfType<MessageScreen>() is { ShownMessages.Count: 1 }, 1));
+        Assert.True(Services.UI!.IsViewShown<MessageScreenModel>());
+        Assert.Equal(["again"], Toasts.ShownMessages.Select(Text));
     }
 
     [Fact]

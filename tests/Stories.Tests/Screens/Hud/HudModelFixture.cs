@@ -75,7 +75,15 @@ public sealed class HudModelFixture : IDisposable
     public sealed class CountingBackButton : IBackButtonHandler
     {
         public int Presses { get; private set; }
-        public void BackButtonAction() => Presses++;
+
+        /// <summary>What the press does beyond being counted (leaving the story, closing a window).</summary>
+        public Action? OnPress { get; set; }
+
+        public void BackButtonAction()
+        {
+            Presses++;
+            OnPress?.Invoke();
+        }
     }
 
     public sealed class FakeSceneController : ISceneController

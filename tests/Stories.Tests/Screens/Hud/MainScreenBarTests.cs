@@ -162,7 +162,12 @@ public sealed class MainScreenBarTests : IDisposable
         Model.InterfaceVisibility.Value = InterfaceVisibility.VisibleAutoHide;
         _hud.Advance(0.5f);
         var backs = 0;
-        Services.SetBackButtonHandler(new CountingBack(() => backs++));
+        // The back action that leaves the story sets the home state itself.
+        Services.SetBackButtonHandler(new CountingBack(() =>
+        {
+            backs++;
+            Model.ChangeState(MainScreenState.Start);
+        }));
         _hud.Game.TapObject(HudGame.Root + "/TopBar/Bar/Panel/HomeButton");
         _hud.Game.TapObject(HudGame.Root + "/TopBar/Bar/Panel/HomeButton");
         _hud.Advance(0.05f);

@@ -24,7 +24,7 @@ public sealed class MainScreenCounterTests : IDisposable
         new ResEffectDataBuilder().WithResData(resources.ToDictionary(r => r.Id, r => r.Amount)).Build();
 
     [Fact]
-    public void Held_back_crystals_wait_for_the_icons_then_roll_up_after_half_a_second_and_a_mid_roll_income_starts_from_the_new_base()
+    public void Held_back_crystals_wait_for_the_first_icon_then_roll_up_at_once_and_a_mid_roll_income_starts_from_the_new_base()
     {
         _hud.Model.PlayIncomeAnim(Income((Diamond, 50)));
         _hud.AddFunds(Diamond, 50);
@@ -35,13 +35,13 @@ public sealed class MainScreenCounterTests : IDisposable
         _hud.SpendFunds(Ticket, 1);
         Assert.Equal(1, _hud.Model.Resources.CurrentValue[Ticket]);
 
+        // The first icon to land releases the increase; the icons still flying are the pause, so the counter rolls at once.
         var released = _hud.Game.RunUntil(() => !_hud.Model.IsResourcesAddingDelayed, 3f);
-        Assert.True(released, "the income effect never completed");
-        Assert.Equal(100, _hud.Label(Diamond));
-        _hud.Advance(0.45f);
-        Assert.Equal(100, _hud.Label(Diamond));
-        _hud.Advance(0.55f);
-        Assert.InRange(_hud.Label(Diamond), 120, 130);
+        Assert.True(released, "no icon of the income effect landed");
+        Assert.Equal(1, _hud.Effects("IncomeEffect"));
+        Assert.InRange(_hud.Label(Diamond), 100, 101);
+        _hud.Advance(0.5f);
+        Assert.InRange(_hud.Label(Diamond), 122, 128);
 
         _hud.AddFunds(Diamond, 20);
         Assert.Equal(150, _hud.Label(Diamond));
@@ -49,6 +49,7 @@ public sealed class MainScreenCounterTests : IDisposable
         Assert.InRange(_hud.Label(Diamond), 157, 163);
         _hud.Advance(0.6f);
         Assert.Equal(170, _hud.Label(Diamond));
+        Assert.Equal(170, _hud.Balance(Diamond));
         Assert.Equal(1, _hud.Label(Ticket));
         _hud.Advance(1f);
         Assert.Equal(0, _hud.Effects("IncomeEffect"));
@@ -73,6 +74,49 @@ public sealed class MainScreenCounterTests : IDisposable
         Assert.Equal((1, 0), (full, _hud.Effects("IncomeEffect")));
         _hud.Advance(1f);
         Assert.Equal((104, 4), (_hud.Label(Diamond), _hud.Label(Ticket)));
+    }
+
+    [Fact]
+    public void Income_held_back_with_no_effect_flying_reaches_the_counter_when_a_window_goes_but_not_when_a_toast_goes()
+    {
+        // The final screen's bounty and the coin tab's exchange hold the increase back for an effect of their own.
+        _hud.Model.DelayResourcesAdding();
+        _hud.AddFunds(Diamond, 5);
+        _hud.Run(new Stories.Presentation.Overlays.PopUpMessageScenario(Engine.Core.Color.White, "Copied"));
+        Assert.True(_hud.Game.RunUntil(() => !_hud.Services.UI!.IsViewShown<Stories.Presentation.Overlays.MessageScreenModel>(), 6f));
+        Assert.True(_hud.Model.IsResourcesAddingDelayed);
+        Assert.Equal(100, _hud.Model.Resources.CurrentValue[Diamond]);
+
+        var rating = new UserRatingScreenModel(new UserScreenState(false, null));
+        _hud.Show(rating);
+        rating.Close();
+        _hud.Step();
+        Assert.False(_hud.Model.IsResourcesAddingDelayed);
+        Assert.Equal(105, _hud.Model.Resources.CurrentValue[Diamond]);
+        _hud.Advance(1.6f);
+        Assert.Equal(105, _hud.Label(Diamond));
+    }
+
+    [Fact]
+    public void An_income_effect_lost_before_it_lands_lets_the_counter_catch_up_and_a_window_going_meanwhile_waits_for_it()
+    {
+        _hud.Model.PlayIncomeAnim(Income((Diamond, 50)));
+        _hud.AddFunds(Diamond, 50);
+        // A window that goes while the icons fly leaves them to land.
+        var rating = new UserRatingScreenModel(new UserScreenState(false, null));
+        _hud.Show(rating);
+        rating.Close();
+        _hud.Step();
+        Assert.True(_hud.Model.IsResourcesAddingDelayed);
+        foreach (var effect in Engine.Hosting.HeadlessHost.FindObject("Canvas")!.Children.Where(c => c.Name == "IncomeEffect").ToList())
+            Engine.Core.SceneObject.Destroy(effect);
+        _hud.Advance(MainScreenModel.MaxEffectTime - 0.5f);
+        Assert.True(_hud.Model.IsResourcesAddingDelayed);
+        _hud.Advance(1f);
+        Assert.False(_hud.Model.IsResourcesAddingDelayed);
+        _hud.Advance(1.6f);
+        Assert.Equal(150, _hud.Label(Diamond));
+        Assert.Contains(_hud.Warnings, w => w.StartsWith("An income effect did not land", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -112,6 +156,39 @@ public sealed class MainScreenCounterTests : IDisposable
         Assert.Equal(2, _hud.Label(Ticket));
         _hud.Advance(1.1f);
         Assert.Equal(1, _hud.Label(Ticket));
+    }
+
+    [Fact]
+    public void Income_while_the_shop_is_over_a_story_counts_up_with_the_other_panels_kept()
+    {
+        _hud.Model.ChangeState(MainScreenState.Scene);
+        _hud.Show(_hud.Services.UI!.GetUIViewModel<Stories.Customization.CurrencyScreens.ShopScreenModel>()!);
+        _hud.AddFunds(Ticket, 3);
+        _hud.Step();
+        Assert.NotEqual("ShowIncomeGamePlay", _hud.AnimatorState);
+        Assert.True(_hud.Active(Diamond) && _hud.Active(HudGame.Coin));
+        Assert.False(_hud.View.IsShowingIncomeAlone);
+    }
+
+    [Fact]
+    public void Leaving_play_brings_every_panel_back_at_once_and_the_next_scene_s_looks_keep_the_story_pass_hidden()
+    {
+        _hud.Model.ChangeState(MainScreenState.Scene);
+        _hud.AddFunds(Diamond, 30);
+        _hud.Step();
+        Assert.True(_hud.View.IsShowingIncomeAlone);
+        _hud.Model.ChangeState(MainScreenState.Start);
+        Assert.False(_hud.View.IsShowingIncomeAlone);
+        Assert.Equal((true, true, true), (_hud.Active(Diamond), _hud.Active(Ticket), _hud.Active(HudGame.Coin)));
+        _hud.Advance(4.5f);
+        Assert.Equal((true, true, true), (_hud.Active(Diamond), _hud.Active(Ticket), _hud.Active(HudGame.Coin)));
+
+        // The next scene of a chapter asks for the scene looks with the state already the story's.
+        _hud.Model.ChangeState(MainScreenState.Scene);
+        Assert.False(_hud.Active(Ticket));
+        _hud.Model.UpdateResourcesSkins("Scene");
+        _hud.Model.ChangeState(MainScreenState.Scene);
+        Assert.Equal((true, false, true), (_hud.Active(Diamond), _hud.Active(Ticket), _hud.Active(HudGame.Coin)));
     }
 
     [Theory]

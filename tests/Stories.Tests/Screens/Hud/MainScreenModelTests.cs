@@ -60,7 +60,7 @@ public sealed class MainScreenModelTests : IDisposable
     {
         { MainScreenState.Start, MainScreenState.Start, 0, [], MainScreenState.Start, Hides },
         { MainScreenState.Scene, MainScreenState.StartStatic, 0, [], MainScreenState.StartStatic, Hides },
-        { MainScreenState.Start, MainScreenState.Scene, 1, [], MainScreenState.Start, [] },
+        { MainScreenState.Start, MainScreenState.Scene, 1, [], MainScreenState.Scene, [] },
         { MainScreenState.Scene, MainScreenState.SceneStaticOut, 0, [], MainScreenState.SceneStaticOut, [] },
         { MainScreenState.Scene, MainScreenState.SceneDynamic, 0, [], MainScreenState.SceneDynamic, [] },
         { MainScreenState.Scene, MainScreenState.MainScreenShop, 1, [], MainScreenState.MainScreenShop, [] },
@@ -90,9 +90,37 @@ public sealed class MainScreenModelTests : IDisposable
     }
 
     [Fact]
+    public void Home_in_a_story_goes_home_only_when_the_back_action_left_the_story()
+    {
+        Enter(MainScreenState.Start, MainScreenState.Scene);
+        // A window over the story takes the press: the story and its state stay.
+        Model.BackButton();
+        Assert.Equal((MainScreenState.Scene, MainScreenState.Start), (Model.State.CurrentValue, Model.PreviousState));
+        // The press leaves the story (the back action sets Start itself); the HUD then sets Start again.
+        _hud.Back.OnPress = () => Model.ChangeState(MainScreenState.Start);
+        Model.BackButton();
+        Assert.Equal((2, MainScreenState.Start, MainScreenState.Start), (_hud.Back.Presses, Model.State.CurrentValue, Model.PreviousState));
+    }
+
+    [Fact]
+    public void The_shop_closes_back_to_the_state_it_was_opened_over_even_when_the_shop_state_was_asked_for_twice()
+    {
+        Enter(MainScreenState.Start, MainScreenState.Scene);
+        Model.ChangeState(MainScreenState.MainScreenShop);
+        Model.ChangeState(MainScreenState.MainScreenShop);
+        Model.ChangeStateFromShop();
+        Assert.Equal(MainScreenState.Scene, Model.State.CurrentValue);
+        // A second close (the back key and the arrow in one frame) leaves the story's state alone.
+        Model.ChangeStateFromShop();
+        Assert.Equal(MainScreenState.Scene, Model.State.CurrentValue);
+        Assert.Equal(["HideWindowScenario<ShopScreenModel>", "HideWindowScenario<ShopScreenModel>"], _hud.Executor.Names);
+    }
+
+    [Fact]
     public void Customization_from_the_hud_stops_the_story_and_plays_the_wardrobe_returning_to_the_saved_node()
     {
         _hud.Logic.Commands.ChangeNode(LogicFixture.Tide, "c0_pick");
+        _hud.Scene.Playing = true;
         Enter(MainScreenState.Start, MainScreenState.Scene);
         Model.StartCustomization();
         Assert.Equal(1, _hud.Scene.Disposals);
@@ -120,19 +148,39 @@ public sealed class MainScreenModelTests : IDisposable
     [Fact]
     public void A_story_never_saved_in_this_chapter_returns_from_the_wardrobe_to_the_chapter_start()
     {
+        _hud.Scene.Playing = true;
         Model.StartCustomization();
         var load = Assert.IsType<LoadSceneScenario>(Assert.Single(_hud.Executor.Started));
         Assert.Equal("c0_start", load.CallbackNode!.Id);
     }
 
     [Fact]
+    public void The_wardrobe_opened_from_the_home_screen_has_no_story_node_to_go_on_to()
+    {
+        _hud.Logic.Commands.ChangeNode(LogicFixture.Tide, "c0_pick");
+        Model.StartCustomization();
+        var load = Assert.IsType<LoadSceneScenario>(Assert.Single(_hud.Executor.Started));
+        Assert.Equal(("dress_up", true), (load.Node!.Id, load.IsCustomizationScene));
+        Assert.Null(load.CallbackNode);
+    }
+
+    [Fact]
     public void A_currency_tap_closes_the_restart_popup_then_goes_straight_to_that_currency_s_screen()
     {
+        _hud.Ui.Shown.Add(typeof(Stories.Screens.StoryInfo.StoryResetScreenModel));
         Model.OnResourceClicked(Ticket);
         Assert.Equal(["HideWindowScenario<StoryResetScreenModel>", "GoToShopScenario"], _hud.Executor.Names);
         var shop = (GoToShopScenario)_hud.Executor.Started[1];
         Assert.True(shop.StraightToShop);
         Assert.Equal([KeyValuePair.Create(Ticket, 0)], shop.Resources!);
+    }
+
+    [Fact]
+    public void A_currency_tap_with_no_restart_popup_up_goes_to_the_shop_in_the_same_frame()
+    {
+        Model.OnResourceClicked(Ticket);
+        var shop = Assert.IsType<GoToShopScenario>(Assert.Single(_hud.Executor.Started));
+        Assert.True(shop.StraightToShop);
     }
 
     [Fact]
