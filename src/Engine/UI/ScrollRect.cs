@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// <summary>The standard scroll view: drags and the wheel move a content rectangle inside a view, kept in by elastic or clamped
 /// limits, coasting after a flick (the velocity times the deceleration rate to the power of the frame time), with scrollbars.</summary>
 /// <remarks>Every step is virtual or protected, so a derived scroll view can replace the drag handlers, the content-moving step
-/// or the after-update motion and keep the rest. Motion uses unscaled time.</remarks>
+/// or one step of the after-update motion (the spring back, the coast, the drag velocity) and keep the rest. Motion uses
+/// unscaled time. The boxes live in <see cref="ScrollBounds"/>, the scrollbars' handling in <see cref="ScrollbarLayout"/>.</remarks>
 public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler,
     ICanvasElement, ILayoutElement, ILayoutGroup
 {
@@ -25,17 +26,16 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     private RectTransform? _viewRect;
     private bool _hasRebuiltLayout;
-    private bool _hSliderExpand, _vSliderExpand;
-    private float _hSliderHeight, _vSliderWidth;
     private bool _scrolling;
-    private readonly Vector3[] _corners = new Vector3[4];
     private readonly Action<float> _setHorizontal;
     private readonly Action<float> _setVertical;
+    private readonly ScrollbarLayout _scrollbars;
 
     public ScrollRect()
     {
         _setHorizontal = v => SetNormalizedPosition(v, 0);
         _setVertical = v => SetNormalizedPosition(v, 1);
+        _scrollbars = new ScrollbarLayout(this);
     }
 
     /// <summary>The moved rectangle, a child of the view.</summary>
@@ -120,15 +120,19 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     }
 
     /// <summary>The view: the viewport, or this component's own rectangle.</summary>
-    protected RectTransform ViewRect => _viewRect ??= _viewport ?? (RectTransform)Transform;
+    protected internal RectTransform ViewRect => _viewRect ??= _viewport ?? (RectTransform)Transform;
 
     protected RectTransform OwnRect => (RectTransform)Transform;
 
-    protected Rect ContentBounds { get; set; }
-    protected Rect ViewBounds { get; set; }
-    protected Rect PrevContentBounds { get; set; }
-    protected Rect PrevViewBounds { get; set; }
-    protected Vector2 PrevPosition { get; set; }
+    /// <summary>The view and content boxes, as the last <see cref="UpdateBounds"/> left them.</summary>
+    protected internal ScrollBounds Bounds { get; } = new();
+
+    protected Rect ContentBounds => Bounds.Content;
+    protected Rect ViewBounds => Bounds.View;
+
+    /// <summary>The content's anchored position at the last reported change.</summary>
+    protected Vector2 PrevPosition => Bounds.PrevPosition;
+
     protected Vector2 PointerStartLocalCursor { get; set; }
     protected Vector2 ContentStartPosition { get; set; }
 
@@ -166,12 +170,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     private float NormalizedOnAxis(int axis)
     {
         UpdateBounds();
-        var contentSize = Axis.Get(ContentBounds.Size, axis);
-        var viewSize = Axis.Get(ViewBounds.Size, axis);
-        var viewMin = Axis.Get(ViewBounds.Position, axis);
-        var contentMin = Axis.Get(ContentBounds.Position, axis);
-        if (contentSize <= viewSize || MathF.Abs(contentSize - viewSize) < 1e-5f) return viewMin > contentMin ? 1 : 0;
-        return (viewMin - contentMin) / (contentSize - viewSize);
+        return Bounds.Normalized(axis);
     }
 
     /// <summary>Moves the content so the axis shows the normalized position; not clamped (elastic views spring back).</summary>
@@ -273,62 +272,85 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         if (Content is null) return;
         EnsureLayoutHasRebuilt();
+        if (ShowsScrollbarsBeforeMoving) _scrollbars.UpdateVisibility();
         UpdateBounds();
         var dt = Time.UnscaledDeltaTime;
         var offset = CalculateOffset(Vector2.Zero);
-        if (dt > 0)
+        if (!Dragging && (dt > 0 || CoastsInFramesWithoutTime) && (offset.LengthSquared() >= Epsilon || Velocity.LengthSquared() >= Epsilon))
+            offset = CoastOneFrame(offset, dt);
+        if (Dragging && Inertia && dt > 0) FollowDrag((Content.AnchoredPosition - PrevPosition) / dt, dt);
+        if (Bounds.ChangedSinceRemembered(Content.AnchoredPosition))
         {
-            if (!Dragging && (offset.LengthSquared() >= Epsilon || Velocity.LengthSquared() >= Epsilon))
-            {
-                var position = Content.AnchoredPosition;
-                var velocity = Velocity;
-                for (var axis = 0; axis < 2; axis++)
-                {
-                    var v = Axis.Get(velocity, axis);
-                    var p = Axis.Get(position, axis);
-                    var o = Axis.Get(offset, axis);
-                    if (MovementType == ScrollMovementType.Elastic && o != 0)
-                    {
-                        var smooth = _scrolling ? Elasticity * 3f : Elasticity;
-                        p = SmoothDamp(p, p + o, ref v, smooth, dt);
-                        if (MathF.Abs(v) < 1) v = 0;
-                    }
-                    else if (Inertia)
-                    {
-                        v *= MathF.Pow(DecelerationRate, dt);
-                        if (MathF.Abs(v) < 1) v = 0;
-                        p += v * dt;
-                    }
-                    else v = 0;
-                    velocity = Axis.With(velocity, axis, v);
-                    position = Axis.With(position, axis, p);
-                }
-                Velocity = velocity;
-                if (MovementType == ScrollMovementType.Clamped)
-                {
-                    offset = CalculateOffset(position - Content.AnchoredPosition);
-                    position += offset;
-                }
-                SetContentAnchoredPosition(position);
-            }
-            if (Dragging && Inertia)
-            {
-                var measured = (Content.AnchoredPosition - PrevPosition) / dt;
-                Velocity = Vector2.Lerp(Velocity, measured, Math.Clamp(dt * 10, 0f, 1f));
-            }
-        }
-        if (Changed(ViewBounds, PrevViewBounds) || Changed(ContentBounds, PrevContentBounds) || (Content.AnchoredPosition - PrevPosition).LengthSquared() >= Epsilon)
-        {
-            UpdateScrollbars(offset);
+            _scrollbars.UpdateHandles(offset);
             OnValueChanged.Invoke(NormalizedPosition);
             UpdatePrevData();
         }
-        UpdateScrollbarVisibility();
+        if (!ShowsScrollbarsBeforeMoving) _scrollbars.UpdateVisibility();
         _scrolling = false;
     }
 
-    protected static bool Changed(Rect a, Rect b) =>
-        (a.Center - b.Center).LengthSquared() >= Epsilon || (a.Size - b.Size).LengthSquared() >= Epsilon;
+    /// <summary>Moves each axis by its spring back or its coast, then the content; returns the offset the scrollbars show.</summary>
+    private Vector2 CoastOneFrame(Vector2 offset, float dt)
+    {
+        var position = Content!.AnchoredPosition;
+        var velocity = Velocity;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var v = Axis.Get(velocity, axis);
+            var p = Axis.Get(position, axis);
+            var o = Axis.Get(offset, axis);
+            if (MovementType == ScrollMovementType.Elastic && o != 0) p = SpringBack(p, o, ref v, dt);
+            else if (!Coast(axis, ref p, ref v, dt)) v = 0;
+            velocity = Axis.With(velocity, axis, v);
+            position = Axis.With(position, axis, p);
+        }
+        Velocity = velocity;
+        return MoveAfterCoast(position, offset);
+    }
+
+    /// <summary>One axis of an elastic view pulled past its edge by <paramref name="offset"/> springs back one frame's way;
+    /// a wheel turn in this frame makes the spring three times slower.</summary>
+    protected virtual float SpringBack(float position, float offset, ref float velocity, float dt)
+    {
+        position = SmoothDamp(position, position + offset, ref velocity, _scrolling ? Elasticity * 3f : Elasticity, dt);
+        if (MathF.Abs(velocity) < 1) velocity = 0;
+        return position;
+    }
+
+    /// <summary>One axis inside its limits coasts one frame: the velocity decays by the deceleration rate to the power of the
+    /// frame time. False when there is no coasting (inertia off), which stops the axis.</summary>
+    protected virtual bool Coast(int axis, ref float position, ref float velocity, float dt)
+    {
+        if (!Inertia) return false;
+        velocity *= MathF.Pow(DecelerationRate, dt);
+        if (MathF.Abs(velocity) < 1) velocity = 0;
+        position += velocity * dt;
+        return true;
+    }
+
+    /// <summary>Puts the content where the frame's motion took it (held at the edge when clamped); returns the offset the
+    /// scrollbars show.</summary>
+    protected virtual Vector2 MoveAfterCoast(Vector2 position, Vector2 offset)
+    {
+        if (MovementType == ScrollMovementType.Clamped)
+        {
+            offset = CalculateOffset(position - Content!.AnchoredPosition);
+            position += offset;
+        }
+        SetContentAnchoredPosition(position);
+        return offset;
+    }
+
+    /// <summary>While dragging, the velocity follows the measured drag speed through a per-frame low-pass.</summary>
+    protected virtual void FollowDrag(Vector2 measured, float dt) =>
+        Velocity = Vector2.Lerp(Velocity, measured, Math.Clamp(dt * 10, 0f, 1f));
+
+    /// <summary>Whether the motion also runs in a frame without time (it then moves nothing but may settle velocities).</summary>
+    protected virtual bool CoastsInFramesWithoutTime => false;
+
+    /// <summary>Whether auto-hiding scrollbars follow the boxes as the last frame left them, before this frame's motion,
+    /// instead of after it.</summary>
+    protected virtual bool ShowsScrollbarsBeforeMoving => false;
 
     /// <summary>A critically damped spring step toward the target, as the spring back uses.</summary>
     protected static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
@@ -350,104 +372,16 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     }
 
     /// <summary>Remembers the position and boxes that the next change test compares against.</summary>
-    protected void UpdatePrevData()
-    {
-        PrevPosition = Content?.AnchoredPosition ?? Vector2.Zero;
-        PrevViewBounds = ViewBounds;
-        PrevContentBounds = ContentBounds;
-    }
+    protected void UpdatePrevData() => Bounds.Remember(Content?.AnchoredPosition ?? Vector2.Zero);
 
-    /// <summary>Sizes each scrollbar's handle to the visible share and sets its value to the normalized position.</summary>
-    protected void UpdateScrollbars(Vector2 offset)
-    {
-        if (_horizontalScrollbar is { } h)
-        {
-            h.Size = ContentBounds.Width > 0 ? Math.Clamp((ViewBounds.Width - MathF.Abs(offset.X)) / ContentBounds.Width, 0f, 1f) : 1;
-            h.Value = HorizontalNormalizedPosition;
-        }
-        if (_verticalScrollbar is { } v)
-        {
-            v.Size = ContentBounds.Height > 0 ? Math.Clamp((ViewBounds.Height - MathF.Abs(offset.Y)) / ContentBounds.Height, 0f, 1f) : 1;
-            v.Value = VerticalNormalizedPosition;
-        }
-    }
-
-    protected bool HScrollingNeeded => ContentBounds.Width > ViewBounds.Width + 0.01f;
-    protected bool VScrollingNeeded => ContentBounds.Height > ViewBounds.Height + 0.01f;
-
-    /// <summary>Shows an auto-hiding scrollbar exactly while its axis needs scrolling.</summary>
-    protected void UpdateScrollbarVisibility()
-    {
-        Show(_verticalScrollbar, VerticalScrollbarVisibility, VScrollingNeeded);
-        Show(_horizontalScrollbar, HorizontalScrollbarVisibility, HScrollingNeeded);
-
-        static void Show(Scrollbar? bar, ScrollbarVisibility visibility, bool needed)
-        {
-            if (bar is null || visibility == ScrollbarVisibility.Permanent) return;
-            if (bar.SceneObject.ActiveSelf != needed) bar.SceneObject.SetActive(needed);
-        }
-    }
+    protected bool HScrollingNeeded => Bounds.HScrollingNeeded;
+    protected bool VScrollingNeeded => Bounds.VScrollingNeeded;
 
     /// <summary>Recomputes the view box and the content box in the view's local space; a content smaller than the view is grown away from its pivot.</summary>
-    protected void UpdateBounds()
-    {
-        var view = ViewRect.Rect;
-        ViewBounds = view;
-        ContentBounds = GetBounds();
-        if (Content is null) return;
-        var size = ContentBounds.Size;
-        var center = ContentBounds.Center;
-        var pivot = Content.Pivot;
-        var excess = view.Size - size;
-        if (excess.X > 0)
-        {
-            center.X -= excess.X * (pivot.X - 0.5f);
-            size.X = view.Width;
-        }
-        if (excess.Y > 0)
-        {
-            center.Y -= excess.Y * (pivot.Y - 0.5f);
-            size.Y = view.Height;
-        }
-        ContentBounds = new Rect(center.X - size.X / 2, center.Y - size.Y / 2, size.X, size.Y);
-    }
-
-    /// <summary>The box around the content's corners in the view's local space; empty without content.</summary>
-    protected Rect GetBounds()
-    {
-        if (Content is null) return default;
-        Content.GetWorldCorners(_corners);
-        var toLocal = ViewRect.WorldToLocalMatrix;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in _corners)
-        {
-            var p = Vector3.Transform(c, toLocal);
-            min = Vector2.Min(min, new Vector2(p.X, p.Y));
-            max = Vector2.Max(max, new Vector2(p.X, p.Y));
-        }
-        return Rect.FromMinMax(min, max);
-    }
+    protected void UpdateBounds() => Bounds.Update(ViewRect, Content);
 
     /// <summary>The correction that would bring the content, moved by delta, back to the view's edges (zero when unrestricted).</summary>
-    protected Vector2 CalculateOffset(Vector2 delta)
-    {
-        var offset = Vector2.Zero;
-        if (MovementType == ScrollMovementType.Unrestricted) return offset;
-        var min = ContentBounds.Position + delta;
-        var max = min + ContentBounds.Size;
-        if (Horizontal)
-        {
-            if (min.X > ViewBounds.XMin) offset.X = ViewBounds.XMin - min.X;
-            else if (max.X < ViewBounds.XMax) offset.X = ViewBounds.XMax - max.X;
-        }
-        if (Vertical)
-        {
-            if (max.Y < ViewBounds.YMax) offset.Y = ViewBounds.YMax - max.Y;
-            else if (min.Y > ViewBounds.YMin) offset.Y = ViewBounds.YMin - min.Y;
-        }
-        return offset;
-    }
+    protected Vector2 CalculateOffset(Vector2 delta) => Bounds.CalculateOffset(delta, MovementType, Horizontal, Vertical);
 
     /// <summary>How far content pulled past an edge by the overstretch actually moves: it grows with it and never reaches the view size.</summary>
     protected static float RubberDelta(float overStretching, float viewSize)
@@ -467,7 +401,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
         if (executing == CanvasUpdate.Prelayout) UpdateCachedData();
         if (executing != CanvasUpdate.PostLayout) return;
         UpdateBounds();
-        UpdateScrollbars(Vector2.Zero);
+        _scrollbars.UpdateHandles(Vector2.Zero);
         UpdatePrevData();
         _hasRebuiltLayout = true;
     }
@@ -476,19 +410,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
 
     public virtual void GraphicUpdateComplete() { }
 
-    private void UpdateCachedData()
-    {
-        var hRect = _horizontalScrollbar?.Transform as RectTransform;
-        var vRect = _verticalScrollbar?.Transform as RectTransform;
-        var viewIsChild = ViewRect.Parent == Transform;
-        var hIsChild = hRect is null || hRect.Parent == Transform;
-        var vIsChild = vRect is null || vRect.Parent == Transform;
-        var allAreChildren = viewIsChild && hIsChild && vIsChild;
-        _hSliderExpand = allAreChildren && hRect is not null && HorizontalScrollbarVisibility == ScrollbarVisibility.AutoHideAndExpandViewport;
-        _vSliderExpand = allAreChildren && vRect is not null && VerticalScrollbarVisibility == ScrollbarVisibility.AutoHideAndExpandViewport;
-        _hSliderHeight = hRect?.Rect.Height ?? 0;
-        _vSliderWidth = vRect?.Rect.Width ?? 0;
-    }
+    private void UpdateCachedData() => _scrollbars.CacheSizes();
 
     /// <summary>Registers for the next rebuild's pre- and post-layout phases.</summary>
     protected void SetDirtyCaching()
@@ -539,49 +461,12 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         Tracker.Clear();
         UpdateCachedData();
-        if (_hSliderExpand || _vSliderExpand)
-        {
-            Tracker.Add(this, ViewRect, DrivenTransformProperties.Anchors | DrivenTransformProperties.SizeDelta | DrivenTransformProperties.AnchoredPosition);
-            ViewRect.Stretch();
-            if (Content is not null) LayoutRebuilder.ForceRebuildLayoutImmediate(Content);
-            UpdateBounds();
-        }
-        if (_vSliderExpand && VScrollingNeeded)
-        {
-            ViewRect.SizeDelta = new Vector2(-(_vSliderWidth + VerticalScrollbarSpacing), ViewRect.SizeDelta.Y);
-            if (Content is not null) LayoutRebuilder.ForceRebuildLayoutImmediate(Content);
-            UpdateBounds();
-        }
-        if (_hSliderExpand && HScrollingNeeded)
-        {
-            ViewRect.SizeDelta = new Vector2(ViewRect.SizeDelta.X, -(_hSliderHeight + HorizontalScrollbarSpacing));
-            UpdateBounds();
-        }
-        if (_vSliderExpand && VScrollingNeeded && ViewRect.SizeDelta.X == 0 && ViewRect.SizeDelta.Y < 0)
-            ViewRect.SizeDelta = new Vector2(-(_vSliderWidth + VerticalScrollbarSpacing), ViewRect.SizeDelta.Y);
+        _scrollbars.ExpandViewport(Tracker);
     }
 
     public virtual void SetLayoutVertical()
     {
-        UpdateScrollbarLayout();
+        _scrollbars.LayOutBars();
         UpdateBounds();
-    }
-
-    private void UpdateScrollbarLayout()
-    {
-        if (_vSliderExpand && _horizontalScrollbar?.Transform is RectTransform h)
-        {
-            h.AnchorMin = h.AnchorMin with { X = 0 };
-            h.AnchorMax = h.AnchorMax with { X = 1 };
-            h.AnchoredPosition = h.AnchoredPosition with { X = 0 };
-            h.SizeDelta = h.SizeDelta with { X = VScrollingNeeded ? -(_vSliderWidth + VerticalScrollbarSpacing) : 0 };
-        }
-        if (_hSliderExpand && _verticalScrollbar?.Transform is RectTransform v)
-        {
-            v.AnchorMin = v.AnchorMin with { Y = 0 };
-            v.AnchorMax = v.AnchorMax with { Y = 1 };
-            v.AnchoredPosition = v.AnchoredPosition with { Y = 0 };
-            v.SizeDelta = v.SizeDelta with { Y = HScrollingNeeded ? -(_hSliderHeight + HorizontalScrollbarSpacing) : 0 };
-        }
     }
 }

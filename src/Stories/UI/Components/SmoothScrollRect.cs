@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Core;
 using Engine.Templates;
 using Engine.UI;
 
@@ -37,64 +36,39 @@ public class SmoothScrollRect : ScrollRect
         m_inertiaCurrentTime = m_inertiaTime;
     }
 
-    protected override void LateUpdate()
+    /// <summary>The spring back keeps its smooth time under the wheel and lets a small velocity run on.</summary>
+    protected override float SpringBack(float position, float offset, ref float velocity, float dt) =>
+        SmoothDamp(position, position + offset, ref velocity, Elasticity, dt);
+
+    /// <summary>The release velocity scaled by the curve at the clock's progress. The clock advances once for every axis that
+    /// coasts, an axis that may not scroll included; a coast that is over (or inertia off) winds the clock to its end.</summary>
+    protected override bool Coast(int axis, ref float position, ref float velocity, float dt)
     {
-        if (Content is null) return;
-        EnsureLayoutHasRebuilt();
-        UpdateScrollbarVisibility();
-        UpdateBounds();
-        var dt = Time.UnscaledDeltaTime;
-        var offset = CalculateOffset(Vector2.Zero);
-        if (!Dragging && (offset.LengthSquared() >= Epsilon || Velocity.LengthSquared() >= Epsilon))
+        if (!Inertia || m_inertiaCurrentTime >= m_inertiaTime)
         {
-            var position = Content.AnchoredPosition;
-            var velocity = Velocity;
-            for (var axis = 0; axis < 2; axis++)
-            {
-                var v = Axis.Get(velocity, axis);
-                var p = Axis.Get(position, axis);
-                var o = Axis.Get(offset, axis);
-                if (MovementType == ScrollMovementType.Elastic && o != 0)
-                    p = SmoothDamp(p, p + o, ref v, Elasticity, dt);
-                // The clock advances once for every axis that coasts, an axis that may not scroll included.
-                else if (Inertia && m_inertiaCurrentTime < m_inertiaTime)
-                {
-                    m_inertiaCurrentTime += dt / DecelerationRate;
-                    v = Axis.Get(m_inertiaStartVelocity, axis) * GetInertia(Math.Min(1f, m_inertiaCurrentTime / m_inertiaTime));
-                    if (MathF.Abs(v) < 1) v = 0;
-                    p += v * dt;
-                }
-                else
-                {
-                    v = 0;
-                    m_inertiaCurrentTime = m_inertiaTime;
-                }
-                velocity = Axis.With(velocity, axis, v);
-                position = Axis.With(position, axis, p);
-            }
-            Velocity = velocity;
-            if (velocity.LengthSquared() >= Epsilon)
-            {
-                if (MovementType == ScrollMovementType.Clamped)
-                {
-                    offset = CalculateOffset(position - Content.AnchoredPosition);
-                    position += offset;
-                }
-                SetContentAnchoredPosition(position);
-            }
+            m_inertiaCurrentTime = m_inertiaTime;
+            return false;
         }
-        if (Dragging && Inertia && dt > 0)
-        {
-            var measured = (Content.AnchoredPosition - PrevPosition) / dt;
-            Velocity += Math.Clamp(dt * 10f, 0f, 1f) * (measured - Velocity);
-            m_inertiaCurrentTime = 0;
-            m_inertiaStartVelocity = Velocity;
-        }
-        if (Changed(ViewBounds, PrevViewBounds) || Changed(ContentBounds, PrevContentBounds) || (Content.AnchoredPosition - PrevPosition).LengthSquared() >= Epsilon)
-        {
-            UpdateScrollbars(offset);
-            OnValueChanged.Invoke(NormalizedPosition);
-            UpdatePrevData();
-        }
+        m_inertiaCurrentTime += dt / DecelerationRate;
+        velocity = Axis.Get(m_inertiaStartVelocity, axis) * GetInertia(Math.Min(1f, m_inertiaCurrentTime / m_inertiaTime));
+        if (MathF.Abs(velocity) < 1) velocity = 0;
+        position += velocity * dt;
+        return true;
     }
+
+    /// <summary>The content moves only while some velocity is left.</summary>
+    protected override Vector2 MoveAfterCoast(Vector2 position, Vector2 offset) =>
+        Velocity.LengthSquared() >= Epsilon ? base.MoveAfterCoast(position, offset) : offset;
+
+    /// <summary>Each dragged frame restarts the clock from the velocity it leaves.</summary>
+    protected override void FollowDrag(Vector2 measured, float dt)
+    {
+        Velocity += Math.Clamp(dt * 10f, 0f, 1f) * (measured - Velocity);
+        m_inertiaCurrentTime = 0;
+        m_inertiaStartVelocity = Velocity;
+    }
+
+    protected override bool CoastsInFramesWithoutTime => true;
+
+    protected override bool ShowsScrollbarsBeforeMoving => true;
 }
