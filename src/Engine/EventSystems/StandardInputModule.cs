@@ -70,14 +70,13 @@ public class StandardInputModule : PointerInputModule
                 data.PointerEnter = current;
             }
             FinishPress(data, current);
+            TouchPressed(data);
         }
         if (!released) return;
         ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerUpHandler);
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);
-        if (data.PointerPress == clickHandler && data.EligibleForClick)
-            ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerClickHandler);
-        else if (data.PointerDrag is not null && data.Dragging)
-            ExecuteEvents.ExecuteHierarchy(current, data, ExecuteEvents.DropHandler);
+        if (data.PointerPress == clickHandler && data.EligibleForClick) TouchClick(data);
+        else if (DropsOnTouchRelease(data)) ExecuteEvents.ExecuteHierarchy(current, data, ExecuteEvents.DropHandler);
         data.EligibleForClick = false;
         data.PointerPress = null;
         data.RawPointerPress = null;
@@ -88,6 +87,15 @@ public class StandardInputModule : PointerInputModule
         ExecuteEvents.ExecuteHierarchy(data.PointerEnter, data, ExecuteEvents.PointerExitHandler);
         data.PointerEnter = null;
     }
+
+    /// <summary>Called at the end of a touch's press, after initialize-potential-drag.</summary>
+    protected virtual void TouchPressed(PointerEventData data) { }
+
+    /// <summary>A touch released on the receiver it pressed, still eligible: sends it the click.</summary>
+    protected virtual void TouchClick(PointerEventData data) => ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerClickHandler);
+
+    /// <summary>Whether a touch released without a click drops on what is under it: when it was dragging something.</summary>
+    protected virtual bool DropsOnTouchRelease(PointerEventData data) => data.PointerDrag is not null && data.Dragging;
 
     /// <summary>The start of a press: reset the record and clear a selection the press lands outside.</summary>
     protected void Press(PointerEventData data, SceneObject? current)

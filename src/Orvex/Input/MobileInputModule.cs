@@ -99,37 +99,17 @@ public class MobileInputModule : InputModule
         ProcessDrag(record);
     }
 
-    protected override void ProcessTouchPress(PointerEventData data, bool pressed, bool released)
+    /// <summary>Every press raises <see cref="InputModule.PointerDown"/>.</summary>
+    protected override void TouchPressed(PointerEventData data) => InvokePointerDown();
+
+    /// <summary>No click in the frame after a drag or a multi-touch.</summary>
+    protected override void TouchClick(PointerEventData data)
     {
-        var current = data.PointerCurrentRaycast.SceneObject;
-        if (pressed)
-        {
-            Press(data, current);
-            if (data.PointerEnter != current)
-            {
-                HandlePointerExitAndEnter(data, current);
-                data.PointerEnter = current;
-            }
-            FinishPress(data, current);
-            InvokePointerDown();
-        }
-        if (!released) return;
-        ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerUpHandler);
-        var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);
-        if (data.PointerPress == clickHandler && data.EligibleForClick)
-        {
-            if (_canClick) ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerClickHandler);
-        }
-        else if (data.PointerDrag is not null) ExecuteEvents.ExecuteHierarchy(current, data, ExecuteEvents.DropHandler);
-        data.EligibleForClick = false;
-        data.PointerPress = null;
-        data.RawPointerPress = null;
-        if (data.PointerDrag is not null && data.Dragging) ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.EndDragHandler);
-        data.PointerDrag = null;
-        data.Dragging = false;
-        ExecuteEvents.ExecuteHierarchy(data.PointerEnter, data, ExecuteEvents.PointerExitHandler);
-        data.PointerEnter = null;
+        if (_canClick) base.TouchClick(data);
     }
+
+    /// <summary>A release that is not a click drops whenever the press found a drag receiver, dragging or not.</summary>
+    protected override bool DropsOnTouchRelease(PointerEventData data) => data.PointerDrag is not null;
 
     /// <summary>Pinch from the first two touches still down: the change of their distance, scaled by the screen width.</summary>
     protected virtual void ProcessZoom(List<PointerEventData> records)

@@ -61,6 +61,29 @@ public sealed class InputModuleTests
         Assert.IsType<MobileInputModule>(EventSystem.Current!.CurrentInputModule);
     }
 
+    // The finger slides from A onto B by less than the drag threshold: no drag starts and B is not what it pressed.
+    [Theory]
+    [InlineData(true, "Drop B")]
+    [InlineData(false, null)]
+    public void A_touch_released_off_what_it_pressed_without_a_drag_drops_there_only_on_the_phone_module(bool mobile, string? drop)
+    {
+        using var host = new HeadlessHost();
+        if (mobile) Module<MobileInputModule>();
+        else Module<PcInputModule>();
+        var log = new List<string>();
+        var canvas = UiBuilder.Canvas();
+        UiBuilder.Image(canvas, "A", 100, 100, 100, 100).SceneObject.AddComponent<EventRecorder>().Log = log;
+        UiBuilder.Image(canvas, "B", 200, 100, 100, 100).SceneObject.AddComponent<EventRecorder>().Log = log;
+        host.Step();
+        host.TouchDown(0, new Vector2(195, 150));
+        host.TouchMove(0, new Vector2(203, 150));
+        host.TouchUp(0);
+
+        Assert.DoesNotContain(log, l => l.StartsWith("Click", StringComparison.Ordinal) || l.StartsWith("BeginDrag", StringComparison.Ordinal));
+        Assert.Equal(drop, log.SingleOrDefault(l => l.StartsWith("Drop", StringComparison.Ordinal)));
+        Assert.Equal("Up A", log.Single(l => l.StartsWith("Up", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_drag_that_ends_with_the_release_clicks_nothing_and_tells_nothing_outside()
     {
