@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Assets;
 using Orvex.Common;
-using R3;
 
 namespace Orvex.ResourceSystem;
 
@@ -15,27 +14,14 @@ public sealed class BundleSceneLoader(ICoroutineProvider coroutineProvider) : IR
 
     /// <summary>Opens (or reuses) the container, loads all its assets, and hands out the scene by name.</summary>
     /// <remarks>The error is set when the container could not be opened; the request is then done with no scene.</remarks>
-    public sealed class SceneDataRequest : ResourceRequestBase<ISceneData>
+    public sealed class SceneDataRequest(ICoroutineProvider coroutineProvider, string containerPath, string resourceName)
+        : BundleRequestBase<ISceneData>(coroutineProvider, containerPath, resourceName)
     {
-        private readonly ICoroutineProvider _coroutineProvider;
-
-        public SceneDataRequest(ICoroutineProvider coroutineProvider, string containerPath, string resourceName)
+        protected override IEnumerator LoadFrom(AssetContainer container, string resourceName)
         {
-            _coroutineProvider = coroutineProvider;
-            _coroutineProvider.StartCoroutine(Run(containerPath, resourceName));
-        }
-
-        private IEnumerator Run(string containerPath, string resourceName)
-        {
-            AssetContainer? container = null;
-            string? error = null;
-            yield return _coroutineProvider.StartCoroutine(BundleUtils.LoadBundle(containerPath,
-                p => _progress.Value = 0.9f * p, c => container = c, e => error = e, autoUnload: false));
-            _progress.Value = 0.9f;
-            _error.Value = error;
-            container?.LoadAllAssets();
-            if (string.IsNullOrEmpty(error)) _asset.Value = new RuntimeSceneData(resourceName, null);
-            _isDone.Value = true;
+            container.LoadAllAssets();
+            _asset.Value = new RuntimeSceneData(resourceName, null);
+            yield break;
         }
     }
 }
