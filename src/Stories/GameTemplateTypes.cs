@@ -1,11 +1,11 @@
 using Engine.Templates;
-using Orvex.UI;
-using Stories.UiDisplay;
-using Stories.UiDisplay.Display;
+using Orvex.Input;
 
 namespace Stories;
 
-/// <summary>The game's component types that templates may name: the window views of the window table and the UI scene parts.</summary>
+/// <summary>Makes the game's component and data-asset types nameable in templates: a scan of the framework's assembly and the
+/// game's (all but the code-only ones and the outro's), then the button shader, the scene behaviours and clip values, and
+/// the text boxes' unfold hooks.</summary>
 public static class GameTemplateTypes
 {
     // Test classes run in parallel: the first caller registers everything before any caller returns.
@@ -17,24 +17,12 @@ public static class GameTemplateTypes
         lock (RegisterGate)
         {
             if (_registered) return;
-            TemplateTypes.Register<Entry>();
-            TemplateTypes.Register<UIContainer>();
-            TemplateTypes.Register<UICloser>();
-            UiDisplayTemplateTypes.Register();
+            TemplateTypes.RegisterAssembly(typeof(InputModule).Assembly);
+            TemplateTypes.RegisterAssembly(typeof(GameTemplateTypes).Assembly);
+            UiDisplay.Buttons.ButtonEffectShader.Register();
             Gameplay.GameplayTemplateTypes.Register();
-            Presentation.PresentationTemplateTypes.Register();
-            Screens.ScreensTemplateTypes.Register();
-            Customization.CustomizationTemplateTypes.Register();
-            UI.Views.Cheats.CheatsTemplateTypes.Register();
-            Orvex.Input.InputModuleSetup.RegisterTemplateTypes();
-            foreach (var window in WindowTypes()) TemplateTypes.Register(window);
+            Presentation.TextTyping.UnfoldHooks.Register();
             _registered = true;
         }
     }
-
-    /// <summary>Every window view class of the game.</summary>
-    public static IEnumerable<Type> WindowTypes() =>
-        typeof(GameTemplateTypes).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && t.BaseType is { IsGenericType: true } b && b.GetGenericTypeDefinition() == typeof(Window<,>))
-            .OrderBy(t => t.FullName, StringComparer.Ordinal);
 }

@@ -1,54 +1,36 @@
+using System.Reflection;
 using Engine.Core;
-using Engine.Rendering;
-using Engine.UI;
-using Engine.EventSystems;
-using Engine.Physics2D;
 
 namespace Engine.Templates;
 
-/// <summary>The explicit table of component and data-asset types that templates may name; nothing else can be created from text.</summary>
+/// <summary>The table of component and data-asset types that templates may name; nothing else can be created from text.</summary>
+/// <remarks>Each assembly's types come in by a scan at start-up (<see cref="RegisterAssembly"/>); the engine's own are in
+/// from the first use.</remarks>
 public static class TemplateTypes
 {
     private static readonly Dictionary<string, Type> ByName = new(StringComparer.Ordinal);
     private static readonly Dictionary<Type, string> NameByType = [];
     private static readonly Lock Gate = new();
 
-    static TemplateTypes()
+    static TemplateTypes() => RegisterAssembly(typeof(TemplateTypes).Assembly);
+
+    /// <summary>Registers the template types an assembly declares: every public, concrete, non-generic component or data
+    /// asset with a parameterless constructor, except the <see cref="CodeOnlyAttribute">code-only</see> ones, whose
+    /// <see cref="TemplateScopeAttribute">scope</see> is <paramref name="scope"/> (none: the unscoped ones), by full name.</summary>
+    public static void RegisterAssembly(Assembly assembly, string? scope = null)
     {
-        Register<Transform>();
-        Register<RectTransform>();
-        Register<Camera>();
-        Register<SpriteRenderer>();
-        Register<MeshFilter>();
-        Register<MeshRenderer>();
-        Register<Billboard>();
-        Register<Canvas>();
-        Register<UiMeshGraphic>();
-        Register<Animation.Animator>();
-        Register<Audio.AudioSource>();
-        Register<CanvasScaler>();
-        Register<CanvasGroup>();
-        Register<Image>();
-        Register<TextLabel>();
-        Register<UI.Text>();
-        Register<Button>();
-        Register<Toggle>();
-        Register<ToggleGroup>();
-        Register<Scrollbar>();
-        Register<ScrollRect>();
-        Register<InputField>();
-        Register<Dropdown>();
-        Register<RectMask2D>();
-        Register<HorizontalLayoutGroup>();
-        Register<VerticalLayoutGroup>();
-        Register<GridLayoutGroup>();
-        Register<LayoutElement>();
-        Register<ContentSizeFitter>();
-        Register<EventSystem>();
-        Register<StandardInputModule>();
-        Register<BoxCollider2D>();
-        Register<CircleCollider2D>();
+        foreach (var type in Scan(assembly, scope)) Register(type);
     }
+
+    /// <summary>The types <see cref="RegisterAssembly"/> registers, in its order.</summary>
+    public static IEnumerable<Type> Scan(Assembly assembly, string? scope = null) =>
+        assembly.GetExportedTypes()
+            .Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters
+                && (typeof(Component).IsAssignableFrom(t) || typeof(DataAsset).IsAssignableFrom(t))
+                && !t.IsDefined(typeof(CodeOnlyAttribute), inherit: false)
+                && t.GetCustomAttribute<TemplateScopeAttribute>(inherit: false)?.Scope == scope
+                && t.GetConstructor(Type.EmptyTypes) is not null)
+            .OrderBy(t => t.FullName, StringComparer.Ordinal);
 
     /// <summary>Registers a component or data-asset type under its class name or the given name.</summary>
     public static void Register<T>(string? name = null) where T : class => Register(typeof(T), name);

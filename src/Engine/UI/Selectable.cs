@@ -8,6 +8,7 @@ namespace Engine.UI;
 /// <summary>The base of controls the player can press and select: interactable flag, state looks (tint or sprite swap) and navigation.</summary>
 /// <remarks>Every pointer and selection handler is virtual, so a derived button can add to them and still call the base.
 /// A canvas group above that is not interactable makes the control behave as not interactable.</remarks>
+[CodeOnly]
 public class Selectable : Component, IMoveHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
     private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());

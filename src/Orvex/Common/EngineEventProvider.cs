@@ -2,10 +2,12 @@ using System.Collections;
 using System.Collections.Concurrent;
 using Engine.Core;
 using Engine.Routines;
+using Engine.Templates;
 
 namespace Orvex.Common;
 
 /// <summary>The update host: per-frame handlers, the cross-thread action queue, and the host of shared routines.</summary>
+[CodeOnly]
 public sealed class EngineEventProvider : Component, IUpdateProvider
 {
     private Action[] _onUpdate = [];

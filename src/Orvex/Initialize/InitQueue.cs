@@ -1,9 +1,11 @@
 using Engine.Core;
+using Engine.Templates;
 using Orvex.Common;
 
 namespace Orvex.Initialize;
 
 /// <summary>Runs tasks strictly one after another on its own scene object, which also hosts their routines.</summary>
+[CodeOnly]
 public sealed class InitQueue : Component
 {
     private Action[] _finished = [];

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.EventSystems;
 using Engine.Platform;
-using Engine.Templates;
 
 namespace Orvex.Input;
 
@@ -11,13 +10,6 @@ namespace Orvex.Input;
 public static class InputModuleSetup
 {
     public const string SettingKey = "input.module";
-
-    /// <summary>Lets templates name the game's modules.</summary>
-    public static void RegisterTemplateTypes()
-    {
-        TemplateTypes.Register<PcInputModule>();
-        TemplateTypes.Register<MobileInputModule>();
-    }
 
     public static InputModule Install(SceneObject eventSystemObject)
     {

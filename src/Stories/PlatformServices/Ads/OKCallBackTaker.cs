@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine.Core;
+using Engine.Templates;
 using Orvex.Common;
 using Stories.PlatformServices.Purchases;
 
@@ -11,6 +12,7 @@ namespace Stories.PlatformServices.Ads;
 /// The page's text is outside input, so it is read strictly: a status counts as success only as the exact word
 /// "ok", the method as an exact word, and an amount only as the number right after its key. Amounts are never logged.
 /// </remarks>
+[CodeOnly]
 public sealed partial class OKCallBackTaker : Component
 {
     public const string ObjectName = "OKFAPI";

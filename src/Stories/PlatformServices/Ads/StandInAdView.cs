@@ -1,12 +1,14 @@
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Templates;
 using Engine.UI;
 
 namespace Stories.PlatformServices.Ads;
 
 /// <summary>The stand-in ad over the whole window: a countdown, then Finish; Skip and Fail at any time, by button or key
 /// (Enter finishes, S skips, F fails).</summary>
+[CodeOnly]
 public sealed class StandInAdView : Component
 {
     public const string ObjectName = "StandInAd";

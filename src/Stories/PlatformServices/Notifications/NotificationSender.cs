@@ -1,9 +1,11 @@
 using Engine.Core;
 using Engine.Platform;
+using Engine.Templates;
 
 namespace Stories.PlatformServices.Notifications;
 
 /// <summary>Schedules the come-back notifications when the game goes to the background and cancels them on return.</summary>
+[CodeOnly]
 public sealed class NotificationSender : Component
 {
     private const string _notivicationSaveKey = "Notification";

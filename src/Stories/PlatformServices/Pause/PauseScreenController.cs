@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Platform;
+using Engine.Templates;
 using Orvex.Common;
 using Orvex.Execution;
 using Stories.Gameplay.Scenarios;
@@ -8,6 +9,7 @@ using Stories.Presentation.Overlays;
 namespace Stories.PlatformServices.Pause;
 
 /// <summary>During story play, brings up tap-to-continue after a trip to the background, on regained focus, or after idle time.</summary>
+[CodeOnly]
 public sealed class PauseScreenController : Component
 {
     private readonly List<SleepChecker> checkers = [];

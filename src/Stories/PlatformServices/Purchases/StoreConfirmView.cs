@@ -1,10 +1,12 @@
 using Engine.Core;
 using Engine.Platform;
+using Engine.Templates;
 
 namespace Stories.PlatformServices.Purchases;
 
 /// <summary>The local store's confirm dialog: Buy, Payment fails or Cancel, by button or key (Enter buys, F fails the
 /// payment, C or Escape cancels).</summary>
+[CodeOnly]
 public sealed class StoreConfirmView : Component
 {
     public const string ObjectName = "StoreConfirm";

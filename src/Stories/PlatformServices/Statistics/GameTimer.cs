@@ -2,12 +2,14 @@ using System.Collections;
 using Engine.Core;
 using Engine.Platform;
 using Engine.Routines;
+using Engine.Templates;
 using Orvex.Common;
 using Stories.Content.Configuration;
 
 namespace Stories.PlatformServices.Statistics;
 
 /// <summary>Keeps the player's total play time across runs and reports each configured play-time milestone once.</summary>
+[CodeOnly]
 public sealed class GameTimer : Component
 {
     private const string _playTime = "playTime";

@@ -1,12 +1,14 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Platform;
+using Engine.Templates;
 using Stories.Content.Identifiers;
 using Stories.PlatformServices.Device;
 
 namespace Stories.Presentation.Audio;
 
 /// <summary>The audio front: routes requests by clip type to the music or sound channel, mutes channels through their mixers, keeps "sound".</summary>
+[CodeOnly]
 public sealed class AudioController : Component, IAudioController
 {
     public const string SoundPreferenceKey = "sound";

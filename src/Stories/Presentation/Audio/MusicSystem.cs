@@ -2,11 +2,13 @@ using System.Collections;
 using Engine.Audio;
 using Engine.Core;
 using Engine.Routines;
+using Engine.Templates;
 using Stories.Content.Identifiers;
 
 namespace Stories.Presentation.Audio;
 
 /// <summary>The music channel: one speaker per priority, faded track changes, High music over the rest, and playlists.</summary>
+[CodeOnly]
 public sealed class MusicSystem : AudioSystem
 {
     private const float defaultFadeTime = 0.25f;

@@ -1,9 +1,11 @@
 using Engine.Audio;
+using Engine.Templates;
 using Stories.Content.Identifiers;
 
 namespace Stories.Presentation.Audio;
 
 /// <summary>The sound channel: a pool of speakers that grows to a limit, a same-clip limit, stealing from less important sounds, and a sweep each frame.</summary>
+[CodeOnly]
 public sealed class SoundSystem : AudioSystem
 {
     private readonly List<AudioSpeaker> _audioSources = [];

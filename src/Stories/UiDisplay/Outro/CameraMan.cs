@@ -7,6 +7,7 @@ using Engine.Templates;
 namespace Stories.UiDisplay.Outro;
 
 /// <summary>Flies the outro's camera: a zoom back while the view widens, then an orbit around the city that ends the show.</summary>
+[TemplateScope(OutroScene.Name)]
 public sealed class CameraMan : Component
 {
     public enum Mode

@@ -4,6 +4,7 @@ using Engine.Templates;
 namespace Stories.UiDisplay.Outro;
 
 /// <summary>Drives a car along its local x towards -maxOffset by a fixed step per frame, then removes it.</summary>
+[TemplateScope(OutroScene.Name)]
 public sealed class CarBehavior : Component
 {
     [SerializeField] public float maxOffset = 30f;

@@ -4,6 +4,7 @@ using Engine.Templates;
 namespace Stories.UiDisplay.Outro;
 
 /// <summary>Sends a car across now and then: one every 1 to 5 seconds.</summary>
+[TemplateScope(OutroScene.Name)]
 public sealed class CarGenerator : Component
 {
     [SerializeField] public Template? CarTemplate = null;

@@ -9,6 +9,7 @@ using Sources.Outro;
 namespace Stories.UiDisplay.Outro;
 
 /// <summary>Runs the outro: builds 200 towers around the origin, starts the camera and, on its cues, lights the city, shows the logo and fades out.</summary>
+[TemplateScope(OutroScene.Name)]
 public sealed class City : Component
 {
     private const int numTowers = 200;

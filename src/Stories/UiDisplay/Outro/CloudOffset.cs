@@ -6,6 +6,7 @@ using Engine.Templates;
 namespace Stories.UiDisplay.Outro;
 
 /// <summary>Scrolls the clouds: moves the main texture of the renderer's own material sideways, wrapping at 1.</summary>
+[TemplateScope(OutroScene.Name)]
 public sealed class CloudOffset : Component
 {
     [SerializeField] private Renderer? _renderer = null;

@@ -4,10 +4,12 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Templates;
+using Stories.UiDisplay.Outro;
 
 namespace Sources.Outro;
 
 /// <summary>A full-screen sprite that fades in to black over a second and can slide while it does.</summary>
+[TemplateScope(OutroScene.Name)]
 public sealed class Fader : Component
 {
     [SerializeField] private SpriteRenderer? _ramp = null;

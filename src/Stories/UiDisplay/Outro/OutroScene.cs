@@ -1,7 +1,5 @@
 using Engine.Core;
 using Engine.Templates;
-using Sources.Outro;
-using Stories.UI.FX.Outro;
 
 namespace Stories.UiDisplay.Outro;
 
@@ -22,20 +20,7 @@ public static class OutroScene
         lock (RegisterGate)
         {
             if (_registered) return;
-            TemplateTypes.Register<City>();
-            TemplateTypes.Register<Tower>();
-            TemplateTypes.Register<WindowsGrid>();
-            TemplateTypes.Register<UVOffset>();
-            TemplateTypes.Register<CameraMan>();
-            TemplateTypes.Register<Fader>();
-            TemplateTypes.Register<Sky>();
-            TemplateTypes.Register<Water>();
-            TemplateTypes.Register<Planets>();
-            TemplateTypes.Register<CarGenerator>();
-            TemplateTypes.Register<CarBehavior>();
-            TemplateTypes.Register<CloudOffset>();
-            TemplateTypes.Register<FaceCamera>();
-            TemplateTypes.Register<PlatformObjectEnabler>();
+            TemplateTypes.RegisterAssembly(typeof(OutroScene).Assembly, Name);
             _registered = true;
         }
     }

@@ -6,6 +6,7 @@ using Engine.Templates;
 namespace Stories.UiDisplay.Outro;
 
 /// <summary>A ring of small planets around the city, copied from one planet object that then grows to stand as the big one.</summary>
+[TemplateScope(OutroScene.Name)]
 public sealed class Planets : Component
 {
     [SerializeField] private SceneObject? _planetTemplate = null;

@@ -4,6 +4,7 @@ using Engine.Templates;
 namespace Stories.UiDisplay.Outro;
 
 /// <summary>Shows the Android objects and hides the iOS ones; no platform test is made.</summary>
+[TemplateScope(OutroScene.Name)]
 public sealed class PlatformObjectEnabler : Component
 {
     [SerializeField] private SceneObject[] _androidObjects = [];

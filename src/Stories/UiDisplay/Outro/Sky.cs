@@ -3,10 +3,12 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Templates;
+using Stories.UiDisplay.Outro;
 
 namespace Sources.Outro;
 
 /// <summary>The sky's two-colour gradient, turned from day to night in a second through its renderer's overrides.</summary>
+[TemplateScope(OutroScene.Name)]
 public sealed class Sky : Component
 {
     [SerializeField] private Color _dayH = Color.Black;

@@ -6,6 +6,7 @@ using Stories.UiDisplay.Resources;
 namespace Stories.UiDisplay.Outro;
 
 /// <summary>One tower of the outro city: a face whose colour and glow it drives, a flashing top light and a grid of windows.</summary>
+[TemplateScope(OutroScene.Name)]
 public sealed class Tower : Component
 {
     public const int ModeOff = 0;

@@ -6,6 +6,7 @@ using Engine.Templates;
 namespace Stories.UiDisplay.Outro;
 
 /// <summary>Points a renderer's texture at one texel through its own property overrides, and sets its glow.</summary>
+[TemplateScope(OutroScene.Name)]
 public sealed class UVOffset : Component
 {
     [SerializeField] public Vector2 Offset;

@@ -3,10 +3,12 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Routines;
 using Engine.Templates;
+using Stories.UiDisplay.Outro;
 
 namespace Sources.Outro;
 
 /// <summary>The water's brightness, taken from day to night over two seconds through its renderer's overrides.</summary>
+[TemplateScope(OutroScene.Name)]
 public sealed class Water : Component
 {
     [SerializeField] private float _brightDay = 1f;

@@ -8,6 +8,7 @@ using Engine.Templates;
 namespace Stories.UiDisplay.Outro;
 
 /// <summary>Rows of windows up a tower's side, made from one window child; they come on one by one.</summary>
+[TemplateScope(OutroScene.Name)]
 public sealed class WindowsGrid : Component
 {
     [SerializeField] private SceneObject? _window = null;

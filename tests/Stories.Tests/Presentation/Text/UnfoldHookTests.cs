@@ -1,7 +1,6 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.Hosting;
-using Stories.Presentation;
 using Stories.Presentation.TextTyping;
 
 namespace Stories.Tests.Presentation.Text;
@@ -19,7 +18,7 @@ public sealed class UnfoldHookTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly CapturingLog _log = new();
 
-    public UnfoldHookTests() => PresentationTemplateTypes.Register();
+    public UnfoldHookTests() => UnfoldHooks.Register();
 
     public void Dispose()
     {
