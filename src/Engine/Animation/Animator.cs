@@ -15,9 +15,11 @@ public sealed class Animator : Component
     private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
 
     private readonly Dictionary<string, ParameterValue> _parameters = new(StringComparer.Ordinal);
-    private readonly Dictionary<AnimationClip, ClipBinding> _bindings = [];
+    private readonly ClipSampler _sampler;
     private AnimatorController? _controller;
     private LayerRuntime[] _layers = [];
+
+    public Animator() => _sampler = new ClipSampler(this);
 
     [Templates.SerializeField]
     public AnimatorController? Controller
@@ -82,7 +84,7 @@ public sealed class Animator : Component
         l.Current = target;
         l.Time = normalizedTime;
         l.JustStarted = true;
-        _bindings.Remove(target.Data.Clip ?? Placeholder);
+        _sampler.Forget(target.Data.Clip);
     }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
@@ -134,7 +136,7 @@ public sealed class Animator : Component
     private void Build()
     {
         _parameters.Clear();
-        _bindings.Clear();
+        _sampler.Clear();
         _layers = [];
         if (_controller is null) return;
         foreach (var p in _controller.Parameters)
@@ -283,7 +285,7 @@ public sealed class Animator : Component
         l.ReEnter = l.Entered == target;
         l.Time = t.Offset;
         l.JustStarted = true;
-        _bindings.Remove(target.Data.Clip ?? Placeholder);
+        _sampler.Forget(target.Data.Clip);
         EnterPending(l, index);
         if (carrySeconds > 0)
         {
@@ -303,80 +305,7 @@ public sealed class Animator : Component
     {
         if (l.Current.Data.Clip is not { } clip) return;
         var normalized = l.Current.Data.Loop ? l.Time - MathF.Floor(l.Time) : Math.Clamp(l.Time, 0f, 1f);
-        var time = normalized * clip.Length;
-        var binding = BindingFor(clip);
-        for (var i = 0; i < clip.Curves.Count; i++) binding.Setters[i]?.Invoke(clip.Curves[i].Curve.Evaluate(time));
-        for (var i = 0; i < clip.Sprites.Count; i++)
-        {
-            if (binding.Sprites[i] is not { } target) continue;
-            var value = StepValue(clip.Sprites[i].Keys, time);
-            if (value is null || value == binding.LastSprites[i]) continue;
-            binding.LastSprites[i] = value;
-            target.SetAnimatedSprite(value);
-        }
-        for (var i = 0; i < clip.Active.Count; i++)
-        {
-            if (binding.ActiveTargets[i] is not { IsDestroyed: false } target) continue;
-            var keys = clip.Active[i].Keys;
-            if (keys.Count > 0) target.SetActive(StepValue(keys, time));
-        }
-    }
-
-    private static T StepValue<T>(IReadOnlyList<ClipStepKey<T>> keys, float time)
-    {
-        var value = keys[0].Value;
-        for (var i = 0; i < keys.Count; i++)
-        {
-            if (keys[i].Time > time) break;
-            value = keys[i].Value;
-        }
-        return value;
-    }
-
-    private ClipBinding BindingFor(AnimationClip clip)
-    {
-        if (_bindings.TryGetValue(clip, out var b) && !b.IsStale()) return b;
-        b = new ClipBinding(clip.Curves.Count, clip.Sprites.Count, clip.Active.Count);
-        for (var i = 0; i < clip.Curves.Count; i++)
-        {
-            var curve = clip.Curves[i];
-            var target = Resolve(clip, curve.Path);
-            if (target is null) continue;
-            b.Targets.Add(target);
-            b.Setters[i] = AnimationBindings.Bind(target, curve.Property);
-            if (b.Setters[i] is null)
-                WarnOnce($"{clip.Name}|{curve.Path}|{curve.Property}", "Clip '{0}': '{1}' on '{2}' is not an animatable property of that object", clip.Name, curve.Property, target.Name);
-        }
-        for (var i = 0; i < clip.Sprites.Count; i++)
-        {
-            var track = clip.Sprites[i];
-            var target = Resolve(clip, track.Path);
-            if (target is null) continue;
-            b.Targets.Add(target);
-            foreach (var c in target.Components)
-            {
-                if (c is not IAnimatableSprite s || c.IsDestroyed) continue;
-                if (track.Component is not null && c.GetType().Name != track.Component) continue;
-                b.Sprites[i] = s;
-                break;
-            }
-            if (b.Sprites[i] is null)
-                WarnOnce($"{clip.Name}|{track.Path}|sprite", "Clip '{0}': '{1}' has no sprite to animate", clip.Name, target.Name);
-        }
-        for (var i = 0; i < clip.Active.Count; i++)
-        {
-            b.ActiveTargets[i] = Resolve(clip, clip.Active[i].Path);
-            if (b.ActiveTargets[i] is { } t) b.Targets.Add(t);
-        }
-        _bindings[clip] = b;
-        return b;
-    }
-
-    private SceneObject? Resolve(AnimationClip clip, string path)
-    {
-        var target = SceneObject.Find(path);
-        if (target is null) WarnOnce($"{clip.Name}|{path}", "Clip '{0}': no object at path '{1}' below '{2}'", clip.Name, path, Name);
-        return target;
+        _sampler.Apply(clip, normalized * clip.Length);
     }
 
     private void FireEvents(AnimatorState state, float from, float to, bool inclusiveStart)
@@ -511,14 +440,13 @@ public sealed class Animator : Component
         catch (Exception e) { Log.Exception(e, $"{hook} of {b.GetType().Name} in state '{b.StateName}' on '{Name}' failed"); }
     }
 
-    private static void WarnOnce(string key, string format, params object?[] args)
+    /// <summary>Logs a warning the first time its key comes up in this process.</summary>
+    internal static void WarnOnce(string key, string format, params object?[] args)
     {
         lock (Warned)
             if (!Warned.Add(key)) return;
         Log.Warning(format, args);
     }
-
-    private static readonly AnimationClip Placeholder = new("", 0, false);
 
     private sealed class ParameterValue(AnimatorControllerParameterType type)
     {
@@ -543,16 +471,5 @@ public sealed class Animator : Component
         public bool ReEnter { get; set; }
 
         public StateRuntime? Find(string name) => States.FirstOrDefault(s => s.Data.Name == name);
-    }
-
-    private sealed class ClipBinding(int curves, int sprites, int active)
-    {
-        public Action<float>?[] Setters { get; } = new Action<float>?[curves];
-        public IAnimatableSprite?[] Sprites { get; } = new IAnimatableSprite?[sprites];
-        public string?[] LastSprites { get; } = new string?[sprites];
-        public SceneObject?[] ActiveTargets { get; } = new SceneObject?[active];
-        public List<SceneObject> Targets { get; } = [];
-
-        public bool IsStale() => Targets.Any(t => t.IsDestroyed);
     }
 }
