@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using Engine.Core;
-using Engine.Routines;
-using Engine.Templates;
 
 namespace Orvex.Common;
 

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Templates;
 using Orvex.Common;
 
 namespace Orvex.Initialize;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Engine.Core;
-using Engine.Templates;
 using Orvex.Common;
 using Stories.PlatformServices.Purchases;
 

@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.Platform;
 using Engine.Rendering;
-using Engine.Templates;
 using Engine.UI;
 
 namespace Stories.PlatformServices.Ads;

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Platform;
-using Engine.Templates;
 using Orvex.Common;
 using Orvex.Execution;
 using Stories.Gameplay.Scenarios;

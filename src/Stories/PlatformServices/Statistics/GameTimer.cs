@@ -1,8 +1,6 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Platform;
-using Engine.Routines;
-using Engine.Templates;
 using Orvex.Common;
 using Stories.Content.Configuration;
 

@@ -1,7 +1,6 @@
 using Engine.Audio;
 using Engine.Core;
 using Engine.Platform;
-using Engine.Templates;
 using Stories.Content.Identifiers;
 using Stories.PlatformServices.Device;
 

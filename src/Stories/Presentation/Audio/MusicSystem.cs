@@ -1,8 +1,6 @@
 using System.Collections;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Routines;
-using Engine.Templates;
 using Stories.Content.Identifiers;
 
 namespace Stories.Presentation.Audio;

@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Engine.Templates;
+using Engine.Core;
 using Stories.Content.Identifiers;
 
 namespace Stories.Presentation.Audio;

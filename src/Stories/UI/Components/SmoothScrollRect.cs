@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Templates;
+using Engine.Core;
 using Engine.UI;
 
 namespace Stories.UI.Components;

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Templates;
 using Stories.UiDisplay.Outro;
 
 namespace Stories.UI.FX.Outro;

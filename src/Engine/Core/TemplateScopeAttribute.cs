@@ -1,4 +1,4 @@
-namespace Engine.Templates;
+namespace Engine.Core;
 
 /// <summary>Puts a component or data-asset type in a named group that only the templates of one scene may name: the
 /// template-type scan registers it when that scope is asked for, never with the unscoped types.</summary>
