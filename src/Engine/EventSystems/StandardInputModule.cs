@@ -76,13 +76,7 @@ public class StandardInputModule : PointerInputModule
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(current);
         if (data.PointerPress == clickHandler && data.EligibleForClick) TouchClick(data);
         else if (DropsOnTouchRelease(data)) ExecuteEvents.ExecuteHierarchy(current, data, ExecuteEvents.DropHandler);
-        data.EligibleForClick = false;
-        data.PointerPress = null;
-        data.RawPointerPress = null;
-        if (data.PointerDrag is not null && data.Dragging)
-            ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.EndDragHandler);
-        data.Dragging = false;
-        data.PointerDrag = null;
+        EndPress(data);
         ExecuteEvents.ExecuteHierarchy(data.PointerEnter, data, ExecuteEvents.PointerExitHandler);
         data.PointerEnter = null;
     }
@@ -169,18 +163,23 @@ public class StandardInputModule : PointerInputModule
             ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerClickHandler);
         if (data.PointerDrag is not null && data.Dragging)
             ExecuteEvents.ExecuteHierarchy(current, data, ExecuteEvents.DropHandler);
-        data.EligibleForClick = false;
-        data.PointerPress = null;
-        data.RawPointerPress = null;
-        if (data.PointerDrag is not null && data.Dragging)
-            ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.EndDragHandler);
-        data.Dragging = false;
-        data.PointerDrag = null;
+        EndPress(data);
         if (current != data.PointerEnter)
         {
             HandlePointerExitAndEnter(data, null);
             HandlePointerExitAndEnter(data, current);
         }
+    }
+
+    /// <summary>The end of a release after its click or drop: the press lets go, and a drag in progress ends.</summary>
+    protected static void EndPress(PointerEventData data)
+    {
+        data.EligibleForClick = false;
+        data.PointerPress = null;
+        data.RawPointerPress = null;
+        if (data.PointerDrag is not null && data.Dragging) ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.EndDragHandler);
+        data.Dragging = false;
+        data.PointerDrag = null;
     }
 
     /// <summary>Sends the per-frame update to the selected object; true when a receiver used it.</summary>

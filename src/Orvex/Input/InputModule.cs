@@ -4,7 +4,7 @@ using Orvex.Common;
 
 namespace Orvex.Input;
 
-/// <summary>The base of the game's input modules: the toolkit's standard module plus <see cref="PointerDown"/> and <see cref="GetRaycasted"/>.</summary>
+/// <summary>The base of the game's input modules: the toolkit's standard module (its drag step as it is) plus <see cref="PointerDown"/> and <see cref="GetRaycasted"/>.</summary>
 public abstract class InputModule : StandardInputModule, IInputModule
 {
     private Action[] _pointerDown = [];
@@ -26,26 +26,5 @@ public abstract class InputModule : StandardInputModule, IInputModule
             try { handler(); }
             catch (Exception e) { Log.Exception(e, "A pointer-down handler failed"); }
         }
-    }
-
-    /// <summary>Nothing unless the pointer moved, the cursor is free and there is a drag receiver; starts past the threshold,
-    /// then ends the press on a press receiver that is not the drag receiver and sends drag.</summary>
-    protected override void ProcessDrag(PointerEventData data)
-    {
-        if (!data.IsPointerMoving() || Engine.Platform.Cursor.LockState == Engine.Platform.CursorLockMode.Locked || data.PointerDrag is null) return;
-        if (!data.Dragging)
-        {
-            if (!ShouldStartDrag(data.PressPosition, data.Position, EventSystem?.PixelDragThreshold ?? 10, data.UseDragThreshold)) return;
-            ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.BeginDragHandler);
-            data.Dragging = true;
-        }
-        if (data.PointerPress != data.PointerDrag)
-        {
-            ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerUpHandler);
-            data.EligibleForClick = false;
-            data.PointerPress = null;
-            data.RawPointerPress = null;
-        }
-        ExecuteEvents.Execute(data.PointerDrag, data, ExecuteEvents.DragHandler);
     }
 }
