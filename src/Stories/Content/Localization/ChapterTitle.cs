@@ -1,4 +1,4 @@
-namespace Stories.Localization;
+namespace Stories.Content.Localization;
 
 /// <summary>How a chapter's title is put together where it names the chapter's number and its name.</summary>
 public static class ChapterTitle

@@ -1,6 +1,6 @@
 using Orvex.Localization;
 
-namespace Stories.Sources.Localization;
+namespace Stories.Content.Localization;
 
 /// <summary>The player's name as it is put into a text: its translation when the name is a localization key (default
 /// names are), otherwise the name itself, and never markup.</summary>

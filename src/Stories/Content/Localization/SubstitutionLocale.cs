@@ -1,6 +1,6 @@
 using Stories.Registry;
 
-namespace Stories.Sources.Localization;
+namespace Stories.Content.Localization;
 
 /// <summary>A text with the player's name put in once, when <see cref="Replace"/> runs.</summary>
 public sealed class SubstitutionLocale

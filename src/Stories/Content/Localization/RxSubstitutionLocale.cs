@@ -1,5 +1,6 @@
 using Orvex.Localization;
 using R3;
+using Stories.Content.Localization;
 using Stories.Registry;
 
 namespace Stories.Sources.Localization;

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Stories.Registry;
 
-namespace Stories.Sources.Localization;
+namespace Stories.Content.Localization;
 
 /// <summary>Puts the player's name into a localized text wherever it holds the mark "{name}".</summary>
 public abstract partial class LocaleSubstitionReplacer
