@@ -1,7 +1,7 @@
 using Orvex.Localization;
 using R3;
 using Stories.Content.Localization;
-using Stories.Registry;
+using Stories.Logic;
 
 namespace Stories.Sources.Localization;
 
@@ -9,10 +9,10 @@ namespace Stories.Sources.Localization;
 /// name again, and subscribers are told even when the result did not change.</summary>
 public sealed class RxSubstitutionLocale : ReactiveProperty<string>, IRxLocale
 {
-    private ILogicServices? _logic;
+    private ILogicSource? _logic;
     private IDisposable? _subscription;
 
-    public RxSubstitutionLocale(IRxLocale rxLocale, ILogicServices logic) : base("")
+    public RxSubstitutionLocale(IRxLocale rxLocale, ILogicSource logic) : base("")
     {
         _logic = logic;
         _subscription = rxLocale.Subscribe(OnStringValueChanged);

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Stories.Gameplay.Core;
 
 namespace Stories.Content.Schema;
 

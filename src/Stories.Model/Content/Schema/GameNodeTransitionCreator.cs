@@ -1,5 +1,4 @@
 using Engine.Core;
-using Stories.Gameplay.Core;
 
 namespace Stories.Content.Schema;
 

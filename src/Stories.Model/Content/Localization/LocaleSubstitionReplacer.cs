@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Stories.Registry;
+using Stories.Logic;
 
 namespace Stories.Content.Localization;
 
@@ -11,7 +11,7 @@ public abstract partial class LocaleSubstitionReplacer
     protected abstract bool IsMatch();
 
     /// <summary>The text with the player's name in place of each "{name}", or the text unchanged when it has none.</summary>
-    public abstract string Replace(ILogicServices logic);
+    public abstract string Replace(ILogicSource logic);
 
     public static LocaleSubstitionReplacer Create(string locale)
     {
@@ -37,7 +37,7 @@ public abstract partial class LocaleSubstitionReplacer
 
         // The name goes in after the text was formatted and its key references resolved, so nothing in a typed name
         // ("{1}", "[key]", "$0") is read as syntax; an unnamed player gives an empty name, never an empty text.
-        public override string Replace(ILogicServices logic)
+        public override string Replace(ILogicSource logic)
         {
             var query = (logic.Logic ?? throw new InvalidOperationException("A text with {name} was shown before the game logic was ready")).Query;
             var name = PlayerNameText.Of(query.GetName(query.GetPlayerCharacterId()));
@@ -49,6 +49,6 @@ public abstract partial class LocaleSubstitionReplacer
     {
         protected override bool IsMatch() => true;
 
-        public override string Replace(ILogicServices logic) => phrase;
+        public override string Replace(ILogicSource logic) => phrase;
     }
 }

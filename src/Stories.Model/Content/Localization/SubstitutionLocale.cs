@@ -1,4 +1,4 @@
-using Stories.Registry;
+using Stories.Logic;
 
 namespace Stories.Content.Localization;
 
@@ -12,5 +12,5 @@ public sealed class SubstitutionLocale
     /// <summary>No text until <see cref="Replace"/> has run.</summary>
     public string? Translation { get; private set; }
 
-    public void Replace(ILogicServices logic) => Translation = _replacer.Replace(logic);
+    public void Replace(ILogicSource logic) => Translation = _replacer.Replace(logic);
 }
