@@ -2,6 +2,7 @@ using Engine.Assets;
 using Engine.Hosting;
 using Engine.Templates;
 using Orvex.UI;
+using Stories.Startup;
 using Stories.UiDisplay.Display;
 using TestSupport;
 

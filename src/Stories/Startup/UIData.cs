@@ -13,8 +13,9 @@ using Stories.Screens.Loading;
 using Stories.Screens.Settings;
 using Stories.Screens.StoryInfo;
 using Stories.Screens.Tutorial;
+using Stories.UiDisplay.Display;
 
-namespace Stories.UiDisplay.Display;
+namespace Stories.Startup;
 
 /// <summary>The game's window table: every window id with its template and view-model class, and the permanent models.</summary>
 public sealed class UIData : IUIData

@@ -1,9 +1,9 @@
 using Engine.Animation;
 using Engine.Core;
 
-namespace Stories.Gameplay.Scenes;
+namespace Stories.UiDisplay.Widgets;
 
-/// <summary>Animator helpers of the story player.</summary>
+/// <summary>Animator helpers of the widgets and the story's scenes.</summary>
 public static class AnimatorExtensions
 {
     /// <summary>Freezes the animator on one frame of a state: speed 0, the state shown at the normalized time at once.</summary>

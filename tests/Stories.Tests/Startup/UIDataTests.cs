@@ -1,8 +1,9 @@
 using Orvex.UI;
 using Stories.Registry;
+using Stories.Startup;
 using Stories.UiDisplay.Display;
 
-namespace Stories.Tests.UiDisplay;
+namespace Stories.Tests.Startup;
 
 public sealed class UIDataTests
 {
