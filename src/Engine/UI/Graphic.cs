@@ -10,7 +10,7 @@ namespace Engine.UI;
 /// <remarks>A graphic draws only under an enabled canvas, after its earlier siblings (later siblings are in front).</remarks>
 public abstract class Graphic : Component
 {
-    private Routines.RoutineHandle? _fade;
+    private RoutineHandle? _fade;
 
     [SerializeField]
     public Color Color { get; set; } = Color.White;
