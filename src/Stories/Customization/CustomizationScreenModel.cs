@@ -53,7 +53,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     private IDisposable? _resourcesMirror;
     private bool _closed;
     private FundsOperatedEventHandler? _fundsOperated;
-    private Stories.UiDisplay.Display.IUIService? _ui;
+    private Stories.UiDisplay.IUIService? _ui;
 
     public CustomizationScreenModel(CustomizeData data)
     {

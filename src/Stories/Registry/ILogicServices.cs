@@ -11,7 +11,7 @@ using Stories.PlatformServices.Statistics;
 using Stories.Presentation.Audio;
 using Stories.Screens;
 using Stories.Screens.Settings;
-using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Registry;
 

@@ -1,7 +1,6 @@
 using Orvex.UI;
 using Stories.Registry;
 using Stories.Startup;
-using Stories.UiDisplay.Display;
 
 namespace Stories.Tests.Startup;
 

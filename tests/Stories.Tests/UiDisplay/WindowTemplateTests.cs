@@ -3,7 +3,6 @@ using Engine.Hosting;
 using Engine.Templates;
 using Orvex.UI;
 using Stories.Startup;
-using Stories.UiDisplay.Display;
 using TestSupport;
 
 namespace Stories.Tests.UiDisplay;

@@ -9,7 +9,6 @@ using Stories.Gameplay.Core.Actions;
 using Stories.Presentation.Narration;
 using Stories.Registry;
 using Stories.Screens.Tutorial;
-using Stories.UiDisplay.Display;
 
 namespace Stories.Gameplay.Core;
 

@@ -251,7 +251,7 @@ internal sealed class StageFixture : IDisposable
         public IAudioController? AudioController => null;
         public ICameraService? Cameras => null;
         public IResourceService? Resources => resources;
-        public Stories.UiDisplay.Display.IUIService? UI => null;
+        public Stories.UiDisplay.IUIService? UI => null;
         public Stories.UiDisplay.Resources.UIResources? UIResources => null;
     }
 }

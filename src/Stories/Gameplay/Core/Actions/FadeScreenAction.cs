@@ -3,6 +3,7 @@ using Orvex.Execution;
 using Stories.Content.Schema;
 using Stories.Presentation.Overlays;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Gameplay.Core.Actions;
 

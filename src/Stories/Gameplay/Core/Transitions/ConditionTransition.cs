@@ -3,7 +3,6 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Core;
 using Stories.Content.Schema;
-using Stories.Logic;
 using Stories.Logic.State;
 
 namespace Stories.Gameplay.Core.Transitions;

@@ -1,4 +1,4 @@
-namespace Stories.Content.Json;
+namespace Stories.Content.Schema;
 
 /// <summary>Re-keys a string-keyed dictionary of the story data by a typed identifier, keeping the order of its entries.</summary>
 public static class TypedDictionary
@@ -18,7 +18,7 @@ public static class TypedDictionary
     {
         var result = new Dictionary<TKey, TValue>(source.Count);
         foreach (var (k, v) in source)
-            result.Add(key(k), v ?? throw new Schema.StoryDataException($"Story data: {what} \"{k}\" is null"));
+            result.Add(key(k), v ?? throw new StoryDataException($"Story data: {what} \"{k}\" is null"));
         return result;
     }
 

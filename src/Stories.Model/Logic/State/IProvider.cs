@@ -1,4 +1,4 @@
-namespace Stories.Logic;
+namespace Stories.Logic.State;
 
 /// <summary>Offers one value to read.</summary>
 public interface IProvider<out T>

@@ -1,6 +1,6 @@
 using Orvex.UI;
 
-namespace Stories.UiDisplay.Display;
+namespace Stories.UiDisplay;
 
 /// <summary>The game's UI service: the window facade, shown/hidden events, open-window counts and back navigation.</summary>
 public interface IUIService

@@ -1,4 +1,4 @@
-namespace Stories.Screens;
+namespace Stories.Registry;
 
 /// <summary>Reacts to the system back key.</summary>
 public interface IBackButtonHandler

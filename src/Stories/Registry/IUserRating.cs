@@ -1,4 +1,4 @@
-namespace Stories.Screens.Settings;
+namespace Stories.Registry;
 
 /// <summary>The rate-the-app service.</summary>
 public interface IUserRating
