@@ -1,5 +1,6 @@
 using Engine.Core;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Logic.State;
 

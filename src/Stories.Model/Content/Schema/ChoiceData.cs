@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Orvex.Localization;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 
 namespace Stories.Content.Schema;
 

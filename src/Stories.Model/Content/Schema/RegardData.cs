@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Orvex.Localization;
+using Stories.Content.Json;
 
 namespace Stories.Content.Schema;
 

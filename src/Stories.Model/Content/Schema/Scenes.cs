@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 
 namespace Stories.Content.Schema;
 

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Stories.Content.Json;
 
 namespace Stories.Content.Schema;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 using Stories.Content.Schema.Looks;
 
 namespace Stories.Content.Schema;

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Stories.Content.Json;
 using Stories.Content.Schema.Economy;
 using Stories.Content.Schema.Looks;
 

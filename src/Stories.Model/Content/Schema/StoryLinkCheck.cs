@@ -1,3 +1,5 @@
+using Stories.Content.Json;
+
 namespace Stories.Content.Schema;
 
 /// <summary>Refuses story data with a link to a node that does not exist, naming the file, the node, the link and the target.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 using Stories.Content.Schema.Looks;
 
 namespace Stories.Content.Schema;

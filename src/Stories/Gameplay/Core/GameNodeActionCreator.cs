@@ -2,6 +2,7 @@ using System.Globalization;
 using Orvex.Execution;
 using Stories.Content.Configuration;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Content.Schema.Looks;
 using Stories.Customization;

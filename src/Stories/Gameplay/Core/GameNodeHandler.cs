@@ -1,6 +1,7 @@
 using Engine.Core;
 using Orvex.Execution;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Customization;
 using Stories.Gameplay.Core.Actions;

@@ -1,5 +1,6 @@
 using Engine.Hosting;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Core.Actions;

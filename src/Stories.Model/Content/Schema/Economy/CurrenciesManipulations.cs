@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 
 namespace Stories.Content.Schema.Economy;
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Orvex.Execution;
 using Orvex.UI;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Logic;
 using Stories.UiDisplay.Display;

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Core;
+using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Logic.State;
 

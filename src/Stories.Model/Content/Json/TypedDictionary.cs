@@ -1,4 +1,4 @@
-namespace Stories.Content.Schema;
+namespace Stories.Content.Json;
 
 /// <summary>Re-keys a string-keyed dictionary of the story data by a typed identifier, keeping the order of its entries.</summary>
 public static class TypedDictionary

@@ -1,4 +1,4 @@
-namespace Stories.Content.Schema;
+namespace Stories.Content.Json;
 
 /// <summary>Fails the first use of a required story-data key that was absent from the document.</summary>
 internal static class Required
