@@ -8,7 +8,7 @@ namespace Engine.UI;
 
 /// <summary>The base of everything a canvas draws: colour, material, raycast flag, and a hook that adds draw commands.</summary>
 /// <remarks>A graphic draws only under an enabled canvas, after its earlier siblings (later siblings are in front).</remarks>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IUiGraphic
 {
     private RoutineHandle? _fade;
 
@@ -147,6 +147,10 @@ public abstract class Graphic : Component
 
     /// <summary>Makes the next frame draw this graphic afresh.</summary>
     public void SetVerticesDirty() => _hasDrawn = false;
+
+    bool IUiGraphic.IsUnderCanvas => Canvas is not null;
+
+    void IUiGraphic.Populate(DrawList list) => Populate(list);
 
     internal void Populate(DrawList list)
     {
