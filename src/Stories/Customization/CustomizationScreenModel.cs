@@ -10,6 +10,7 @@ using Stories.Gameplay.Entity;
 using Stories.Gameplay.Scenarios;
 using Stories.Logic;
 using Stories.Presentation.Dialogue;
+using Stories.Presentation;
 using Stories.Registry;
 using Stories.Screens.Hud;
 

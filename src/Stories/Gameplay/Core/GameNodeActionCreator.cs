@@ -8,6 +8,7 @@ using Stories.Content.Schema.Looks;
 using Stories.Customization;
 using Stories.Gameplay.Core.Actions;
 using Stories.Presentation.Narration;
+using Stories.Presentation;
 using Stories.Registry;
 using Stories.Screens.Tutorial;
 

@@ -12,6 +12,7 @@ using Stories.Presentation.Audio;
 using Stories.Presentation.CommandChoice;
 using Stories.Presentation.Dialogue;
 using Stories.Presentation.Narration;
+using Stories.Presentation;
 using Stories.Registry;
 using Stories.Screens.Tutorial;
 using Stories.UiDisplay.Display;

@@ -6,6 +6,7 @@ using Stories.Gameplay.Core;
 using Stories.Gameplay.Core.Actions;
 using Stories.Presentation.CommandChoice;
 using Stories.Presentation.Dialogue;
+using Stories.Presentation;
 using Stories.Tests.Content;
 
 namespace Stories.Tests.Gameplay.Core;

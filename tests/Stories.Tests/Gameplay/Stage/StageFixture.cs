@@ -15,6 +15,7 @@ using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.Presentation.Audio;
 using Stories.Logic;
+using Stories.Presentation;
 using Stories.Registry;
 using Stories.Tests.Logic;
 using TestSupport;

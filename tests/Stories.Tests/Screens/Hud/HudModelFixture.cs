@@ -5,6 +5,7 @@ using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Gameplay.Core;
 using Stories.Presentation.Audio;
+using Stories.Presentation;
 using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.Tests.Gameplay.Core;

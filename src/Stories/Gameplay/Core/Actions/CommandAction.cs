@@ -5,6 +5,7 @@ using Stories.Content.Identifiers;
 using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Logic;
+using Stories.Presentation;
 using Stories.UiDisplay.Display;
 
 namespace Stories.Gameplay.Core.Actions;

@@ -2,6 +2,7 @@ using Engine.Core;
 using Orvex.Execution;
 using Stories.Content.Schema;
 using Stories.Presentation.Overlays;
+using Stories.Presentation;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay;
 

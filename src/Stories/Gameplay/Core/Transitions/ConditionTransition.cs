@@ -5,6 +5,7 @@ using Engine.Core;
 using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Logic.State;
+using Stories.Presentation;
 
 namespace Stories.Gameplay.Core.Transitions;
 

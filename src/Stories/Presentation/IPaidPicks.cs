@@ -1,6 +1,6 @@
 using Stories.Logic;
 
-namespace Stories.Gameplay.Core;
+namespace Stories.Presentation;
 
 /// <summary>A node's work whose picks may be paid for: it is told where each pick leads, so that the save holding a
 /// payment also resumes the chapter past the pick it paid for, and a restart does not ask (and charge) again.</summary>

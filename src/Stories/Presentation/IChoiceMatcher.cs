@@ -1,4 +1,4 @@
-namespace Stories.Gameplay.Core;
+namespace Stories.Presentation;
 
 /// <summary>A node's work that reports which answer was taken, asked by the node's choice links.</summary>
 public interface IChoiceMatcher : IActivator

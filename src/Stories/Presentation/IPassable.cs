@@ -1,4 +1,4 @@
-namespace Stories.Gameplay.Core;
+namespace Stories.Presentation;
 
 /// <summary>A node's work that reports when it is done, so its pass-through and condition links may be followed.</summary>
 public interface IPassable : IActivator
