@@ -7,7 +7,6 @@ using Engine.UI;
 using Orvex.Common;
 using Orvex.Localization;
 using R3;
-using Stories.Presentation;
 using Stories;
 using Stories.Content.Configuration;
 using Stories.Content.Identifiers;
@@ -15,6 +14,7 @@ using Stories.Content.Json;
 using Stories.Content.Localization;
 using Stories.Content.Schema;
 using Stories.Logic.State;
+using Stories.Presentation;
 using Stories.Presentation.Dialogue;
 using Stories.Registry;
 

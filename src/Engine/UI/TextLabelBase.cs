@@ -1,8 +1,6 @@
 using System.Numerics;
-using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Templates;
 using Engine.Text;
 
 namespace Engine.UI;

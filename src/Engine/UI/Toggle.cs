@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.EventSystems;
-using Engine.Templates;
 
 namespace Engine.UI;
 
