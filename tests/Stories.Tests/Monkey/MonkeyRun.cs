@@ -16,7 +16,7 @@ using Stories.Screens.Hud;
 using Stories.Screens.Loading;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
-using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Tests.Monkey;
 
