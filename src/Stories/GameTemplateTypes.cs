@@ -4,7 +4,7 @@ using Orvex.Input;
 namespace Stories;
 
 /// <summary>Makes the game's component and data-asset types nameable in templates: a scan of the framework's assembly and the
-/// game's (all but the code-only ones and the outro's), then the button shader, the scene behaviours and clip values, and
+/// game's two (all but the code-only ones and the outro's), then the button shader, the scene behaviours and clip values, and
 /// the text boxes' unfold hooks.</summary>
 public static class GameTemplateTypes
 {
@@ -18,6 +18,7 @@ public static class GameTemplateTypes
         {
             if (_registered) return;
             TemplateTypes.RegisterAssembly(typeof(InputModule).Assembly);
+            TemplateTypes.RegisterAssembly(typeof(Logic.Logic).Assembly);
             TemplateTypes.RegisterAssembly(typeof(GameTemplateTypes).Assembly);
             UiDisplay.Buttons.ButtonEffectShader.Register();
             Gameplay.GameplayTemplateTypes.Register();

@@ -24,11 +24,12 @@ public sealed class TemplateTypeScanTests
         "TaleSpeaker", "TextProgressBar", "UITreeAlphaFader", "UiMeshGraphic",
     ];
 
-    /// <summary>The game's scan, as <see cref="GameTemplateTypes.Register"/> makes it (the engine's, the framework's, the game's).</summary>
+    /// <summary>The game's scan, as <see cref="GameTemplateTypes.Register"/> makes it (the engine's, the framework's, the game's two).</summary>
     private static List<Type> GameScan() =>
     [
         .. TemplateTypes.Scan(typeof(Component).Assembly),
         .. TemplateTypes.Scan(typeof(InputModule).Assembly),
+        .. TemplateTypes.Scan(typeof(Stories.Logic.Logic).Assembly),
         .. TemplateTypes.Scan(typeof(GameTemplateTypes).Assembly),
     ];
 
