@@ -13,7 +13,7 @@ public static class BuildCopy
             var top = relative.Split(Path.DirectorySeparatorChar)[0];
             var name = Path.GetFileName(file);
             var ours = top is "assets" or "runtimes" || name.StartsWith("VantroStory.", StringComparison.Ordinal)
-                || name is "Engine.dll" or "Orvex.dll" or "R3.dll" or "Raylib-cs.dll";
+                || name is "Stories.Model.dll" or "Engine.dll" or "Orvex.dll" or "R3.dll" or "Raylib-cs.dll";
             if (!ours) continue;
             var target = Path.Combine(to, relative);
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
