@@ -10,9 +10,7 @@ namespace Engine.Assets;
 /// </remarks>
 public sealed class AssetContainer
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static List<AssetContainer> Open => S.Open;
     private static Dictionary<string, ContainerOpenOperation> Opening => S.Opening;
@@ -215,9 +213,11 @@ public sealed class AssetContainer
         if (IsUnloaded) throw new InvalidOperationException($"The container {Name} has been unloaded");
     }
 
-    /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    /// <summary>This class's part of a world; let go of when the world ends (the world is current then).</summary>
+    private sealed class State : IDisposable
     {
+        public void Dispose() => Reset();
+
         public readonly List<AssetContainer> Open = [];
         public readonly Dictionary<string, ContainerOpenOperation> Opening = new(StringComparer.Ordinal);
         public int _generation;

@@ -8,9 +8,7 @@ namespace Engine.EventSystems;
 /// <remarks>The frame loop calls <see cref="ProcessFrame"/> right after the input poll.</remarks>
 public sealed class EventSystem : Component
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static List<EventSystem> Systems => S.Systems;
     private readonly List<BaseInputModule> _modules = [];
@@ -125,7 +123,7 @@ public sealed class EventSystem : Component
     public override string ToString() => $"EventSystem on '{SceneObject?.Name}', module {CurrentInputModule?.GetType().Name}, selected '{CurrentSelected?.Name}'";
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<EventSystem> Systems = [];
     }

@@ -6,9 +6,7 @@ namespace Engine.Platform;
 /// <summary>Raw input of the current frame: mouse, wheel, keys, typed characters, the back key and touches.</summary>
 public static class Input
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static ref InputFrame _current => ref S._current;
     private static bool[] PreviousMouse => S.PreviousMouse;
@@ -81,7 +79,7 @@ public static class Input
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public InputFrame _current = new();
         public readonly bool[] PreviousMouse = new bool[3];

@@ -7,9 +7,7 @@ namespace Engine.Platform;
 /// <summary>The key-value preferences store: ints, floats and strings in a JSON file in the data folder.</summary>
 public static class Preferences
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     public const string FileName = "preferences.json";
 
@@ -138,7 +136,7 @@ public static class Preferences
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public Dictionary<string, JsonValue>? _values;
         public string? _path;

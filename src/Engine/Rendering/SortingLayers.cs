@@ -5,9 +5,7 @@ namespace Engine.Rendering;
 /// <summary>The named sorting layers of scene sprites, back to front; the game defines its list at start-up.</summary>
 public static class SortingLayers
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     public const string Default = "Default";
     private static List<string> Names => S.Names;
@@ -33,7 +31,7 @@ public static class SortingLayers
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<string> Names = [Default];
         public readonly HashSet<string> Warned = [];

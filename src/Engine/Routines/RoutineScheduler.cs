@@ -6,9 +6,7 @@ namespace Engine.Routines;
 /// <summary>Runs every started routine; the frame loop resumes them in its routine and end-of-frame phases.</summary>
 public static class RoutineScheduler
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Routines;
 
     private static List<RoutineHandle> Running => S.Running;
     private static ref bool _inEndOfFrame => ref S._inEndOfFrame;
@@ -71,7 +69,7 @@ public static class RoutineScheduler
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    internal sealed class State
     {
         public readonly List<RoutineHandle> Running = [];
         public bool _inEndOfFrame;

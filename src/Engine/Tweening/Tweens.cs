@@ -7,9 +7,7 @@ namespace Engine.Tweening;
 /// <summary>Starts tweens and runs them; the frame loop advances them once a frame, after routines and before LateUpdate.</summary>
 public static class Tweens
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static List<Tween> Running => S.Running;
 
@@ -88,7 +86,7 @@ public static class Tweens
         new(a.R + (b.R - a.R) * p, a.G + (b.G - a.G) * p, a.B + (b.B - a.B) * p, a.A + (b.A - a.A) * p);
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<Tween> Running = [];
     }

@@ -10,9 +10,7 @@ namespace Engine.UI;
 /// pixels); it applies when enabled and again at each frame's layout point, so a resized window rescales the UI.</remarks>
 public sealed class CanvasScaler : Component
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static List<CanvasScaler> EnabledScalers => S.EnabledScalers;
 
@@ -85,7 +83,7 @@ public sealed class CanvasScaler : Component
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<CanvasScaler> EnabledScalers = [];
     }

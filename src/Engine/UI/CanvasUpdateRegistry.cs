@@ -7,9 +7,7 @@ namespace Engine.UI;
 /// Elements registered while a rebuild runs wait for the next one.</remarks>
 public static class CanvasUpdateRegistry
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static List<ICanvasElement> LayoutQueue => S.LayoutQueue;
     private static List<ICanvasElement> GraphicQueue => S.GraphicQueue;
@@ -98,7 +96,7 @@ public static class CanvasUpdateRegistry
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<ICanvasElement> LayoutQueue = [];
         public readonly List<ICanvasElement> GraphicQueue = [];

@@ -8,9 +8,7 @@ namespace Engine.UI;
 /// <see cref="ForceRebuildLayoutImmediate"/> does the same for one rectangle at once.</remarks>
 public static class LayoutRebuilder
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static List<Component> Controllers => S.Controllers;
     private static List<RectTransform> Marked => S.Marked;
@@ -179,7 +177,7 @@ public static class LayoutRebuilder
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<Component> Controllers = [];
         public readonly List<RectTransform> Marked = [];

@@ -7,9 +7,7 @@ namespace Orvex.Input;
 /// <see cref="InputModule.PointerDown"/> on presses and outside clicks on releases. It does not gate clicks by dragging.</summary>
 public class PcInputModule : InputModule
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static InputHelper Helper => S.Helper;
 
@@ -48,7 +46,7 @@ public class PcInputModule : InputModule
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly InputHelper Helper = new();
     }

@@ -6,9 +6,7 @@ namespace Orvex.Localization;
 /// <summary>The localization hub: one reactive text and one reactive sprite per key, refreshed when the language or a table changes.</summary>
 public static class Localizer
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static Dictionary<Language, LocalesStorage> _storages => S._storages;
     private static Dictionary<string, RxLocale> _locales => S._locales;
@@ -97,7 +95,7 @@ public static class Localizer
         .GetLocalizedSprite(CurrentLanguage, key);
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly Dictionary<Language, LocalesStorage> _storages = [];
         public readonly Dictionary<string, RxLocale> _locales = new(StringComparer.Ordinal);

@@ -13,9 +13,7 @@ namespace Stories.Initialize;
 /// <summary>Runs the start-up tasks once per process and hands the filled registry to the first scenario.</summary>
 public sealed class Reloader : IDisposable
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     public const float MinimumLoadingTime = 3f;
 
@@ -207,7 +205,7 @@ public sealed class Reloader : IDisposable
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public Reloader? _instance;
         public Action<ILogicServices>? Started;

@@ -9,9 +9,7 @@ namespace Stories.PlatformServices.Purchases;
 /// <summary>The purchases manager over the platform's store client; every product is consumable.</summary>
 public sealed class InAppManager : IPurchasesManager, IStoreListener
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static ref IStoreController? m_StoreController => ref S.m_StoreController;
 
@@ -160,7 +158,7 @@ public sealed class InAppManager : IPurchasesManager, IStoreListener
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public IStoreController? m_StoreController;
     }
