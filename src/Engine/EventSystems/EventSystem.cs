@@ -10,13 +10,12 @@ public sealed class EventSystem : Component
 {
     private static State S => World.Current.Services<State>();
 
-    private static List<EventSystem> Systems => S.Systems;
     private readonly List<BaseInputModule> _modules = [];
     private SceneObject? _selected;
     private bool _startDone;
 
     /// <summary>The event system that processes input, or none.</summary>
-    public static EventSystem? Current => Systems.Count > 0 ? Systems[^1] : null;
+    public static EventSystem? Current => S.Systems.Count > 0 ? S.Systems[^1] : null;
 
     /// <summary>How far, in screen pixels, a press must move before it becomes a drag.</summary>
     [SerializeField]
@@ -37,11 +36,11 @@ public sealed class EventSystem : Component
     /// <summary>True while a selection change is sending its select and deselect events.</summary>
     public bool AlreadySelecting { get; private set; }
 
-    protected override void OnEnable() => Systems.Add(this);
+    protected override void OnEnable() => S.Systems.Add(this);
 
     protected override void OnDisable()
     {
-        Systems.Remove(this);
+        S.Systems.Remove(this);
         if (CurrentInputModule is { } module)
         {
             module.DeactivateModule();

@@ -9,7 +9,6 @@ public static class SortingLayers
 
     public const string Default = "Default";
     private static List<string> Names => S.Names;
-    private static HashSet<string> Warned => S.Warned;
 
     public static IReadOnlyList<string> All => Names;
 
@@ -26,7 +25,7 @@ public static class SortingLayers
     {
         var index = Names.IndexOf(name);
         if (index >= 0) return index;
-        if (Warned.Add(name)) Log.Warning("Unknown sorting layer '{0}'; drawing it as \"Default\"", name);
+        if (S.Warned.Add(name)) Log.Warning("Unknown sorting layer '{0}'; drawing it as \"Default\"", name);
         return Names.IndexOf(Default);
     }
 

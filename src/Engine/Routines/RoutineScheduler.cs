@@ -9,7 +9,6 @@ public static class RoutineScheduler
     private static State S => World.Current.Routines;
 
     private static List<RoutineHandle> Running => S.Running;
-    private static ref bool _inEndOfFrame => ref S._inEndOfFrame;
 
     public static int Count => Running.Count;
 
@@ -21,7 +20,7 @@ public static class RoutineScheduler
         ArgumentNullException.ThrowIfNull(routine);
         var handle = new RoutineHandle(host, routine);
         Running.Add(handle);
-        handle.Step(_inEndOfFrame);
+        handle.Step(S._inEndOfFrame);
         if (handle.IsDone) Running.Remove(handle);
         return handle;
     }
@@ -37,9 +36,9 @@ public static class RoutineScheduler
 
     internal static void ResumeEndOfFramePhase()
     {
-        _inEndOfFrame = true;
+        S._inEndOfFrame = true;
         try { Resume(true); }
-        finally { _inEndOfFrame = false; }
+        finally { S._inEndOfFrame = false; }
     }
 
     private static void Resume(bool endOfFrame)
@@ -65,7 +64,7 @@ public static class RoutineScheduler
     {
         foreach (var h in Running) h.MarkStopped();
         Running.Clear();
-        _inEndOfFrame = false;
+        S._inEndOfFrame = false;
     }
 
     /// <summary>This class's part of a world.</summary>

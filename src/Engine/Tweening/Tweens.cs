@@ -9,9 +9,7 @@ public static class Tweens
 {
     private static State S => World.Current.Services<State>();
 
-    private static List<Tween> Running => S.Running;
-
-    public static int Count => Running.Count(t => t.IsActive);
+    public static int Count => S.Running.Count(t => t.IsActive);
 
     /// <summary>Moves the world position to a point.</summary>
     public static Tween Move(Transform transform, Vector3 to, float duration)
@@ -57,26 +55,26 @@ public static class Tweens
     /// <summary>Kills every tween linked to the component, without completing them.</summary>
     public static void Kill(Component target)
     {
-        foreach (var t in Running.ToArray())
+        foreach (var t in S.Running.ToArray())
             if (t.IsActive && IsLinkedTo(t, target)) t.Kill();
     }
 
     public static void KillAll()
     {
-        foreach (var t in Running.ToArray()) t.Kill();
-        Running.Clear();
+        foreach (var t in S.Running.ToArray()) t.Kill();
+        S.Running.Clear();
     }
 
     internal static void Update(float scaledDelta, float unscaledDelta)
     {
-        if (Running.Count == 0) return;
-        foreach (var t in Running.ToArray()) t.Advance(scaledDelta, unscaledDelta);
-        Running.RemoveAll(t => !t.IsActive);
+        if (S.Running.Count == 0) return;
+        foreach (var t in S.Running.ToArray()) t.Advance(scaledDelta, unscaledDelta);
+        S.Running.RemoveAll(t => !t.IsActive);
     }
 
     private static Tween Add(Tween tween)
     {
-        Running.Add(tween);
+        S.Running.Add(tween);
         return tween;
     }
 

@@ -12,8 +12,6 @@ public sealed class CanvasScaler : Component
 {
     private static State S => World.Current.Services<State>();
 
-    private static List<CanvasScaler> EnabledScalers => S.EnabledScalers;
-
     [SerializeField]
     public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
 
@@ -37,13 +35,13 @@ public sealed class CanvasScaler : Component
 
     protected override void OnEnable()
     {
-        EnabledScalers.Add(this);
+        S.EnabledScalers.Add(this);
         Apply();
     }
 
     protected override void OnDisable()
     {
-        EnabledScalers.Remove(this);
+        S.EnabledScalers.Remove(this);
         if (SceneObject.GetComponent<Canvas>() is { } canvas)
         {
             canvas.ScaleFactor = 1f;
@@ -78,7 +76,7 @@ public sealed class CanvasScaler : Component
 
     internal static void ApplyAll()
     {
-        foreach (var scaler in EnabledScalers.ToArray())
+        foreach (var scaler in S.EnabledScalers.ToArray())
             if (scaler.IsActiveAndEnabled) scaler.Apply();
     }
 

@@ -9,27 +9,24 @@ public static class CanvasUpdateRegistry
 {
     private static State S => World.Current.Services<State>();
 
-    private static List<ICanvasElement> LayoutQueue => S.LayoutQueue;
-    private static List<ICanvasElement> GraphicQueue => S.GraphicQueue;
-
     public static bool IsRebuildingLayout { get => S.IsRebuildingLayout; private set => S.IsRebuildingLayout = value; }
     public static bool IsRebuildingGraphics { get => S.IsRebuildingGraphics; private set => S.IsRebuildingGraphics = value; }
 
-    public static bool RegisterCanvasElementForLayoutRebuild(ICanvasElement element) => Enqueue(LayoutQueue, element);
+    public static bool RegisterCanvasElementForLayoutRebuild(ICanvasElement element) => Enqueue(S.LayoutQueue, element);
 
-    public static bool RegisterCanvasElementForGraphicRebuild(ICanvasElement element) => Enqueue(GraphicQueue, element);
+    public static bool RegisterCanvasElementForGraphicRebuild(ICanvasElement element) => Enqueue(S.GraphicQueue, element);
 
     public static void UnRegisterCanvasElementForRebuild(ICanvasElement element)
     {
         if (IsRebuildingLayout || IsRebuildingGraphics) return;
-        LayoutQueue.Remove(element);
-        GraphicQueue.Remove(element);
+        S.LayoutQueue.Remove(element);
+        S.GraphicQueue.Remove(element);
     }
 
     private static bool Enqueue(List<ICanvasElement> queue, ICanvasElement element)
     {
         if (queue.Contains(element)) return true;
-        if ((queue == LayoutQueue && IsRebuildingLayout) || (queue == GraphicQueue && IsRebuildingGraphics)) return false;
+        if ((queue == S.LayoutQueue && IsRebuildingLayout) || (queue == S.GraphicQueue && IsRebuildingGraphics)) return false;
         queue.Add(element);
         return true;
     }
@@ -42,7 +39,7 @@ public static class CanvasUpdateRegistry
         try
         {
             CanvasScaler.ApplyAll();
-            var layout = Snapshot(LayoutQueue);
+            var layout = Snapshot(S.LayoutQueue);
             Run(layout, CanvasUpdate.Prelayout);
             LayoutRebuilder.RebuildAll();
             Run(layout, CanvasUpdate.Layout);
@@ -54,7 +51,7 @@ public static class CanvasUpdateRegistry
         IsRebuildingGraphics = true;
         try
         {
-            var graphics = Snapshot(GraphicQueue);
+            var graphics = Snapshot(S.GraphicQueue);
             Run(graphics, CanvasUpdate.PreRender);
             Run(graphics, CanvasUpdate.LatePreRender);
             foreach (var e in graphics) Guard(e, e.GraphicUpdateComplete, "GraphicUpdateComplete");

@@ -9,15 +9,13 @@ public class PcInputModule : InputModule
 {
     private static State S => World.Current.Services<State>();
 
-    private static InputHelper Helper => S.Helper;
-
     public override void Process()
     {
         var state = StateForMouseButton(PointerButton.Left);
         if (GetLastPointerEventData(MouseLeftId) is { } record)
         {
             if (state == FramePressState.Pressed) InvokePointerDown();
-            else if (state == FramePressState.Released) Helper.ProcessClickOutside(record, true);
+            else if (state == FramePressState.Released) S.Helper.ProcessClickOutside(record, true);
         }
         base.Process();
     }
