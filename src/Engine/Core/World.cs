@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Routines;
 
 namespace Engine.Core;
 
