@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Engine.Core;
 
 /// <summary>
-/// One running game: the core services a frame touches (time, scenes, object lifecycles, routines, the log, the
-/// random source) as fields, and one services object for each layer above the core (platform, UI, rendering, …,
-/// the framework's and the game's) that the layer attaches through <see cref="Services{T}"/>. A host or a test
+/// One running game: the core services a frame touches (time, scenes, object lifecycles, routines, the random
+/// source) and the process configuration as fields, and a services object for each class of the layers above the
+/// core (input, screen, preferences, resources, tweens, UI, …, the framework's and the game's) that it reaches
+/// through <see cref="Services{T}"/>. A host or a test
 /// scope makes its world current; the static entry points (<see cref="Core.Time"/>, <see cref="SceneManager"/>, …)
 /// forward to the current one, and scene objects and components reach theirs through their scene. A world made
 /// while another is current takes over the process's configuration (data folder, settings, log sinks, language).
