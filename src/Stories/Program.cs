@@ -26,6 +26,9 @@ public static class Program
     /// <summary>Runs the game; <paramref name="prepare"/> sees the window host before it opens (window tests add their input there).</summary>
     public static int Run(string[] args, Action<RaylibHost>? prepare)
     {
+        // The start-up world holds what is configured before the window opens (data folder, log, settings); the
+        // host's world takes it over.
+        using var startUp = World.CreateScope();
         Application.InitializeCulture();
         Paths.Configure(args);
         // The folder is taken before anything in it is read or written: a second copy leaves the first one's save and

@@ -1,3 +1,5 @@
+using Engine.Core;
+
 namespace Fuzz;
 
 /// <summary>How an input is changed beyond plain bytes.</summary>
@@ -56,8 +58,9 @@ public abstract class FuzzTarget
 
     public abstract IReadOnlyList<Seed> Seeds(SeedLibrary library);
 
-    /// <summary>Made once on each worker thread before its first input (a headless host, registries); disposed at the end.</summary>
-    public virtual IDisposable? Prepare() => null;
+    /// <summary>Made once on each worker thread before its first input (a headless host, registries); disposed at the end.
+    /// A reader that needs no host still runs in an engine world of its own (settings, the log).</summary>
+    public virtual IDisposable? Prepare() => World.CreateScope();
 
     /// <summary>Runs the reader the way the game does.</summary>
     public abstract void Run(FuzzCase c);

@@ -10,13 +10,7 @@ namespace Engine.Assets;
 /// </remarks>
 public sealed class AssetContainer
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
-
-    private static List<AssetContainer> Open => S.Open;
-    private static Dictionary<string, ContainerOpenOperation> Opening => S.Opening;
-    private static ref int _generation => ref S._generation;
+    private static State S => World.Current.Services<State>();
 
     private readonly ZipAssetSource _source;
     private readonly List<ContainerSceneSource> _scenes = [];
@@ -50,7 +44,7 @@ public sealed class AssetContainer
     public bool IsUnloaded { get; private set; }
 
     /// <summary>The open containers, in the order they were opened.</summary>
-    public static IReadOnlyList<AssetContainer> OpenContainers => Open.ToArray();
+    public static IReadOnlyList<AssetContainer> OpenContainers => S.Open.ToArray();
 
     /// <summary>Asset names (file names without extension) in path order, each once.</summary>
     public IReadOnlyList<string> AssetNames => _pathsByName.Keys.ToArray();
@@ -63,13 +57,13 @@ public sealed class AssetContainer
 
     /// <summary>Opens a container file. The open completes at the next drain of the main-thread queue (at once when
     /// there is none) with the container, or with none when the file is missing, is not a zip, or holds an unsafe or
-    /// code entry. Opening a path that is open, or being opened, gives that same container.</summary>
+    /// code entry. S.Opening a path that is open, or being opened, gives that same container.</summary>
     public static ContainerOpenOperation OpenAsync(string path)
     {
         if (string.IsNullOrWhiteSpace(path)) throw new ArgumentException("A container path must not be empty", nameof(path));
-        if (Opening.TryGetValue(path, out var underWay)) return underWay;
+        if (S.Opening.TryGetValue(path, out var underWay)) return underWay;
         var operation = new ContainerOpenOperation(path);
-        var open = Open.FirstOrDefault(c => c.Name == path);
+        var open = S.Open.FirstOrDefault(c => c.Name == path);
         if (open is not null)
         {
             operation.Finish(open, null);
@@ -81,17 +75,17 @@ public sealed class AssetContainer
             OpenNow(operation);
             return operation;
         }
-        Opening[path] = operation;
+        S.Opening[path] = operation;
         operation.ReportProgress(0.1f);
-        var generation = _generation;
+        var generation = S._generation;
         context.Post(_ =>
         {
-            if (generation != _generation)
+            if (generation != S._generation)
             {
                 operation.Finish(null, $"{path}: the engine was reset before the container opened");
                 return;
             }
-            Opening.Remove(path);
+            S.Opening.Remove(path);
             OpenNow(operation);
         }, null);
         return operation;
@@ -105,12 +99,12 @@ public sealed class AssetContainer
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException or ArgumentException)
         {
             var reason = e is FileNotFoundException or DirectoryNotFoundException ? $"{path}: no such file" : e.Message;
-            Log.Error("Opening the container failed: {0}", reason);
+            Log.Error("S.Opening the container failed: {0}", reason);
             operation.Finish(null, reason);
             return;
         }
         var container = new AssetContainer(path, source);
-        Open.Add(container);
+        S.Open.Add(container);
         foreach (var scene in container._scenes) SceneManager.Register(scene);
         operation.Finish(container, null);
     }
@@ -160,7 +154,7 @@ public sealed class AssetContainer
         if (IsUnloaded) return;
         Loader.CompletePending();
         IsUnloaded = true;
-        Open.Remove(this);
+        S.Open.Remove(this);
         foreach (var scene in _scenes) SceneManager.Unregister(scene);
         Loader.UnloadAll(release: unloadLoadedObjects);
         _source.Dispose();
@@ -169,19 +163,19 @@ public sealed class AssetContainer
     /// <summary>Unloads every open container.</summary>
     public static void UnloadAllContainers(bool unloadLoadedObjects)
     {
-        foreach (var container in Open.ToArray()) container.Unload(unloadLoadedObjects);
+        foreach (var container in S.Open.ToArray()) container.Unload(unloadLoadedObjects);
     }
 
     internal static void Reset()
     {
-        _generation++;
-        foreach (var container in Open.ToArray())
+        S._generation++;
+        foreach (var container in S.Open.ToArray())
         {
             container.IsUnloaded = true;
             container._source.Dispose();
         }
-        Open.Clear();
-        Opening.Clear();
+        S.Open.Clear();
+        S.Opening.Clear();
     }
 
     public override string ToString() => $"AssetContainer '{Name}'";
@@ -218,9 +212,11 @@ public sealed class AssetContainer
         if (IsUnloaded) throw new InvalidOperationException($"The container {Name} has been unloaded");
     }
 
-    /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    /// <summary>This class's part of a world; let go of when the world ends (the world is current then).</summary>
+    private sealed class State : IDisposable
     {
+        public void Dispose() => Reset();
+
         public readonly List<AssetContainer> Open = [];
         public readonly Dictionary<string, ContainerOpenOperation> Opening = new(StringComparer.Ordinal);
         public int _generation;

@@ -6,9 +6,7 @@ namespace Engine.Assets;
 /// <summary>The built-in resources under assets/Resources, looked up by path without extension and by the type asked for.</summary>
 public static class Resources
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static ref AssetLoader? _loader => ref S._loader;
 
@@ -40,9 +38,11 @@ public static class Resources
         _loader = null;
     }
 
-    /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    /// <summary>This class's part of a world; let go of when the world ends (the world is current then).</summary>
+    private sealed class State : IDisposable
     {
+        public void Dispose() => Reset();
+
         public AssetLoader? _loader;
     }
 }

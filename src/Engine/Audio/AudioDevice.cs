@@ -5,9 +5,7 @@ namespace Engine.Audio;
 /// <summary>The audio back end in use: silent until the window host opens the device, and silent again when no device opens.</summary>
 public static class AudioDevice
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     public static IAudioBackend Backend { get => S.Backend; private set => S.Backend = value; }
 
@@ -43,9 +41,11 @@ public static class AudioDevice
 
     internal static void Reset() => Close();
 
-    /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    /// <summary>This class's part of a world; let go of when the world ends (the world is current then).</summary>
+    private sealed class State : IDisposable
     {
+        public void Dispose() => Reset();
+
         public IAudioBackend Backend = new SilentAudioBackend();
     }
 }

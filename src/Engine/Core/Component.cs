@@ -12,6 +12,8 @@ public abstract class Component
 
     public SceneObject SceneObject { get; internal set; } = null!;
     public Transform Transform => SceneObject.Transform;
+    /// <summary>The world of this component's scene.</summary>
+    public World World => SceneObject.Scene.World;
     public string Name => SceneObject.Name;
 
     internal bool Awoken { get; set; }

@@ -4,9 +4,7 @@ namespace Engine.Core;
 /// <summary>The lifecycle bookkeeping behind scene objects: activation, Start, Update, destroys, broadcasts.</summary>
 internal static class Lifecycle
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Lifecycle;
 
     private static List<Component> Behaviours => S.Behaviours;
     private static List<Component> StartQueue => S.StartQueue;
@@ -298,7 +296,7 @@ internal static class Lifecycle
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    internal sealed class State
     {
         public readonly List<Component> Behaviours = [];
         public Component[] Snapshot = [];

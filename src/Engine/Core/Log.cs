@@ -5,11 +5,9 @@ namespace Engine.Core;
 /// <summary>The engine's log: format strings with the invariant culture, fanned out to sinks.</summary>
 public static class Log
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState(), old => new WorldState { _sinks = old._sinks });
+    private static readonly ILogSink[] NoWorldSinks = [new ConsoleLogSink()];
 
-    private static WorldState S => Slot.Value;
-
-    private static ref ILogSink[] _sinks => ref S._sinks;
+    private static ref ILogSink[] _sinks => ref World.Current.Configuration.Sinks;
 
     public static void AddSink(ILogSink sink)
     {
@@ -52,16 +50,13 @@ public static class Log
             try { message = string.Format(CultureInfo.InvariantCulture, format, args); }
             catch (FormatException) { message = format + " " + string.Join(", ", args); }
         }
-        foreach (var sink in Volatile.Read(ref _sinks))
+        // A line written where no world flows (a finalizer, a thread started without the caller's context) still
+        // reaches the console rather than failing the code that wrote it.
+        var sinks = World.CurrentOrNull is { } world ? Volatile.Read(ref world.Configuration.Sinks) : NoWorldSinks;
+        foreach (var sink in sinks)
         {
             try { sink.Write(level, message); }
             catch (Exception e) { Console.Error.WriteLine($"Log sink failed: {e.Message}"); }
         }
-    }
-
-    /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
-    {
-        public ILogSink[] _sinks = [new ConsoleLogSink()];
     }
 }

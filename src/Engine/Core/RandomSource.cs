@@ -4,11 +4,9 @@ namespace Engine.Core;
 public static class RandomSource
 {
     // Each world has its own generator, so a test that reseeds it does not change the numbers another test draws.
-    private static readonly WorldLocal<Holder> Slot = new(() => new Holder());
+    public static Random Shared => World.Current.Random.Random;
 
-    public static Random Shared => Slot.Value.Random;
-
-    public static void Seed(int seed) => Slot.Value.Random = new Random(seed);
+    public static void Seed(int seed) => World.Current.Random.Random = new Random(seed);
 
     /// <summary>A float in [min, max).</summary>
     public static float Range(float min, float max) => min + (float)Shared.NextDouble() * (max - min);
@@ -16,7 +14,8 @@ public static class RandomSource
     /// <summary>An int in [min, max).</summary>
     public static int Range(int min, int max) => max <= min ? min : Shared.Next(min, max);
 
-    private sealed class Holder
+    /// <summary>This class's part of a world.</summary>
+    internal sealed class State
     {
         public Random Random = new();
     }

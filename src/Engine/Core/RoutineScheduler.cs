@@ -5,12 +5,9 @@ namespace Engine.Core;
 /// <summary>Runs every started routine; the frame loop resumes them in its routine and end-of-frame phases.</summary>
 public static class RoutineScheduler
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Routines;
 
     private static List<RoutineHandle> Running => S.Running;
-    private static ref bool _inEndOfFrame => ref S._inEndOfFrame;
 
     public static int Count => Running.Count;
 
@@ -22,7 +19,7 @@ public static class RoutineScheduler
         ArgumentNullException.ThrowIfNull(routine);
         var handle = new RoutineHandle(host, routine);
         Running.Add(handle);
-        handle.Step(_inEndOfFrame);
+        handle.Step(S._inEndOfFrame);
         if (handle.IsDone) Running.Remove(handle);
         return handle;
     }
@@ -38,9 +35,9 @@ public static class RoutineScheduler
 
     internal static void ResumeEndOfFramePhase()
     {
-        _inEndOfFrame = true;
+        S._inEndOfFrame = true;
         try { Resume(true); }
-        finally { _inEndOfFrame = false; }
+        finally { S._inEndOfFrame = false; }
     }
 
     private static void Resume(bool endOfFrame)
@@ -66,11 +63,11 @@ public static class RoutineScheduler
     {
         foreach (var h in Running) h.MarkStopped();
         Running.Clear();
-        _inEndOfFrame = false;
+        S._inEndOfFrame = false;
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    internal sealed class State
     {
         public readonly List<RoutineHandle> Running = [];
         public bool _inEndOfFrame;

@@ -12,7 +12,11 @@ public sealed class Scene
         BuildIndex = buildIndex;
         IsPersistent = persistent;
         Handle = Interlocked.Increment(ref _nextHandle) - 1;
+        World = World.Current;
     }
+
+    /// <summary>The world this scene belongs to: its objects and their components reach time, input and the rest here.</summary>
+    public World World { get; }
 
     public string Name { get; }
     /// <summary>The index in the build list, or -1 for scenes loaded from elsewhere.</summary>

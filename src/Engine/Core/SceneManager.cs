@@ -4,9 +4,7 @@ namespace Engine.Core;
 /// <summary>The build list of scenes and the loaded scenes: single and additive async loads, unloads, the active scene.</summary>
 public static class SceneManager
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Scenes;
 
     private static List<ISceneSource> BuildList => S.BuildList;
     private static Dictionary<string, ISceneSource> Extra => S.Extra;
@@ -226,10 +224,10 @@ public static class SceneManager
         S.SceneUnloaded = null;
     }
 
-    private sealed record PendingLoad(ISceneSource? Source, int BuildIndex, LoadSceneMode Mode, AsyncOperation Operation, Scene? Unload);
+    internal sealed record PendingLoad(ISceneSource? Source, int BuildIndex, LoadSceneMode Mode, AsyncOperation Operation, Scene? Unload);
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    internal sealed class State
     {
         public readonly List<ISceneSource> BuildList = [];
         public readonly Dictionary<string, ISceneSource> Extra = new(StringComparer.Ordinal);

@@ -69,6 +69,9 @@ public sealed class SceneObject
 
     private SceneObject? _parent;
     public Scene Scene { get; internal set; }
+
+    /// <summary>The world of this object's scene.</summary>
+    public World World => Scene.World;
     public IReadOnlyList<SceneObject> Children => _children;
     public int ChildCount => _children.Count;
     public IReadOnlyList<Component> Components => _components;

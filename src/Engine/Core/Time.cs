@@ -3,9 +3,7 @@ namespace Engine.Core;
 /// <summary>Frame time (scaled and unscaled) and wall time; wall time comes only from <see cref="Provider"/>.</summary>
 public static class Time
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Time;
 
     /// <summary>Frames longer than this are shortened, so a stall does not leap the game ahead.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
@@ -43,7 +41,7 @@ public static class Time
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    internal sealed class State
     {
         public float _timeScale = 1f;
         public float DeltaTime;

@@ -7,17 +7,14 @@ namespace Engine.EventSystems;
 /// <remarks>The frame loop calls <see cref="ProcessFrame"/> right after the input poll.</remarks>
 public sealed class EventSystem : Component
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+    private static State S => World.Current.Services<State>();
 
-    private static WorldState S => Slot.Value;
-
-    private static List<EventSystem> Systems => S.Systems;
     private readonly List<BaseInputModule> _modules = [];
     private SceneObject? _selected;
     private bool _startDone;
 
     /// <summary>The event system that processes input, or none.</summary>
-    public static EventSystem? Current => Systems.Count > 0 ? Systems[^1] : null;
+    public static EventSystem? Current => S.Systems.Count > 0 ? S.Systems[^1] : null;
 
     /// <summary>How far, in screen pixels, a press must move before it becomes a drag.</summary>
     [SerializeField]
@@ -38,11 +35,11 @@ public sealed class EventSystem : Component
     /// <summary>True while a selection change is sending its select and deselect events.</summary>
     public bool AlreadySelecting { get; private set; }
 
-    protected override void OnEnable() => Systems.Add(this);
+    protected override void OnEnable() => S.Systems.Add(this);
 
     protected override void OnDisable()
     {
-        Systems.Remove(this);
+        S.Systems.Remove(this);
         if (CurrentInputModule is { } module)
         {
             module.DeactivateModule();
@@ -124,7 +121,7 @@ public sealed class EventSystem : Component
     public override string ToString() => $"EventSystem on '{SceneObject?.Name}', module {CurrentInputModule?.GetType().Name}, selected '{CurrentSelected?.Name}'";
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<EventSystem> Systems = [];
     }

@@ -20,7 +20,9 @@ public abstract class EngineHost : IApplicationHost, IDisposable
 
     protected EngineHost(IRenderBackend renderer, IInputSource input, TimeProvider clock)
     {
-        World = EngineRuntime.Reset();
+        // A world of its own, made current until the host is disposed; any other live host's world is left alone.
+        World = World.Create();
+        World.Begin();
         _renderer = renderer;
         _input = input;
         Time.Provider = clock;
@@ -62,7 +64,7 @@ public abstract class EngineHost : IApplicationHost, IDisposable
     /// <summary>Makes this host's world the current one (a test thread may have made another since).</summary>
     public void MakeCurrent()
     {
-        if (!ReferenceEquals(World.CurrentOrNull, World)) World.Current = World;
+        World.Enter(World);
     }
 
     /// <summary>The game goes to the background (true) or returns (false); delivered at the start of the next frame.</summary>
@@ -92,22 +94,28 @@ public abstract class EngineHost : IApplicationHost, IDisposable
 
     public abstract void SetClipboard(string text);
 
-    /// <summary>Lets the game save and say goodbye, then destroys every scene.</summary>
+    /// <summary>Lets the game save and say goodbye, then ends the host's world (every scene destroyed, sounds stopped,
+    /// containers closed); the world stays current until the host is disposed.</summary>
     protected void Shutdown()
     {
         MakeCurrent();
         Application.DeliverQuit();
-        SceneManager.Reset();
-        Lifecycle.Reset();
+        World.End();
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        // Torn down inside its own world; then the world current before this host comes back, unless another host or
+        // scope has been made current since.
+        var outer = World.Enter(World);
         OnDispose();
         if (SynchronizationContext.Current == SyncContext) SynchronizationContext.SetSynchronizationContext(_previousContext);
         if (Application.Host == this) Application.Host = null;
+        if (!World.IsEnded) World.End();
+        World.Enter(outer);
+        World.Leave();
         GC.SuppressFinalize(this);
     }
 

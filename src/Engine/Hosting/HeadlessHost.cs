@@ -39,11 +39,12 @@ public sealed class HeadlessHost : EngineHost, IScriptHost
     /// <summary>Pictures an input script asked for; the headless host has no window to take them from.</summary>
     public List<string> ScreenshotRequests { get; } = [];
 
-    /// <summary>Where a scripted tap on an object lands (shared with the window host's input scripts).</summary>
-    public static Func<SceneObject, Vector2?> ScreenPointResolver
+    /// <summary>Where a scripted tap on an object lands in this host's world (shared with the window host's input
+    /// scripts); null for the default.</summary>
+    public Func<SceneObject, Vector2?>? ScreenPointResolver
     {
-        get => ScriptTargets.ScreenPointResolver;
-        set => ScriptTargets.ScreenPointResolver = value;
+        get => World.ScreenPointResolver;
+        set => World.ScreenPointResolver = value;
     }
 
     public static Vector2? DefaultScreenPoint(SceneObject o) => ScriptTargets.DefaultScreenPoint(o);

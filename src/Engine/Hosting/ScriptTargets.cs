@@ -7,8 +7,9 @@ namespace Engine.Hosting;
 /// <summary>How scripted input finds what it taps: objects by path in the loaded scenes and their point on screen.</summary>
 public static class ScriptTargets
 {
-    /// <summary>Where a scripted tap on an object lands: the centre of a UI rectangle, or a scene object's position seen through the main camera.</summary>
-    public static Func<SceneObject, Vector2?> ScreenPointResolver { get; set; } = DefaultScreenPoint;
+    /// <summary>Where a scripted tap on an object lands in the current world: its own resolver when one is set there,
+    /// otherwise the centre of a UI rectangle, or a scene object's position seen through the main camera.</summary>
+    public static Func<SceneObject, Vector2?> ScreenPointResolver => World.Current.ScreenPointResolver ?? DefaultScreenPoint;
 
     public static Vector2? DefaultScreenPoint(SceneObject o)
     {

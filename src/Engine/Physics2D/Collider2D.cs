@@ -6,9 +6,7 @@ namespace Engine.Physics2D;
 /// <summary>A flat shape in its object's local plane that pointer raycasts can hit; a disabled collider is never hit.</summary>
 public abstract class Collider2D : Component
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static List<Collider2D> EnabledColliders => S.EnabledColliders;
 
@@ -34,7 +32,7 @@ public abstract class Collider2D : Component
     protected abstract bool ContainsLocal(Vector2 point);
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<Collider2D> EnabledColliders = [];
     }

@@ -7,9 +7,7 @@ namespace Engine.Platform;
 /// <summary>Application services: pause and focus, quit and minimize, frame rate, the system language, URLs, the clipboard.</summary>
 public static class Application
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static ref string _clipboard => ref S._clipboard;
 
@@ -22,16 +20,8 @@ public static class Application
     /// <summary>The user's language as an English name ("English", "Russian"), read once at start-up.</summary>
     public static string SystemLanguageName
     {
-        get => Language.Value.Name;
-        set => Language.Value.Name = value;
-    }
-
-    // Read once from the environment at start-up, so it outlives the world it was read in.
-    private static readonly WorldLocal<LanguageHolder> Language = new(() => new LanguageHolder(), old => new LanguageHolder { Name = old.Name });
-
-    private sealed class LanguageHolder
-    {
-        public string Name = "Unknown";
+        get => World.Current.Configuration.SystemLanguageName;
+        set => World.Current.Configuration.SystemLanguageName = value;
     }
 
     /// <summary>Raised with true when the game goes to the background (minimized) and false when it returns.</summary>
@@ -171,7 +161,7 @@ public static class Application
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public bool CompactionRequested;
         public string _clipboard = "";

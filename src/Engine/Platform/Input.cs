@@ -6,54 +6,45 @@ namespace Engine.Platform;
 /// <summary>Raw input of the current frame: mouse, wheel, keys, typed characters, the back key and touches.</summary>
 public static class Input
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+    private static State S => World.Current.Services<State>();
 
-    private static WorldState S => Slot.Value;
-
-    private static ref InputFrame _current => ref S._current;
-    private static bool[] PreviousMouse => S.PreviousMouse;
-    private static bool[] MouseDown => S.MouseDown;
-    private static bool[] MouseUp => S.MouseUp;
     private static HashSet<Key> PreviousKeys => S.PreviousKeys;
-    private static HashSet<Key> KeysDown => S.KeysDown;
-    private static HashSet<Key> KeysUp => S.KeysUp;
-    private static ref Vector2 _previousMouse => ref S._previousMouse;
 
-    public static Vector2 MousePosition => _current.MousePosition;
+    public static Vector2 MousePosition => S._current.MousePosition;
     public static Vector2 MouseDelta { get => S.MouseDelta; private set => S.MouseDelta = value; }
-    public static Vector2 MouseScrollDelta => _current.Wheel;
+    public static Vector2 MouseScrollDelta => S._current.Wheel;
     public static bool MousePresent => true;
-    public static string InputString => _current.Typed;
+    public static string InputString => S._current.Typed;
     /// <summary>The system back key went down this frame.</summary>
-    public static bool BackPressed => _current.Back || KeysDown.Contains(Key.Escape);
+    public static bool BackPressed => S._current.Back || S.KeysDown.Contains(Key.Escape);
 
-    public static bool GetMouseButton(MouseButton button) => _current.MouseHeld[(int)button];
-    public static bool GetMouseButtonDown(MouseButton button) => MouseDown[(int)button];
-    public static bool GetMouseButtonUp(MouseButton button) => MouseUp[(int)button];
+    public static bool GetMouseButton(MouseButton button) => S._current.MouseHeld[(int)button];
+    public static bool GetMouseButtonDown(MouseButton button) => S.MouseDown[(int)button];
+    public static bool GetMouseButtonUp(MouseButton button) => S.MouseUp[(int)button];
 
-    public static bool GetKey(Key key) => _current.KeysHeld.Contains(key);
-    public static bool GetKeyDown(Key key) => KeysDown.Contains(key);
-    public static bool GetKeyUp(Key key) => KeysUp.Contains(key);
+    public static bool GetKey(Key key) => S._current.KeysHeld.Contains(key);
+    public static bool GetKeyDown(Key key) => S.KeysDown.Contains(key);
+    public static bool GetKeyUp(Key key) => S.KeysUp.Contains(key);
 
     /// <summary>Real (or scripted) touches only; the mouse never appears here.</summary>
-    public static int TouchCount => _current.Touches.Count;
-    public static Touch GetTouch(int index) => _current.Touches[index];
-    public static IReadOnlyList<Touch> Touches => _current.Touches;
+    public static int TouchCount => S._current.Touches.Count;
+    public static Touch GetTouch(int index) => S._current.Touches[index];
+    public static IReadOnlyList<Touch> Touches => S._current.Touches;
 
     /// <summary>Touches as a raw reader sees them: with no finger down, a pressed or just released mouse is touch 0.</summary>
     public static IReadOnlyList<Touch> GetRawTouches()
     {
-        if (_current.Touches.Count > 0) return _current.Touches;
+        if (S._current.Touches.Count > 0) return S._current.Touches;
         var left = (int)MouseButton.Left;
-        TouchPhase? phase = MouseDown[left] ? TouchPhase.Began
-            : MouseUp[left] ? TouchPhase.Ended
-            : _current.MouseHeld[left] ? (MouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved)
+        TouchPhase? phase = S.MouseDown[left] ? TouchPhase.Began
+            : S.MouseUp[left] ? TouchPhase.Ended
+            : S._current.MouseHeld[left] ? (MouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved)
             : null;
-        return phase is null ? [] : [new Touch(0, _current.MousePosition, MouseDelta, phase.Value)];
+        return phase is null ? [] : [new Touch(0, S._current.MousePosition, MouseDelta, phase.Value)];
     }
 
     /// <summary>Any key, button or finger went down this frame.</summary>
-    public static bool AnyDown => KeysDown.Count > 0 || MouseDown.Any(b => b) || _current.Touches.Any(t => t.Phase == TouchPhase.Began);
+    public static bool AnyDown => S.KeysDown.Count > 0 || S.MouseDown.Any(b => b) || S._current.Touches.Any(t => t.Phase == TouchPhase.Began);
 
     /// <summary>Presses and releases of earlier polls still to reach a frame (each frame changes a button at most once).</summary>
     public static int EventsWaiting => S.Presses.Waiting;
@@ -61,27 +52,27 @@ public static class Input
     internal static void BeginFrame(InputFrame polled)
     {
         var frame = S.Presses.Next(polled);
-        _current = frame;
+        S._current = frame;
         for (var i = 0; i < 3; i++)
         {
-            MouseDown[i] = frame.MouseHeld[i] && !PreviousMouse[i];
-            MouseUp[i] = !frame.MouseHeld[i] && PreviousMouse[i];
-            PreviousMouse[i] = frame.MouseHeld[i];
+            S.MouseDown[i] = frame.MouseHeld[i] && !S.PreviousMouse[i];
+            S.MouseUp[i] = !frame.MouseHeld[i] && S.PreviousMouse[i];
+            S.PreviousMouse[i] = frame.MouseHeld[i];
         }
-        KeysDown.Clear();
-        KeysUp.Clear();
+        S.KeysDown.Clear();
+        S.KeysUp.Clear();
         foreach (var k in frame.KeysHeld)
-            if (!PreviousKeys.Contains(k)) KeysDown.Add(k);
+            if (!PreviousKeys.Contains(k)) S.KeysDown.Add(k);
         foreach (var k in PreviousKeys)
-            if (!frame.KeysHeld.Contains(k)) KeysUp.Add(k);
+            if (!frame.KeysHeld.Contains(k)) S.KeysUp.Add(k);
         PreviousKeys.Clear();
         PreviousKeys.UnionWith(frame.KeysHeld);
-        MouseDelta = frame.MousePosition - _previousMouse;
-        _previousMouse = frame.MousePosition;
+        MouseDelta = frame.MousePosition - S._previousMouse;
+        S._previousMouse = frame.MousePosition;
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public InputFrame _current = new();
         public readonly bool[] PreviousMouse = new bool[3];

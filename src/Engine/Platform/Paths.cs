@@ -4,15 +4,11 @@ namespace Engine.Platform;
 /// <summary>Where the game reads its assets and keeps its data (the persistent-data folder).</summary>
 public static class Paths
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState(), old => new WorldState { _persistent = old._persistent, _assets = old._assets });
-
-    private static WorldState S => Slot.Value;
-
     public const string DataDirVariable = "VANTRO_DATA_DIR";
     public const string DataDirFlag = "--data-dir";
 
-    private static ref string? _persistent => ref S._persistent;
-    private static ref string? _assets => ref S._assets;
+    private static ref string? _persistent => ref World.Current.Configuration.PersistentDataPath;
+    private static ref string? _assets => ref World.Current.Configuration.AssetsRoot;
 
     /// <summary>The assets folder copied beside the executable.</summary>
     public static string AssetsRoot
@@ -69,12 +65,5 @@ public static class Paths
         var root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
         if (string.IsNullOrEmpty(root)) root = Path.Combine(Path.GetTempPath(), "vantro");
         return Path.Combine(root, "VantroStory");
-    }
-
-    /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
-    {
-        public string? _persistent;
-        public string? _assets;
     }
 }

@@ -7,9 +7,7 @@ namespace Engine.Platform;
 /// <summary>The key-value preferences store: ints, floats and strings in a JSON file in the data folder.</summary>
 public static class Preferences
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     public const string FileName = "preferences.json";
 
@@ -20,20 +18,16 @@ public static class Preferences
     public const float MinimumWriteIntervalSeconds = 1f;
 
     private static ref Dictionary<string, JsonValue>? _values => ref S._values;
-    private static ref string? _path => ref S._path;
-    private static ref bool _dirty => ref S._dirty;
-    private static ref float _dirtySince => ref S._dirtySince;
-    private static ref float _lastWrite => ref S._lastWrite;
 
     /// <summary>The file behind the store; changing it drops what was loaded (hosts and tests set it).</summary>
     public static string FilePath
     {
-        get => _path ??= Path.Combine(Paths.PersistentDataPath, FileName);
+        get => S._path ??= Path.Combine(Paths.PersistentDataPath, FileName);
         set
         {
-            _path = value;
+            S._path = value;
             _values = null;
-            _dirty = false;
+            S._dirty = false;
         }
     }
 
@@ -73,35 +67,35 @@ public static class Preferences
     /// </summary>
     public static void WriteIfDue()
     {
-        if (!_dirty) return;
+        if (!S._dirty) return;
         var now = Time.UnscaledTime;
-        if (now < _dirtySince + WriteDelaySeconds || now < _lastWrite + MinimumWriteIntervalSeconds) return;
+        if (now < S._dirtySince + WriteDelaySeconds || now < S._lastWrite + MinimumWriteIntervalSeconds) return;
         Save();
     }
 
     private static void MarkDirty()
     {
-        if (!_dirty) _dirtySince = Time.UnscaledTime;
-        _dirty = true;
+        if (!S._dirty) S._dirtySince = Time.UnscaledTime;
+        S._dirty = true;
     }
 
     /// <summary>Writes the store to disk if anything changed; a write failure is logged, not thrown.</summary>
     public static void Save()
     {
-        if (!_dirty || _values is null) return;
+        if (!S._dirty || _values is null) return;
         var root = new JsonObject();
         foreach (var (k, v) in _values) root[k] = v.DeepClone();
         try
         {
             AtomicFile.WriteAllText(FilePath, root.ToJsonString(Indented));
-            _dirty = false;
+            S._dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("Cannot write preferences to {0}: {1}", FilePath, e.Message);
         }
         // A failed write is tried again a second later, not every frame.
-        _lastWrite = Time.UnscaledTime;
+        S._lastWrite = Time.UnscaledTime;
     }
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
@@ -138,7 +132,7 @@ public static class Preferences
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public Dictionary<string, JsonValue>? _values;
         public string? _path;

@@ -5,9 +5,7 @@ namespace Engine.Platform;
 /// <summary>The game's screen: the largest 9:16 portrait rectangle centred in the window; sizes are in window pixels.</summary>
 public static class Screen
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     public const float AspectWidth = 9f;
     public const float AspectHeight = 16f;
@@ -107,7 +105,7 @@ public static class Screen
         new(screen.X + WindowViewport.X, WindowViewport.Y + Height - screen.Y);
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public int Width = 1080;
         public int Height = 1920;

@@ -8,14 +8,12 @@ namespace Engine.Platform;
 /// <summary>Engine and stand-in settings: the shipped settings file, the data folder's settings file, then --set flags.</summary>
 public static class Settings
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState(), old => old.CopyValues());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     public const string FileName = "settings.json";
     public const string SetFlag = "--set";
 
-    private static Dictionary<string, JsonNode?> Values => S.Values;
+    private static Dictionary<string, JsonNode?> Values => World.Current.Configuration.Settings;
 
     /// <summary>Reads the layers in order; a bad file is reported with its name and skipped.</summary>
     public static void Load(IReadOnlyList<string> args)
@@ -66,7 +64,7 @@ public static class Settings
     public static void Clear()
     {
         Values.Clear();
-        S.Sources.Clear();
+        World.Current.Configuration.SettingSources.Clear();
         S.Reported.Clear();
     }
 
@@ -107,7 +105,7 @@ public static class Settings
     private static void Put(string key, JsonNode? value, string source)
     {
         Values[key] = value;
-        S.Sources[key] = source;
+        World.Current.Configuration.SettingSources[key] = source;
         S.Reported.Remove(key);
     }
 
@@ -116,7 +114,7 @@ public static class Settings
     {
         if (S.Reported.Add(key))
         {
-            var source = S.Sources.TryGetValue(key, out var s) ? s : "the settings";
+            var source = World.Current.Configuration.SettingSources.TryGetValue(key, out var s) ? s : "the settings";
             var shown = value.ToJsonString();
             if (shown.Length > 80) shown = shown[..77] + "...";
             Log.Warning("Settings: key \"{0}\" from {1} is {2}, not {3}; its default {4} is used", key, source, shown, expected,
@@ -126,18 +124,8 @@ public static class Settings
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
-        public readonly Dictionary<string, JsonNode?> Values = new(StringComparer.Ordinal);
-        public readonly Dictionary<string, string> Sources = new(StringComparer.Ordinal);
         public readonly HashSet<string> Reported = new(StringComparer.Ordinal);
-
-        public WorldState CopyValues()
-        {
-            var copy = new WorldState();
-            foreach (var (k, v) in Values) copy.Values[k] = v?.DeepClone();
-            foreach (var (k, v) in Sources) copy.Sources[k] = v;
-            return copy;
-        }
     }
 }

@@ -6,9 +6,7 @@ namespace Engine.Platform;
 /// phone's keyboard (text fields then leave the typing to that keyboard).</remarks>
 public static class TouchScreenKeyboard
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static ref bool _visible => ref S._visible;
 
@@ -23,7 +21,7 @@ public static class TouchScreenKeyboard
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public bool _visible;
         public bool IsSupported;

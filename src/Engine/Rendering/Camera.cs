@@ -8,9 +8,7 @@ namespace Engine.Rendering;
 /// <remarks>The camera looks along its forward axis (+z); screen points are pixels, y up from the bottom-left.</remarks>
 public sealed class Camera : Component
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static List<Camera> EnabledCameras => S.EnabledCameras;
 
@@ -207,7 +205,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<Camera> EnabledCameras = [];
     }

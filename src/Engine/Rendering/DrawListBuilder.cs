@@ -10,11 +10,9 @@ namespace Engine.Rendering;
 /// (otherwise the order is mended in place, which costs one pass while nothing moved past anything).</remarks>
 public static class DrawListBuilder
 {
-    private static readonly WorldLocal<State> Slot = new(() => new State());
-
     public static DrawList Build(DrawList? reuse = null)
     {
-        var s = Slot.Value;
+        var s = World.Current.Services<State>();
         var list = reuse ?? new DrawList();
         list.Clear();
         list.Background = Color.Black;

@@ -5,13 +5,10 @@ namespace Engine.Rendering;
 /// <summary>The named sorting layers of scene sprites, back to front; the game defines its list at start-up.</summary>
 public static class SortingLayers
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     public const string Default = "Default";
     private static List<string> Names => S.Names;
-    private static HashSet<string> Warned => S.Warned;
 
     public static IReadOnlyList<string> All => Names;
 
@@ -28,12 +25,12 @@ public static class SortingLayers
     {
         var index = Names.IndexOf(name);
         if (index >= 0) return index;
-        if (Warned.Add(name)) Log.Warning("Unknown sorting layer '{0}'; drawing it as \"Default\"", name);
+        if (S.Warned.Add(name)) Log.Warning("Unknown sorting layer '{0}'; drawing it as \"Default\"", name);
         return Names.IndexOf(Default);
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<string> Names = [Default];
         public readonly HashSet<string> Warned = [];

@@ -7,13 +7,9 @@ namespace Engine.Tweening;
 /// <summary>Starts tweens and runs them; the frame loop advances them once a frame, after routines and before LateUpdate.</summary>
 public static class Tweens
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+    private static State S => World.Current.Services<State>();
 
-    private static WorldState S => Slot.Value;
-
-    private static List<Tween> Running => S.Running;
-
-    public static int Count => Running.Count(t => t.IsActive);
+    public static int Count => S.Running.Count(t => t.IsActive);
 
     /// <summary>Moves the world position to a point.</summary>
     public static Tween Move(Transform transform, Vector3 to, float duration)
@@ -59,26 +55,26 @@ public static class Tweens
     /// <summary>Kills every tween linked to the component, without completing them.</summary>
     public static void Kill(Component target)
     {
-        foreach (var t in Running.ToArray())
+        foreach (var t in S.Running.ToArray())
             if (t.IsActive && IsLinkedTo(t, target)) t.Kill();
     }
 
     public static void KillAll()
     {
-        foreach (var t in Running.ToArray()) t.Kill();
-        Running.Clear();
+        foreach (var t in S.Running.ToArray()) t.Kill();
+        S.Running.Clear();
     }
 
     internal static void Update(float scaledDelta, float unscaledDelta)
     {
-        if (Running.Count == 0) return;
-        foreach (var t in Running.ToArray()) t.Advance(scaledDelta, unscaledDelta);
-        Running.RemoveAll(t => !t.IsActive);
+        if (S.Running.Count == 0) return;
+        foreach (var t in S.Running.ToArray()) t.Advance(scaledDelta, unscaledDelta);
+        S.Running.RemoveAll(t => !t.IsActive);
     }
 
     private static Tween Add(Tween tween)
     {
-        Running.Add(tween);
+        S.Running.Add(tween);
         return tween;
     }
 
@@ -88,7 +84,7 @@ public static class Tweens
         new(a.R + (b.R - a.R) * p, a.G + (b.G - a.G) * p, a.B + (b.B - a.B) * p, a.A + (b.A - a.A) * p);
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<Tween> Running = [];
     }

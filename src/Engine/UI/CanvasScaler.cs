@@ -9,11 +9,7 @@ namespace Engine.UI;
 /// pixels); it applies when enabled and again at each frame's layout point, so a resized window rescales the UI.</remarks>
 public sealed class CanvasScaler : Component
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
-
-    private static List<CanvasScaler> EnabledScalers => S.EnabledScalers;
+    private static State S => World.Current.Services<State>();
 
     [SerializeField]
     public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
@@ -38,13 +34,13 @@ public sealed class CanvasScaler : Component
 
     protected override void OnEnable()
     {
-        EnabledScalers.Add(this);
+        S.EnabledScalers.Add(this);
         Apply();
     }
 
     protected override void OnDisable()
     {
-        EnabledScalers.Remove(this);
+        S.EnabledScalers.Remove(this);
         if (SceneObject.GetComponent<Canvas>() is { } canvas)
         {
             canvas.ScaleFactor = 1f;
@@ -79,12 +75,12 @@ public sealed class CanvasScaler : Component
 
     internal static void ApplyAll()
     {
-        foreach (var scaler in EnabledScalers.ToArray())
+        foreach (var scaler in S.EnabledScalers.ToArray())
             if (scaler.IsActiveAndEnabled) scaler.Apply();
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<CanvasScaler> EnabledScalers = [];
     }

@@ -7,31 +7,26 @@ namespace Engine.UI;
 /// Elements registered while a rebuild runs wait for the next one.</remarks>
 public static class CanvasUpdateRegistry
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
-
-    private static List<ICanvasElement> LayoutQueue => S.LayoutQueue;
-    private static List<ICanvasElement> GraphicQueue => S.GraphicQueue;
+    private static State S => World.Current.Services<State>();
 
     public static bool IsRebuildingLayout { get => S.IsRebuildingLayout; private set => S.IsRebuildingLayout = value; }
     public static bool IsRebuildingGraphics { get => S.IsRebuildingGraphics; private set => S.IsRebuildingGraphics = value; }
 
-    public static bool RegisterCanvasElementForLayoutRebuild(ICanvasElement element) => Enqueue(LayoutQueue, element);
+    public static bool RegisterCanvasElementForLayoutRebuild(ICanvasElement element) => Enqueue(S.LayoutQueue, element);
 
-    public static bool RegisterCanvasElementForGraphicRebuild(ICanvasElement element) => Enqueue(GraphicQueue, element);
+    public static bool RegisterCanvasElementForGraphicRebuild(ICanvasElement element) => Enqueue(S.GraphicQueue, element);
 
     public static void UnRegisterCanvasElementForRebuild(ICanvasElement element)
     {
         if (IsRebuildingLayout || IsRebuildingGraphics) return;
-        LayoutQueue.Remove(element);
-        GraphicQueue.Remove(element);
+        S.LayoutQueue.Remove(element);
+        S.GraphicQueue.Remove(element);
     }
 
     private static bool Enqueue(List<ICanvasElement> queue, ICanvasElement element)
     {
         if (queue.Contains(element)) return true;
-        if ((queue == LayoutQueue && IsRebuildingLayout) || (queue == GraphicQueue && IsRebuildingGraphics)) return false;
+        if ((queue == S.LayoutQueue && IsRebuildingLayout) || (queue == S.GraphicQueue && IsRebuildingGraphics)) return false;
         queue.Add(element);
         return true;
     }
@@ -44,7 +39,7 @@ public static class CanvasUpdateRegistry
         try
         {
             CanvasScaler.ApplyAll();
-            var layout = Snapshot(LayoutQueue);
+            var layout = Snapshot(S.LayoutQueue);
             Run(layout, CanvasUpdate.Prelayout);
             LayoutRebuilder.RebuildAll();
             Run(layout, CanvasUpdate.Layout);
@@ -56,7 +51,7 @@ public static class CanvasUpdateRegistry
         IsRebuildingGraphics = true;
         try
         {
-            var graphics = Snapshot(GraphicQueue);
+            var graphics = Snapshot(S.GraphicQueue);
             Run(graphics, CanvasUpdate.PreRender);
             Run(graphics, CanvasUpdate.LatePreRender);
             foreach (var e in graphics) Guard(e, e.GraphicUpdateComplete, "GraphicUpdateComplete");
@@ -98,7 +93,7 @@ public static class CanvasUpdateRegistry
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<ICanvasElement> LayoutQueue = [];
         public readonly List<ICanvasElement> GraphicQueue = [];

@@ -8,26 +8,21 @@ namespace Engine.UI;
 /// <see cref="ForceRebuildLayoutImmediate"/> does the same for one rectangle at once.</remarks>
 public static class LayoutRebuilder
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
-
-    private static List<Component> Controllers => S.Controllers;
-    private static List<RectTransform> Marked => S.Marked;
+    private static State S => World.Current.Services<State>();
 
     /// <summary>Called by layout controllers when they are enabled, so the frame's rebuild finds them.</summary>
     public static void RegisterController(Component controller)
     {
-        if (!Controllers.Contains(controller)) Controllers.Add(controller);
+        if (!S.Controllers.Contains(controller)) S.Controllers.Add(controller);
     }
 
-    public static void UnregisterController(Component controller) => Controllers.Remove(controller);
+    public static void UnregisterController(Component controller) => S.Controllers.Remove(controller);
 
     /// <summary>Asks for the layout around the rectangle to be rebuilt at the frame's layout point.</summary>
     public static void MarkLayoutForRebuild(RectTransform? rect)
     {
-        if (rect is null || rect.IsDestroyed || Marked.Contains(rect)) return;
-        Marked.Add(rect);
+        if (rect is null || rect.IsDestroyed || S.Marked.Contains(rect)) return;
+        S.Marked.Add(rect);
     }
 
     /// <summary>Rebuilds the layout of the rectangle and everything it controls now.</summary>
@@ -52,7 +47,7 @@ public static class LayoutRebuilder
         var s = S;
         var roots = s.Roots;
         roots.Clear();
-        var controllers = Controllers;
+        var controllers = S.Controllers;
         for (var i = controllers.Count - 1; i >= 0; i--)
             if (controllers[i].IsDestroyed) controllers.RemoveAt(i);
         s.Snapshot.Clear();
@@ -61,8 +56,8 @@ public static class LayoutRebuilder
             if (!c.IsDestroyed && c.IsActiveAndEnabled && c.Transform is RectTransform rect) AddRoot(roots, LayoutRoot(rect));
         s.Snapshot.Clear();
         s.MarkedSnapshot.Clear();
-        s.MarkedSnapshot.AddRange(Marked);
-        Marked.Clear();
+        s.MarkedSnapshot.AddRange(S.Marked);
+        S.Marked.Clear();
         foreach (var rect in s.MarkedSnapshot)
         {
             if (rect.IsDestroyed || !rect.SceneObject.ActiveInHierarchy) continue;
@@ -179,7 +174,7 @@ public static class LayoutRebuilder
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<Component> Controllers = [];
         public readonly List<RectTransform> Marked = [];

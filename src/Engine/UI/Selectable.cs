@@ -10,9 +10,7 @@ namespace Engine.UI;
 [CodeOnly]
 public class Selectable : Component, IMoveHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static List<Selectable> Live => S.Live;
 
@@ -242,7 +240,7 @@ public class Selectable : Component, IMoveHandler, IPointerDownHandler, IPointer
         s.Transform is RectTransform rect ? rect.WorldRect.Center : new Vector2(s.Transform.Position.X, s.Transform.Position.Y);
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly List<Selectable> Live = [];
     }

@@ -4,9 +4,7 @@ namespace Orvex.Common;
 /// <summary>The static slot for the game's logger; start-up installs one.</summary>
 public static class Logger
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static ref ILogger? _logger => ref S._logger;
 
@@ -15,7 +13,7 @@ public static class Logger
     public static void SetLogger(ILogger logger) => _logger = logger;
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public ILogger? _logger;
     }

@@ -10,9 +10,7 @@ namespace Orvex.Input;
 /// <remarks>It runs none of the toolkit's mouse, keyboard-navigation or selected-object processing.</remarks>
 public class MobileInputModule : InputModule
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private const float ZoomSpeedCorrection = 1.2f;
     private static InputHelper Helper => S.Helper;
@@ -129,7 +127,7 @@ public class MobileInputModule : InputModule
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly InputHelper Helper = new();
     }

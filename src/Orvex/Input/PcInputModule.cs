@@ -7,11 +7,7 @@ namespace Orvex.Input;
 /// <see cref="InputModule.PointerDown"/> on presses and outside clicks on releases. It does not gate clicks by dragging.</summary>
 public class PcInputModule : InputModule
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
-
-    private static InputHelper Helper => S.Helper;
+    private static State S => World.Current.Services<State>();
 
     public override void Process()
     {
@@ -19,7 +15,7 @@ public class PcInputModule : InputModule
         if (GetLastPointerEventData(MouseLeftId) is { } record)
         {
             if (state == FramePressState.Pressed) InvokePointerDown();
-            else if (state == FramePressState.Released) Helper.ProcessClickOutside(record, true);
+            else if (state == FramePressState.Released) S.Helper.ProcessClickOutside(record, true);
         }
         base.Process();
     }
@@ -48,7 +44,7 @@ public class PcInputModule : InputModule
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly InputHelper Helper = new();
     }

@@ -6,13 +6,8 @@ namespace Orvex.Localization;
 /// <summary>The localization hub: one reactive text and one reactive sprite per key, refreshed when the language or a table changes.</summary>
 public static class Localizer
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
+    private static State S => World.Current.Services<State>();
 
-    private static WorldState S => Slot.Value;
-
-    private static Dictionary<Language, LocalesStorage> _storages => S._storages;
-    private static Dictionary<string, RxLocale> _locales => S._locales;
-    private static Dictionary<string, RxLocalizedImages> _localizedImages => S._localizedImages;
     private static ref ILanguageChanger? _changer => ref S._changer;
     private static ref IImageGettable? _imageStorage => ref S._imageStorage;
 
@@ -42,7 +37,7 @@ public static class Localizer
     /// <summary>Installs (or, without <paramref name="forceRecreate"/>, extends) a language's table, then refreshes every text and sprite.</summary>
     public static void UpdateTranslations(Language language, Dictionary<string, string> data, bool forceRecreate)
     {
-        if (forceRecreate || !_storages.TryGetValue(language, out var storage)) _storages[language] = new LocalesStorage(data);
+        if (forceRecreate || !S._storages.TryGetValue(language, out var storage)) S._storages[language] = new LocalesStorage(data);
         else storage.AddTranslationData(data);
         UpdateLocales();
         UpdateImages();
@@ -55,25 +50,25 @@ public static class Localizer
     public static IRxLocale Get(string key, params object?[] args)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_locales.TryGetValue(key, out var cached)) return cached;
+        if (S._locales.TryGetValue(key, out var cached)) return cached;
         var locale = new RxLocale(key, args ?? [], TryGet);
-        _locales.Add(key, locale);
+        S._locales.Add(key, locale);
         return locale;
     }
 
     public static IRxLocalizedImage GetRxImage(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (_localizedImages.TryGetValue(key, out var cached)) return cached;
+        if (S._localizedImages.TryGetValue(key, out var cached)) return cached;
         var image = new RxLocalizedImages(key, TryGet);
-        _localizedImages.Add(key, image);
+        S._localizedImages.Add(key, image);
         return image;
     }
 
     private static void UpdateLocales()
     {
         // A snapshot: a subscriber may ask for a new key while the refresh runs.
-        foreach (var locale in _locales.Values.ToArray())
+        foreach (var locale in S._locales.Values.ToArray())
         {
             try { locale.Refresh(); }
             catch (ArgumentException e)
@@ -86,18 +81,18 @@ public static class Localizer
 
     private static void UpdateImages()
     {
-        foreach (var image in _localizedImages.Values.ToArray()) image.Refresh();
+        foreach (var image in S._localizedImages.Values.ToArray()) image.Refresh();
     }
 
     private static string TryGet(string key, object?[] args) =>
-        _storages.TryGetValue(CurrentLanguage, out var storage) ? storage.TryGet(key, args) : key;
+        S._storages.TryGetValue(CurrentLanguage, out var storage) ? storage.TryGet(key, args) : key;
 
     private static Sprite? TryGet(string key) =>
         (_imageStorage ?? throw new InvalidOperationException("The localizer has no localized sprite source installed"))
         .GetLocalizedSprite(CurrentLanguage, key);
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public readonly Dictionary<Language, LocalesStorage> _storages = [];
         public readonly Dictionary<string, RxLocale> _locales = new(StringComparer.Ordinal);

@@ -6,9 +6,7 @@ namespace Orvex.UI;
 /// <summary>Makes the one UI facade of the game.</summary>
 public static class UICreator
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static ref IUIFacade? _facade => ref S._facade;
 
@@ -25,7 +23,7 @@ public static class UICreator
     public static void Clear() => _facade = null;
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public IUIFacade? _facade;
     }

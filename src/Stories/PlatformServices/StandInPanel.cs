@@ -25,7 +25,6 @@ public sealed class StandInPanel
 
     // The panels of this world: a system dialog takes the back key while it is up (it goes at the end of its frame, so
     // the frame that answers it with Escape still counts it as up).
-    private static readonly Engine.Core.WorldLocal<List<SceneObject>> _open = new(() => []);
 
     private StandInPanel(SceneObject root, SceneObject card)
     {
@@ -40,7 +39,7 @@ public sealed class StandInPanel
     {
         get
         {
-            var open = _open.Value;
+            var open = World.Current.Services<OpenPanels>().List;
             open.RemoveAll(o => o.IsDestroyed);
             return open.Exists(o => o.ActiveInHierarchy);
         }
@@ -63,7 +62,7 @@ public sealed class StandInPanel
         plate.Sprite = Resources.Load<Sprite>("UI/Sprites/panel");
         plate.Type = SpriteDrawMode.Sliced;
         plate.Color = plate.Sprite is null ? Card : Color.White;
-        _open.Value.Add(root);
+        World.Current.Services<OpenPanels>().List.Add(root);
         return new StandInPanel(root, card);
     }
 
@@ -143,5 +142,11 @@ public sealed class StandInPanel
         rect.AnchoredPosition = position;
         rect.SizeDelta = size;
         return o;
+    }
+
+    /// <summary>The panels open in a world.</summary>
+    private sealed class OpenPanels
+    {
+        public readonly List<SceneObject> List = [];
     }
 }

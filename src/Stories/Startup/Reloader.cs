@@ -13,9 +13,7 @@ namespace Stories.Initialize;
 /// <summary>Runs the start-up tasks once per process and hands the filled registry to the first scenario.</summary>
 public sealed class Reloader : IDisposable
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     public const float MinimumLoadingTime = 3f;
 
@@ -23,7 +21,6 @@ public sealed class Reloader : IDisposable
     /// loading screen itself. The shipped settings leave it out, so the game keeps its three seconds.</summary>
     public const string MinimumLoadingTimeSetting = "startup.minimumLoadingTime";
 
-    private static ref Reloader? _instance => ref S._instance;
     private IInitializer<IInitTask>? _initializer;
     private readonly float _loadingTime;
     private CreateServicesTask? _servicesTask;
@@ -32,7 +29,7 @@ public sealed class Reloader : IDisposable
     {
         var set = Settings.GetFloat(MinimumLoadingTimeSetting, MinimumLoadingTime);
         _loadingTime = float.IsFinite(set) ? Math.Clamp(set, 0f, MinimumLoadingTime) : MinimumLoadingTime;
-        _instance = this;
+        S._instance = this;
         Initialize();
     }
 
@@ -44,10 +41,10 @@ public sealed class Reloader : IDisposable
     }
 
     /// <summary>The progress of the running start-up, or 1 once it has ended.</summary>
-    public static float Progress => _instance?._initializer?.GetProgress() ?? (_instance is null ? 0f : 1f);
+    public static float Progress => S._instance?._initializer?.GetProgress() ?? (S._instance is null ? 0f : 1f);
 
     /// <summary>The registry start-up is filling, or filled, or left half-filled when a task failed (null before its first task).</summary>
-    internal static Services? RunningServices => _instance?._servicesTask?.Services;
+    internal static Services? RunningServices => S._instance?._servicesTask?.Services;
 
     /// <summary>Replaces the task list, so tests can run start-up over tasks of their own.</summary>
     internal static Func<IInitDependencies>? TaskListOverride { get => S.TaskListOverride; set => S.TaskListOverride = value; }
@@ -57,19 +54,19 @@ public sealed class Reloader : IDisposable
         if (!IsExist) _ = new Reloader();
     }
 
-    private static bool IsExist => _instance is not null;
+    private static bool IsExist => S._instance is not null;
 
-    public static void StopInit() => _instance?.DisposeInitializer();
+    public static void StopInit() => S._instance?.DisposeInitializer();
 
     /// <summary>Runs start-up again from the first scene.</summary>
     public static void Reload(ReloadReason reason)
     {
-        if (_instance is null) return;
+        if (S._instance is null) return;
         Log.Info("Reloading by {0}", reason);
         var host = new SceneObject("Reloader");
         host.MarkSurviveSceneLoads();
         var provider = host.AddComponent<EngineEventProvider>();
-        provider.StartCoroutine(_instance.Reloading(host));
+        provider.StartCoroutine(S._instance.Reloading(host));
     }
 
     private IEnumerator Reloading(SceneObject host)
@@ -124,8 +121,8 @@ public sealed class Reloader : IDisposable
     /// <summary>Forgets the one instance, so a test can run start-up again in a fresh host.</summary>
     internal static void Forget()
     {
-        _instance?.DisposeInitializer();
-        _instance = null;
+        S._instance?.DisposeInitializer();
+        S._instance = null;
         S.Started = null;
         TaskListOverride = null;
     }
@@ -139,7 +136,7 @@ public sealed class Reloader : IDisposable
             ServicesTask = services;
             var components = new InitComponentsTask();
             var locale = new InitLocaleTask();
-            var ui = new InitUITask(_instance?._initializer);
+            var ui = new InitUITask(S._instance?._initializer);
             var camera = new InitCameraTask();
             var resources = new InitResourcesTask();
             var device = new InitDeviceProviderTask();
@@ -207,7 +204,7 @@ public sealed class Reloader : IDisposable
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public Reloader? _instance;
         public Action<ILogicServices>? Started;

@@ -21,6 +21,8 @@ public static class WindowProgram
             Console.Error.WriteLine($"usage: {Flag} <resources folder> <template path> <screenshot.png> [--input-script <file>]");
             return 2;
         }
+        // The start-up world holds the log's set-up; the host's world takes it over.
+        using var startUp = World.CreateScope();
         Log.SetSinks(new ConsoleLogSink());
         using var host = new RaylibHost(540, 960) { QuitAfterSeconds = args.Length == 6 ? 30f : 1.5f };
         host.Screenshots.Add((1.0f, args[3]));

@@ -4,8 +4,10 @@ using Engine.Text;
 
 namespace Engine.Tests.Text;
 
-public sealed class TextLayoutTests
+public sealed class TextLayoutTests : IDisposable
 {
+    // Fonts are found through the world's assets folder.
+    private readonly WorldScope _world = World.CreateScope();
     private static readonly TextStyle Plain = new(FontStyle.Normal, false, false, Color.White, 20);
 
     [Theory]
@@ -168,4 +170,6 @@ public sealed class TextLayoutTests
         Assert.Equal(["Hi ", "bo"], typed.Runs.Select(r => r.Text));
         Assert.Equal(layout.Runs[1].X, typed.Runs[1].X);
     }
+
+    public void Dispose() => _world.Dispose();
 }

@@ -6,6 +6,7 @@ namespace Orvex.Tests.Localization;
 
 public sealed class LocalizerTests : IDisposable
 {
+    private readonly WorldScope _world = World.CreateScope();
     private readonly List<(LogLevel Level, string Message)> _log = [];
     private readonly Changer _changer = new();
 
@@ -15,10 +16,7 @@ public sealed class LocalizerTests : IDisposable
         Log.SetSinks(new Sink(_log));
     }
 
-    public void Dispose()
-    {
-        Log.SetSinks(new ConsoleLogSink());
-    }
+    public void Dispose() => _world.Dispose();
 
     private static Dictionary<string, string> Table(params (string Key, string Text)[] entries) =>
         entries.ToDictionary(e => e.Key, e => e.Text);

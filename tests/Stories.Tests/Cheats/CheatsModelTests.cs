@@ -25,6 +25,7 @@ public sealed class CheatsModelTests : IDisposable
 
     public void Dispose()
     {
+        _game?.Host.MakeCurrent();
         _rig?.Dispose();
         _game?.Dispose();
     }

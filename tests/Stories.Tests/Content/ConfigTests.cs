@@ -9,11 +9,12 @@ namespace Stories.Tests.Content;
 
 public sealed class ConfigTests : IDisposable
 {
+    private readonly WorldScope _world = World.CreateScope();
     private readonly RecordingSink _log = new();
 
     public ConfigTests() => Log.SetSinks(_log);
 
-    public void Dispose() => Log.SetSinks(new ConsoleLogSink());
+    public void Dispose() => _world.Dispose();
 
     private static Config Base() => ConfigLoader.Read(Fixture.Text("config.json"), "Config/config");
 

@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Hosting;
 using Engine.Platform;
 using Orvex.Localization;
 using Stories.Content.Localization;
@@ -14,12 +13,12 @@ public sealed class LocalizationTests : IDisposable
          {"name":"Russian","shortcut":"Ru","native":"Русский","inputRanges":"0020-007E,0400-04FF"}]
         """;
 
+    private readonly WorldScope _world = World.CreateScope();
     private readonly TempDir _dir = new();
     private readonly RecordingSink _log = new();
 
     public LocalizationTests()
     {
-        EngineRuntime.Reset();
         Preferences.FilePath = _dir.File("preferences.json");
         LanguagesDocument.Read(Languages);
         Log.SetSinks(_log);
@@ -27,8 +26,7 @@ public sealed class LocalizationTests : IDisposable
 
     public void Dispose()
     {
-        EngineRuntime.Reset();
-        Log.SetSinks(new ConsoleLogSink());
+        _world.Dispose();
         _dir.Dispose();
     }
 

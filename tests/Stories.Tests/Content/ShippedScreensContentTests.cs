@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text.Json.Nodes;
 using Engine.Assets;
+using Engine.Core;
 using Stories.Content.Configuration;
 using Stories.Content.Schema;
 using Stories.Gameplay.Interactives;
@@ -93,6 +94,7 @@ public sealed class ShippedScreensContentTests
     public void Every_tutorial_has_a_page_and_an_answer()
     {
         Assert.Contains(Nodes, p => p.Node.Action?.Tutorial is not null);
+        using var world = World.CreateScope();
         using var log = new CapturingLog();
         Assert.Equal(0, TutorialDataCheck.Report(_settings, "story"));
         Assert.Empty(log.Errors);
@@ -102,6 +104,7 @@ public sealed class ShippedScreensContentTests
     public void A_tutorial_without_pages_or_answers_is_reported_with_its_file_and_node_when_the_story_loads()
     {
         var text = Text(_config.GameSettingsPathes!["Flexible"]).Replace("\"tutorial_access\"", "", StringComparison.Ordinal);
+        using var world = World.CreateScope();
         using var log = new CapturingLog();
         Assert.Equal(1, TutorialDataCheck.Report(new GameSettingsCreator(text, "edited").Create(), "Stories/brevalis/story"));
         Assert.Equal(["Stories/brevalis/story: the tutorial of node \"st_tutorial\" has no answer"], log.Errors);

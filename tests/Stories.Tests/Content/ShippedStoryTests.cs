@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
+using Engine.Core;
 using Orvex.Localization;
 using Stories.Content.Configuration;
 using Stories.Content.Identifiers;
@@ -23,6 +24,7 @@ public sealed class ShippedStoryTests : IDisposable
     /// <summary>Keys whose text is empty on purpose: the phone's tracking prompt, never shown on the desktop.</summary>
     private static readonly HashSet<string> EmptyOnPurpose = ["tracking_usage_description_string"];
 
+    private readonly WorldScope _world = World.CreateScope();
     private readonly Config _config;
     private readonly StoryGameSettings _story;
     private readonly IGameSettings _settings;
@@ -40,7 +42,7 @@ public sealed class ShippedStoryTests : IDisposable
         _nodes = _story.Story.Story.Scenes.Values.SelectMany(s => s.Nodes).ToDictionary(n => n.Id!, StringComparer.Ordinal);
     }
 
-    public void Dispose() => GameNode.SetSaveFlags(0);
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void Configuration_names_the_story_saves_and_starting_funds()

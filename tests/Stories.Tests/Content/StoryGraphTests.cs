@@ -1,5 +1,5 @@
-using Engine.Hosting;
 using System.Text;
+using Engine.Core;
 using Stories.Content.Identifiers;
 using Stories.Content.Json;
 using Stories.Content.Schema;
@@ -8,12 +8,11 @@ namespace Stories.Tests.Content;
 
 public sealed class StoryGraphTests : IDisposable
 {
+    private readonly WorldScope _world = World.CreateScope();
+
     public StoryGraphTests() => GameNode.SetSaveFlags(0);
 
-    public void Dispose()
-    {
-        EngineRuntime.Reset();
-    }
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void Entry_nodes_and_cross_scene_targets_carry_their_scene()

@@ -134,6 +134,7 @@ public sealed class LogicHarness : IDisposable
     public LogicHarness(int maxBatchCommands = 1, int stateProviderType = 0, Action<StaticGameState>? prepare = null)
     {
         Host = new HeadlessHost();
+        Log = new CapturingLog();
         Paths.PersistentDataPath = Dir.Path;
         Preferences.FilePath = Dir.File("preferences.json");
         Config = LogicFixture.Config(maxBatchCommands, stateProviderType);
@@ -146,7 +147,7 @@ public sealed class LogicHarness : IDisposable
 
     public HeadlessHost Host { get; }
     public TempDir Dir { get; } = new();
-    public CapturingLog Log { get; } = new();
+    public CapturingLog Log { get; }
     public Config Config { get; }
     public IGameSettings Settings { get; }
     public StaticGameState State { get; }
@@ -170,10 +171,10 @@ public sealed class LogicHarness : IDisposable
 
     public void Dispose()
     {
+        Host.MakeCurrent();
         Facade.Dispose();
-        Host.Dispose();
         Log.Dispose();
-        Paths.Configure([]);
+        Host.Dispose();
         Dir.Dispose();
     }
 }

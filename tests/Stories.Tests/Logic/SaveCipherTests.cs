@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Engine.Core;
 using Engine.Platform;
 using Stories.Logic.State;
 using TestSupport;
@@ -8,15 +9,14 @@ namespace Stories.Tests.Logic;
 
 public sealed class SaveCipherTests : IDisposable
 {
+    private readonly WorldScope _world = World.CreateScope();
     private readonly TempDir _dir = new();
     private readonly CapturingLog _log = new();
 
-    public SaveCipherTests() => Settings.Clear();
-
     public void Dispose()
     {
-        Settings.Clear();
         _log.Dispose();
+        _world.Dispose();
         _dir.Dispose();
     }
 

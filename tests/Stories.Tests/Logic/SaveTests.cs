@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Core;
 using Stories.Content.Configuration;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema.Looks;
@@ -334,6 +335,7 @@ public sealed class SaveTests
     [InlineData(7, "EncryptedStateProvider", "Incorrect configuration for stateProviderType. Expected \"Plain\" or \"Encrypted\", got 7. Using encrypted by default.")]
     public void The_configuration_picks_the_back_end(int type, string expected, string? error)
     {
+        using var world = World.CreateScope();
         using var log = new CapturingLog();
         Assert.Equal(expected, StateProviderCreator.Create((StateType)type).GetType().Name);
         Assert.Equal(error is null ? [] : [error], log.Errors);

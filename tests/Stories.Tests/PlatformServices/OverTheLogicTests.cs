@@ -22,19 +22,11 @@ public sealed class OverTheLogicTests : IDisposable
 
     public OverTheLogicTests()
     {
-        Settings.Clear();
-        StatisticsOrvex.Statistics.StatisticsS = null;
         // The stand-in ad's panel reads its lines from the localizer, as the game's start-up has set it up.
         Orvex.Localization.Localizer.SetLanguageChanger(new Stories.Content.Localization.ConstLanguageChanger(Orvex.Localization.Language.En));
     }
 
-    public void Dispose()
-    {
-        Settings.Clear();
-        StatisticsOrvex.Statistics.StatisticsS = null;
-        _logic.Dispose();
-        Paths.Configure([]);
-    }
+    public void Dispose() => _logic.Dispose();
 
     [Fact]
     public void Ads_and_purchases_registered_in_the_registry_change_the_saved_funds_by_command()

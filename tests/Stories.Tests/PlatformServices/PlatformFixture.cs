@@ -31,11 +31,10 @@ public sealed class PlatformFixture : IDisposable
 
     public void Dispose()
     {
+        // The settings, the statistics hub and the data folder went with the host's world.
+        Host.MakeCurrent();
         Log.Dispose();
         Host.Dispose();
-        Settings.Clear();
-        StatisticsOrvex.Statistics.StatisticsS = null;
-        Paths.Configure([]);
         Dir.Dispose();
     }
 }

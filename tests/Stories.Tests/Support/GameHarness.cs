@@ -141,12 +141,13 @@ public sealed class GameHarness : IDisposable
 
     public void Dispose()
     {
+        // A test class disposes its harness outside the flow of the test that made it: the host's world is entered
+        // again for the teardown.
+        Host.MakeCurrent();
         Reloader.Forget();
         Log.Dispose();
+        // The data folder, assets folder and settings went with the host's world.
         Host.Dispose();
-        Paths.Configure([]);
-        Paths.AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets");
-        Settings.Clear();
         _dir.Dispose();
     }
 }

@@ -11,11 +11,12 @@ namespace Stories.Tests.UiDisplay;
 public sealed class SafeAreaTests : IDisposable
 {
     private readonly HeadlessHost _host;
-    private readonly CapturingLog _log = new();
+    private readonly CapturingLog _log;
 
     public SafeAreaTests()
     {
         _host = new HeadlessHost(1350, 2400);
+        _log = new CapturingLog();
         GameTemplateTypes.Register();
     }
 

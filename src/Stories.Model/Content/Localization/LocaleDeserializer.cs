@@ -8,9 +8,7 @@ namespace Stories.Content.Localization;
 /// <summary>Loads locale tables from the built-in text resources "Locales/" + language, falling back to English.</summary>
 public sealed class LocaleDeserializer
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static ref Func<string, string?> _textLoader => ref S._textLoader;
 
@@ -62,7 +60,7 @@ public sealed class LocaleDeserializer
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public Func<string, string?> _textLoader = LoadResourceFile;
     }

@@ -8,9 +8,7 @@ namespace Stories.Content.Schema;
 /// <summary>One step of a story: its stage, background animation, audio, action and links.</summary>
 public sealed class GameNode
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     public const int MaxSearchSteps = 1_000_000;
 
@@ -222,7 +220,7 @@ public sealed class GameNode
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public GameNodeFlags _saveFlags;
     }

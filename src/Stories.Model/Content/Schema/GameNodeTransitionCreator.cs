@@ -5,9 +5,7 @@ namespace Stories.Content.Schema;
 /// <summary>The factory of link conditions; the story player installs its implementation when the logic starts.</summary>
 public abstract class GameNodeTransitionCreator
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static ref GameNodeTransitionCreator? _instance => ref S._instance;
 
@@ -23,7 +21,7 @@ public abstract class GameNodeTransitionCreator
     protected abstract IGameNodeTransition DoCreate(string typeName, object? parameter);
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public GameNodeTransitionCreator? _instance;
     }

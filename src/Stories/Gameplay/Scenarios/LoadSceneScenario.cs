@@ -55,7 +55,6 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
 
     // The flow loading a scene now, from its start until play begins or it has gone back home: one at a time, or two
     // flows (the HUD's wardrobe and a chapter start tapped together) would each start a script in one scene.
-    private static readonly Engine.Core.WorldLocal<LoadingSlot> _loading = new(() => new LoadingSlot());
 
     public LoadSceneScenario(StoryId storyId, GameNode? startNode, GameNode? callbackNode, bool isCustomizationScene, bool calledFromCheats)
     {
@@ -77,7 +76,7 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
 
     /// <summary>Whether a story flow is loading a scene or going home from one: a chapter start or the HUD's wardrobe asked
     /// for meanwhile is not taken (nothing is paid for it).</summary>
-    public static bool IsSceneLoading => _loading.Value.Flow is not null;
+    public static bool IsSceneLoading => World.Current.Services<LoadingSlot>().Flow is not null;
 
     /// <summary>True once a scene of this flow has taken the loading screen away and started play.</summary>
     public bool HasLiftedLoadingScreen { get; private set; }
@@ -114,7 +113,7 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
 
     public override IEnumerator Run(ICoroutineProvider coroutiner)
     {
-        var slot = _loading.Value;
+        var slot = World.Current.Services<LoadingSlot>();
         if (slot.Flow is { } other && !ReferenceEquals(other, this))
         {
             Log.Warning("The story scene {0} is not played: {1} is loading already", _sceneId, other._sceneId);
@@ -215,7 +214,7 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
 
     private void Release()
     {
-        var slot = _loading.Value;
+        var slot = World.Current.Services<LoadingSlot>();
         if (ReferenceEquals(slot.Flow, this)) slot.Flow = null;
     }
 
@@ -229,7 +228,7 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         _done = true;
         _reportedNode = node;
         // Marked now, not when the flow next runs: a wardrobe tapped in this same frame must find the story going home.
-        var slot = _loading.Value;
+        var slot = World.Current.Services<LoadingSlot>();
         if (slot.Flow is null) slot.Flow = this;
     }
 

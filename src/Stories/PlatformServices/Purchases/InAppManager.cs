@@ -9,11 +9,7 @@ namespace Stories.PlatformServices.Purchases;
 /// <summary>The purchases manager over the platform's store client; every product is consumable.</summary>
 public sealed class InAppManager : IPurchasesManager, IStoreListener
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
-
-    private static ref IStoreController? m_StoreController => ref S.m_StoreController;
+    private static State S => World.Current.Services<State>();
 
     private readonly PurchasesOptions _purchasesOptions;
     private readonly List<(StoreProduct Product, ProductContentId Content, Dictionary<ResourceId, int> Resources, int Price)> _undelivered = [];
@@ -25,7 +21,7 @@ public sealed class InAppManager : IPurchasesManager, IStoreListener
     public InAppManager(PurchasesOptions options)
     {
         _purchasesOptions = options;
-        m_StoreController = null;
+        S.m_StoreController = null;
     }
 
     // A purchase the store delivered before anyone listened is granted to the first listener, then confirmed,
@@ -52,7 +48,7 @@ public sealed class InAppManager : IPurchasesManager, IStoreListener
         remove => HandlerList.Remove(ref _notifyAdIsExist, value);
     }
 
-    public static bool IsInitialized() => m_StoreController is not null;
+    public static bool IsInitialized() => S.m_StoreController is not null;
 
     public void BuyProduct(ProductContentId id)
     {
@@ -66,7 +62,7 @@ public sealed class InAppManager : IPurchasesManager, IStoreListener
 
     public void BuyProductID(string? productId)
     {
-        if (m_StoreController is not { } store)
+        if (S.m_StoreController is not { } store)
         {
             Log.Info("BuyProductID FAIL. Not initialized.");
             return;
@@ -83,12 +79,12 @@ public sealed class InAppManager : IPurchasesManager, IStoreListener
 
     public StoreProductCollection? GetAllProducts()
     {
-        if (m_StoreController is null)
+        if (S.m_StoreController is null)
         {
             Log.Error("Store Controller is not Initialized (null)");
             return null;
         }
-        return m_StoreController.products;
+        return S.m_StoreController.products;
     }
 
     public PurchasesOptions GetPurchaseOptions() => _purchasesOptions;
@@ -111,7 +107,7 @@ public sealed class InAppManager : IPurchasesManager, IStoreListener
     public void OnInitialized(IStoreController controller)
     {
         Log.Info("OnInitialized: PASS");
-        m_StoreController = controller;
+        S.m_StoreController = controller;
     }
 
     public void OnInitializeFailed(InitializationFailureReason reason) =>
@@ -155,12 +151,12 @@ public sealed class InAppManager : IPurchasesManager, IStoreListener
             var (product, content, resources, price) = _undelivered[0];
             _undelivered.RemoveAt(0);
             foreach (var handler in handlers) handler(resources, price, content, product.TransactionId);
-            m_StoreController?.ConfirmPendingPurchase(product);
+            S.m_StoreController?.ConfirmPendingPurchase(product);
         }
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public IStoreController? m_StoreController;
     }

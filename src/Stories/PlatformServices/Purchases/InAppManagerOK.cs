@@ -8,9 +8,7 @@ namespace Stories.PlatformServices.Purchases;
 /// <summary>Purchases paid on the web platform, reported by its page; the desktop never builds it.</summary>
 public sealed class InAppManagerOK : IPurchasesManager
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     public static InAppManagerOK? OKmanager { get => S.OKmanager; internal set => S.OKmanager = value; }
 
@@ -61,7 +59,7 @@ public sealed class InAppManagerOK : IPurchasesManager
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public InAppManagerOK? OKmanager;
     }

@@ -7,9 +7,7 @@ namespace Stories.PlatformServices.Statistics;
 /// <summary>The table of event tokens of the attribution service; kept for completeness, nothing loads it.</summary>
 public static class AdjustEventTable
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static ref DataBaseSet<Events>? _eventsTables => ref S._eventsTables;
 
@@ -28,7 +26,7 @@ public static class AdjustEventTable
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public DataBaseSet<Events>? _eventsTables;
     }

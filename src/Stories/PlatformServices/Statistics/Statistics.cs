@@ -8,9 +8,7 @@ namespace StatisticsOrvex;
 /// <summary>The analytics hub: delivers each event to every analytics service the configuration enables.</summary>
 public sealed class Statistics
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private Config? _config;
     private IAnalyticsSink? _sink;
@@ -68,7 +66,7 @@ public sealed class Statistics
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public Statistics? StatisticsS;
     }

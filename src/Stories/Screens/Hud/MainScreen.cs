@@ -54,7 +54,6 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     private static readonly Type[] PausingWindows = [typeof(ICoinTabScreenModel), typeof(INotEnoughMoneyScreenModel), typeof(IAdsTabScreenModel)];
 
     // Shared by every HUD of a world: the moment until which swipes may not bring the bars back.
-    private static readonly WorldLocal<DisablerState> _interfaceDisabled = new(() => new DisablerState());
 
     [SerializeField] private ResourcePanelDictionary _panelTemplates = new();
     [SerializeField] private RectTransform? _panelContainer = null;
@@ -114,7 +113,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     public IReadOnlyDictionary<ResourceId, Vector3> ResPositions => _resPositions;
 
     /// <summary>Whether swipes may bring the bars back; shared by every HUD, set for a while by <see cref="InterfaceDisabler"/>.</summary>
-    public static bool IsInterfaceDisabled => Time.GameTime < _interfaceDisabled.Value.Until;
+    public static bool IsInterfaceDisabled => Time.GameTime < World.Current.Services<DisablerState>().Until;
 
     private Canvas? Canvas => _canvas is { IsDestroyed: false } ? _canvas : _canvas = GetComponentInParent<Canvas>(true);
 
@@ -122,7 +121,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     public static IEnumerator InterfaceDisabler(float seconds)
     {
         // A deadline rather than a flag cleared at the end: the routine ends with its host, which may close first.
-        var state = _interfaceDisabled.Value;
+        var state = World.Current.Services<DisablerState>();
         state.Until = MathF.Max(state.Until, Time.GameTime + seconds);
         yield return new WaitForSeconds(seconds);
     }

@@ -14,7 +14,6 @@ public sealed class StorySeason : Component
     public const byte HighlightedAlpha = 255;
     public const byte DimmedAlpha = 179;
 
-    private static readonly WorldLocal<ClickSlot> Slot = new(() => new ClickSlot());
 
     [SerializeField] private TextLabel? _seasonName = null;
     [SerializeField] private SceneObject? _separateLine = null;
@@ -29,8 +28,8 @@ public sealed class StorySeason : Component
     /// <summary>A tab was tapped, with its season number.</summary>
     public static event Action<int>? Click
     {
-        add => Slot.Value.Handlers += value;
-        remove => Slot.Value.Handlers -= value;
+        add => World.Current.Services<ClickSlot>().Handlers += value;
+        remove => World.Current.Services<ClickSlot>().Handlers -= value;
     }
 
     public int SeasonIndex => _seasonIndex;
@@ -77,7 +76,7 @@ public sealed class StorySeason : Component
         if (_seasonName is not null) _seasonName.Color = color;
     }
 
-    public void OnMainButtonClicked() => Slot.Value.Handlers?.Invoke(_seasonIndex);
+    public void OnMainButtonClicked() => World.Current.Services<ClickSlot>().Handlers?.Invoke(_seasonIndex);
 
     private void TweenAlpha(byte alpha)
     {

@@ -8,9 +8,7 @@ namespace Stories.UiDisplay.PopUps;
 /// <summary>On a button that opens a pop-up, records where it was pressed; on one that closes a pop-up, forgets it.</summary>
 public sealed class ButtonPositionProvider : Component
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     [SerializeField] private PopUpButtonType _type = PopUpButtonType.Close;
     [SerializeField] private Transform? _buttonIcon = null;
@@ -51,7 +49,7 @@ public sealed class ButtonPositionProvider : Component
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public Vector2? LastPressedButtonPosition;
         public bool PositionWasPassed;

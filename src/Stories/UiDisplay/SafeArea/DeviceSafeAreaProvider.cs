@@ -9,9 +9,7 @@ namespace Stories.UiDisplay.SafeArea;
 /// <remarks>Known notched phones get fixed insets; any other screen's reported safe area is scaled into the canvas's reference units.</remarks>
 public static class DeviceSafeAreaProvider
 {
-    private static readonly WorldLocal<WorldState> Slot = new(() => new WorldState());
-
-    private static WorldState S => Slot.Value;
+    private static State S => World.Current.Services<State>();
 
     private static readonly Dictionary<SafeAreaDeviceId, Vector4> _safeAreaOffsetsMap = new()
     {
@@ -103,7 +101,7 @@ public static class DeviceSafeAreaProvider
     }
 
     /// <summary>This class's part of a world.</summary>
-    private sealed class WorldState
+    private sealed class State
     {
         public float TopOffset;
         public float BotOffset;

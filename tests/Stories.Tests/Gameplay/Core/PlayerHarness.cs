@@ -26,6 +26,7 @@ public sealed class PlayerHarness : IDisposable
     public PlayerHarness(string storyJson, string story, string? configJson = null)
     {
         Host = new HeadlessHost();
+        Log = new CapturingLog();
         Paths.PersistentDataPath = _dir.Path;
         Preferences.FilePath = _dir.File("preferences.json");
         Story = new StoryId(story);
@@ -47,7 +48,7 @@ public sealed class PlayerHarness : IDisposable
     }
 
     public HeadlessHost Host { get; }
-    public CapturingLog Log { get; } = new();
+    public CapturingLog Log { get; }
     public StoryId Story { get; }
     public Config Config { get; }
     public IGameSettings Settings { get; }
@@ -84,11 +85,11 @@ public sealed class PlayerHarness : IDisposable
 
     public void Dispose()
     {
+        Host.MakeCurrent();
         GameNode.SetSaveFlags(GameNodeFlags.Unsavable);
         Facade.Dispose();
-        Host.Dispose();
         Log.Dispose();
-        Paths.Configure([]);
+        Host.Dispose();
         _dir.Dispose();
     }
 }
