@@ -33,12 +33,12 @@ public sealed class LayerCheck
         var text = new StringBuilder();
         foreach (var edge in Offending)
         {
-            text.Append(edge.From).Append(" uses the higher layer's ").Append(edge.To).Append(':').Append('\n');
+            text.Append(NamespaceGraph.Shown(edge.From)).Append(" uses the higher layer's ").Append(NamespaceGraph.Shown(edge.To)).Append(':').Append('\n');
             foreach (var use in edge.Uses)
                 text.Append("    ").Append(use).Append('\n');
         }
         foreach (var name in Unplaced)
-            text.Append(name).Append(" is in no layer\n");
+            text.Append(NamespaceGraph.Shown(name)).Append(" is in no layer\n");
         foreach (var prefix in EmptyPrefixes)
             text.Append("the layer prefix ").Append(prefix).Append(" covers no namespace\n");
         return text.ToString();

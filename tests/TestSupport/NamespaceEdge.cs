@@ -6,5 +6,5 @@ namespace TestSupport;
 /// </summary>
 public sealed record NamespaceEdge(string From, string To, IReadOnlyList<string> Uses)
 {
-    public override string ToString() => From + " → " + To + " (" + Uses.Count + (Uses.Count == 1 ? " use)" : " uses)");
+    public override string ToString() => NamespaceGraph.Shown(From) + " → " + NamespaceGraph.Shown(To) + " (" + Uses.Count + (Uses.Count == 1 ? " use)" : " uses)");
 }

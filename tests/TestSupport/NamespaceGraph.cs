@@ -141,7 +141,8 @@ public sealed partial class NamespaceGraph
 
     /// <summary>
     /// Checks the edges against layers given lowest first, each a set of namespace prefixes. A namespace belongs to
-    /// the layer of its longest matching prefix; it may use its own layer and the layers below it.
+    /// the layer of its longest matching prefix; it may use its own layer and the layers below it. The empty prefix
+    /// stands for the global namespace alone.
     /// </summary>
     public LayerCheck CheckLayers(params string[][] layers)
     {
@@ -164,15 +165,18 @@ public sealed partial class NamespaceGraph
         text.Append(Namespaces.Count).Append(" namespaces, ").Append(_edges.Count).Append(" edges\n");
         foreach (var name in Namespaces)
         {
-            var used = _edges.Values.Where(e => e.From == name).Select(e => e.To + " (" + e.Uses.Count + ")").ToList();
-            text.Append(name).Append(" → ").Append(used.Count == 0 ? "nothing" : string.Join(", ", used)).Append('\n');
+            var used = _edges.Values.Where(e => e.From == name).Select(e => Shown(e.To) + " (" + e.Uses.Count + ")").ToList();
+            text.Append(Shown(name)).Append(" → ").Append(used.Count == 0 ? "nothing" : string.Join(", ", used)).Append('\n');
         }
         var cycles = Cycles();
         text.Append(cycles.Count == 0 ? "cycles: none\n" : "cycles:\n");
         foreach (var cycle in cycles)
-            text.Append("  ").Append(cycle.Count).Append(": ").Append(string.Join(", ", cycle)).Append('\n');
+            text.Append("  ").Append(cycle.Count).Append(": ").Append(string.Join(", ", cycle.Select(Shown))).Append('\n');
         return text.ToString();
     }
+
+    /// <summary>A namespace as printed: the global one gets a name to read.</summary>
+    internal static string Shown(string name) => name.Length == 0 ? "(global namespace)" : name;
 
     private static bool Covers(string prefix, string name) =>
         name == prefix || (name.StartsWith(prefix, StringComparison.Ordinal) && name.Length > prefix.Length && name[prefix.Length] == '.');
