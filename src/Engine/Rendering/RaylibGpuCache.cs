@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Platform;
 using Engine.Text;
 using Raylib_cs;
 using RlMaterial = Raylib_cs.Material;
@@ -388,7 +389,7 @@ internal sealed class RaylibGpuCache : IDisposable
             _lastUsed.Remove(texture);
         }
         // The driver's copy of a picture is a big block of native memory: hand its pages back rather than keep them.
-        if (_evicted.Count > 0) Hosting.NativeHeap.Trim();
+        if (_evicted.Count > 0) NativeHeap.Trim();
         _evicted.Clear();
     }
 
