@@ -104,7 +104,7 @@ public static partial class WindowBench
         var until = float.Parse(args[2], CultureInfo.InvariantCulture);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(540, 960, RaylibHost.Title);
+        Raylib.InitWindow(540, 960, RealWindow.Title);
         Raylib.SetTargetFPS(args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 60);
         var fill = args.Length > 4 && args[4] == "fill";
         var clock = Stopwatch.StartNew();
@@ -130,7 +130,7 @@ public static partial class WindowBench
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(540, 960, RaylibHost.Title);
+        Raylib.InitWindow(540, 960, RealWindow.Title);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(20, 18, 34, 255));
         Raylib.EndDrawing();

@@ -23,8 +23,9 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, null);
 
-    /// <summary>Runs the game; <paramref name="prepare"/> sees the window host before it opens (window tests add their input there).</summary>
-    public static int Run(string[] args, Action<RaylibHost>? prepare)
+    /// <summary>Runs the game; <paramref name="prepare"/> sees the window's options once its world exists, before the window
+    /// opens (window tests hand their input script over there).</summary>
+    public static int Run(string[] args, Action<WindowOptions>? prepare)
     {
         // The start-up world holds what is configured before the window opens (data folder, log, settings); the
         // host's world takes it over.
@@ -58,14 +59,13 @@ public static class Program
             return BadStartExitCode;
         }
 
-        using var host = new RaylibHost();
-        if (host.ApplyCommandLine(args) is { } badFlag)
+        var window = new WindowOptions();
+        if (window.ApplyCommandLine(args) is { } badFlag)
         {
             Log.Error("{0}", badFlag);
             return BadStartExitCode;
         }
-        prepare?.Invoke(host);
-        host.Run(() =>
+        RealWindow.Run(window, () =>
         {
             GameTemplateTypes.Register();
             if (scene is not null)
@@ -75,8 +75,8 @@ public static class Program
             }
             GameScenes.Register();
             SceneManager.LoadScene(0);
-        });
+        }, prepare is null ? null : () => prepare(window));
         // A window test whose input script could not go on fails the run, so the test sees it.
-        return host.Script?.Failure is null ? 0 : ScriptFailedExitCode;
+        return window.Script?.Failure is null ? 0 : ScriptFailedExitCode;
     }
 }

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace Engine.Audio;
 
 /// <summary>Plays through raylib's device (miniaudio): one device sound per clip, one alias of it per playing source.</summary>
-public sealed unsafe class RaylibAudioBackend : IAudioBackend
+internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = [];
     private readonly Dictionary<AudioSource, (AudioClip Clip, Sound Alias)> _voices = [];

@@ -10,7 +10,7 @@ namespace Engine.Hosting;
 /// <remarks>With the window library's callbacks tapped (<see cref="GlfwEventTap"/>) every press, release and character
 /// comes as an event in order. Without them, keys still come from Raylib's queue of pressed keys and characters from its
 /// character queue, but a mouse button is only its state at the poll: a press and release inside one poll is not seen.</remarks>
-public sealed class RaylibInputSource : IInputSource
+internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
     private static readonly Dictionary<int, Key> KeysByCode = KeyMap.ToDictionary(k => (int)k.Raylib, k => k.Key);

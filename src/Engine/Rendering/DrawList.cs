@@ -10,6 +10,10 @@ public sealed class DrawList
     public IReadOnlyList<DrawCommand> Commands => _commands;
     public Color Background { get; set; } = Color.Black;
 
+    /// <summary>Where the screen sits in the window this frame, in the window's own y-down pixels; its size is the
+    /// screen's, the space the commands are given in.</summary>
+    public Rect Viewport { get; set; }
+
     public void Add(DrawCommand command) => _commands.Add(command);
 
     public void FillRect(Rect rect, Color color, Rect? clip = null) => _commands.Add(new FillRectCommand(rect, color, clip));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Platform;
 
 namespace Engine.Rendering;
 
@@ -16,6 +17,7 @@ public static class DrawListBuilder
         var list = reuse ?? new DrawList();
         list.Clear();
         list.Background = Color.Black;
+        list.Viewport = Screen.WindowViewport;
         Camera.CollectEnabled(s.Cameras);
         var cameras = s.Cameras;
         foreach (var camera in cameras)

@@ -12,6 +12,21 @@ public sealed class Shader
     public const string Desaturate = "Sprites/Desaturate";
     public const string UiProjective = "UI/Projective";
 
+    /// <summary>
+    /// The start of every vertex shader the window compiles: the GLSL version, the vertex inputs Raylib feeds (position,
+    /// texture coordinate, normal, colour) and the model-view-projection matrix. A vertex source is this followed by its
+    /// outputs and its main.
+    /// </summary>
+    public const string VertexPrelude = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+
+        """;
+
     private static readonly Dictionary<string, Shader> Registered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ShaderProperty> _properties;
 
@@ -80,13 +95,7 @@ public sealed class Shader
                 float q = fragQ > 0.0 ? fragQ : 1.0;
                 finalColor = texture(texture0, fragTexCoord / q) * colDiffuse * fragColor;
             }
-            """, """
-            #version 330
-            in vec3 vertexPosition;
-            in vec2 vertexTexCoord;
-            in vec3 vertexNormal;
-            in vec4 vertexColor;
-            uniform mat4 mvp;
+            """, VertexPrelude + """
             out vec2 fragTexCoord;
             out vec4 fragColor;
             out float fragQ;

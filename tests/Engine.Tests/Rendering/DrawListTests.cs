@@ -12,6 +12,19 @@ namespace Engine.Tests.Rendering;
 public sealed class DrawListTests
 {
     [Fact]
+    public void Each_frame_s_list_says_where_the_screen_sits_in_the_window_as_it_is_then()
+    {
+        using var engine = new EngineFixture(1000, 960);
+        engine.Host.Step();
+        // The portrait screen centred in a wide window, in the window's y-down pixels.
+        Assert.Equal(new Rect(230, 0, 540, 960), engine.Host.LastDrawList.Viewport);
+
+        Engine.Platform.Screen.Configure(540, 1200);
+        engine.Host.Step();
+        Assert.Equal(new Rect(0, 120, 540, 960), engine.Host.LastDrawList.Viewport);
+    }
+
+    [Fact]
     public void A_window_template_draws_sliced_clipped_and_wrapped()
     {
         using var engine = new EngineFixture();

@@ -11,7 +11,7 @@ public sealed class HalfSizeTests
         byte[] levels = [0, 100, 200, 40, 60, 80, 255, 255, 10];
         var rgba = levels.SelectMany(v => new byte[] { v, v, v, 255 }).ToArray();
 
-        var (width, height, half) = RaylibRenderer.HalfSize(3, 3, rgba);
+        var (width, height, half) = RaylibGpuCache.HalfSize(3, 3, rgba);
 
         Assert.Equal((2, 2), (width, height));
         Assert.Equal(new byte[] { 50, 140, 255, 10 }, new[] { half[0], half[4], half[8], half[12] });
@@ -35,7 +35,7 @@ public sealed class HalfSizeTests
     public void A_block_at_the_edge_of_a_drawing_keeps_the_colour_of_what_shows(string what, byte[] block, byte[] expected)
     {
         // The block's texels laid out as a 2 x 2 picture: first row, then second.
-        var (_, _, half) = RaylibRenderer.HalfSize(2, 2, block);
+        var (_, _, half) = RaylibGpuCache.HalfSize(2, 2, block);
 
         Assert.True(expected.SequenceEqual(half), $"{what}: got [{string.Join(", ", half)}]");
     }

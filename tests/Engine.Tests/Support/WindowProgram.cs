@@ -24,14 +24,14 @@ public static class WindowProgram
         // The start-up world holds the log's set-up; the host's world takes it over.
         using var startUp = World.CreateScope();
         Log.SetSinks(new ConsoleLogSink());
-        using var host = new RaylibHost(540, 960) { QuitAfterSeconds = args.Length == 6 ? 30f : 1.5f };
-        host.Screenshots.Add((1.0f, args[3]));
-        if (host.ApplyCommandLine(args[4..]) is { } error)
+        var window = new WindowOptions { Width = 540, Height = 960, QuitAfterSeconds = args.Length == 6 ? 30f : 1.5f };
+        window.Screenshots.Add((1.0f, args[3]));
+        if (window.ApplyCommandLine(args[4..]) is { } error)
         {
             Console.Error.WriteLine(error);
             return 2;
         }
-        host.Run(() =>
+        RealWindow.Run(window, () =>
         {
             TestComponents.Register();
             Resources.UseSource(new DirectoryAssetSource(args[1]));
@@ -41,11 +41,11 @@ public static class WindowProgram
             var template = Resources.Load<Template>(args[2]) ?? throw new FileNotFoundException($"No template '{args[2]}' in {args[1]}");
             template.Instantiate();
         });
-        if (host.Script?.Failure is { } failure)
+        if (window.Script?.Failure is { } failure)
         {
             Console.Error.WriteLine(failure);
             return 3;
         }
-        return host.Script is not null || File.Exists(args[3]) ? 0 : 1;
+        return window.Script is not null || File.Exists(args[3]) ? 0 : 1;
     }
 }

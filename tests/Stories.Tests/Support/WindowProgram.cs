@@ -38,11 +38,11 @@ public static class WindowProgram
             Console.Error.WriteLine($"No window setup '{name}'; the setups are: {string.Join(", ", setups.Keys.Order(StringComparer.Ordinal))}");
             return 2;
         }
-        return Stories.Program.Run([.. game], host =>
+        return Stories.Program.Run([.. game], window =>
         {
-            var setup = new WindowSetup(host.Script ?? new InputScript(name), arguments);
+            var setup = new WindowSetup(window.Script ?? new InputScript(name), arguments);
             method.Invoke(null, [setup]);
-            host.Script = setup.Script;
+            window.Script = setup.Script;
         });
     }
 }

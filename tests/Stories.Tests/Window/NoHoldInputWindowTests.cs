@@ -107,7 +107,7 @@ public sealed class NoHoldInputWindowTests(ITestOutputHelper output)
         try
         {
             var window = "";
-            Assert.True(WaitFor(() => (window = x.FindWindow(Engine.Hosting.RaylibHost.Title)).Length > 0, TimeSpan.FromSeconds(30)), "the game's window never appeared");
+            Assert.True(WaitFor(() => (window = x.FindWindow(Engine.Hosting.RealWindow.Title)).Length > 0, TimeSpan.FromSeconds(30)), "the game's window never appeared");
             Assert.True(WaitFor(() => Shown(data, "ITermsOfUseScreenModel") > 0, TimeSpan.FromSeconds(40)), "the terms were not shown; log:\n" + LogOf(data));
             Thread.Sleep(1500);
             Dump(window, "terms");

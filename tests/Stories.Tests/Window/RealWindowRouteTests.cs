@@ -118,7 +118,7 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
         try
         {
             var window = "";
-            Assert.True(WaitFor(() => (window = x.FindWindow(Engine.Hosting.RaylibHost.Title)).Length > 0, TimeSpan.FromSeconds(30)), "the game's window never appeared");
+            Assert.True(WaitFor(() => (window = x.FindWindow(Engine.Hosting.RealWindow.Title)).Length > 0, TimeSpan.FromSeconds(30)), "the game's window never appeared");
             foreach (var step in Route)
             {
                 Assert.True(WaitFor(() => Shown(data, step.Window) > 0, TimeSpan.FromSeconds(40)), $"{step.Window} was not shown; log:\n{LogOf(data)}");

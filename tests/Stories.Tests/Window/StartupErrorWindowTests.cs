@@ -54,7 +54,7 @@ public sealed class StartupErrorWindowTests(ITestOutputHelper output)
 
             // A player's click on the button's middle, with no hold.
             var label = texts.In(under: Screen + "/Quit").First();
-            var window = GameProcess.Xdotool(display, "search", "--name", Engine.Hosting.RaylibHost.Title).Split('\n')[0].Trim();
+            var window = GameProcess.Xdotool(display, "search", "--name", Engine.Hosting.RealWindow.Title).Split('\n')[0].Trim();
             GameProcess.Xdotool(display, "mousemove", "--window", window, Coordinate(label.X + label.Width / 2), Coordinate(label.Y + label.Height / 2));
             Thread.Sleep(200);
             GameProcess.Xdotool(display, "click", "1");

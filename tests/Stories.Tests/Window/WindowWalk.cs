@@ -54,7 +54,7 @@ public sealed class WindowWalk : IDisposable
         _stdout = _game.StandardOutput.ReadToEndAsync();
         _stderr = _game.StandardError.ReadToEndAsync();
         var window = "";
-        if (!WaitFor(() => (window = _x.FindWindow(Engine.Hosting.RaylibHost.Title)).Length > 0, 60))
+        if (!WaitFor(() => (window = _x.FindWindow(Engine.Hosting.RealWindow.Title)).Length > 0, 60))
         {
             // The walk never starts, so nothing would end the game and its display: they end here.
             Dispose();

@@ -11,13 +11,7 @@ public static class OutroShaders
     public const string WaterName = "Outro/Water";
 
     // Raylib's default vertex inputs, with the normal passed on for the faces' shading.
-    private const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
+    private const string LitVertex = Shader.VertexPrelude + """
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
