@@ -9,6 +9,7 @@ using Stories.Content.Schema;
 using Stories.Customization.CurrencyScreens;
 using Stories.Gameplay.Minigames;
 using Stories.Localization;
+using Stories.PlatformServices;
 using Stories.Presentation.Dialogue;
 using TestSupport;
 
@@ -233,7 +234,8 @@ internal sealed class LabelSamples
         Add("CreditsScreen", "Panel/Templates/CreditRow/Link", () => credits.Select(c => T((string)c["link"]!)));
         Add("CreditsScreen", "Panel/Templates/CreditRow/Addendum", () => credits.Where(c => c["addendum"] is not null).Select(c => T((string)c["addendum"]!)));
         Add("InputNameWindow", ["Panel/Field/Placeholder", "Panel/Field/Text"], () => [T("character_mainheroine"), LongNames[_language]]);
-        Add("MessageScreen", "Container/TextMessage/Text", () => [T("share_copied"), T("shop_offer_ad_interrupt")]);
+        Add("MessageScreen", "Container/TextMessage/Text", () => [T("share_copied"), T("shop_offer_ad_interrupt"),
+            T(PlatformToasts.PaymentDeclinedKey), T(PlatformToasts.PurchaseFailedKey), T(PlatformToasts.AdSkippedKey), T(PlatformToasts.AdFailedKey)]);
         Add("TapToContinueScreen", "Hint/Label", () => [T("tap_to_continue")]);
     }
 
