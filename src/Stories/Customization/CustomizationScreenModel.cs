@@ -50,7 +50,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     private SceneId _sceneId;
     private int _chapterIndex = -1;
     private bool _canBeBought;
-    private IDisposable? _resourcesMirror;
+    private DisposableBag _resourcesMirror;
     private bool _closed;
     private FundsOperatedEventHandler? _fundsOperated;
     private Stories.UiDisplay.Display.IUIService? _ui;
@@ -162,8 +162,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     private void Release()
     {
         _closed = true;
-        _resourcesMirror?.Dispose();
-        _resourcesMirror = null;
+        _resourcesMirror.Clear();
         if (_ui is not null) _ui.ViewHidden -= OnViewHidden;
         _ui = null;
     }
@@ -589,8 +588,8 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
 
     public void SubscribeOnResourceDictChange()
     {
-        _resourcesMirror?.Dispose();
-        _resourcesMirror = Logic.Data.Resources.Subscribe(value => _resources.Value = value);
+        _resourcesMirror.Clear();
+        Logic.Data.Resources.Subscribe(value => _resources.Value = value).AddTo(ref _resourcesMirror);
     }
 
     public ResourceId GetMainResource() => Query.GetMainCurrency();
