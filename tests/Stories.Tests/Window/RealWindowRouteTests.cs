@@ -74,6 +74,24 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
         return true;
     }
 
+    /// <summary>The window's picture once its text region has stopped changing (a window fading in or a slow frame on
+    /// a busy machine is not taken half-drawn), or the last one after ten seconds.</summary>
+    private static Screenshot Settled(XInputDisplay x, string window, string path, Screenshot.Region text)
+    {
+        Thread.Sleep(500);
+        var shot = x.Dump(window, path);
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(500);
+            var next = x.Dump(window, path);
+            var changed = next.DifferingPixels(shot, text);
+            shot = next;
+            if (changed == 0) break;
+        }
+        return shot;
+    }
+
     /// <summary>Plays the route in one language; returns the window dumps by window and the save the data folder holds
     /// once the game has quit by itself or, when asked, was killed (SIGKILL) as the naming window came, right after the
     /// answer that leads there was saved.</summary>
@@ -98,9 +116,8 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
             {
                 Assert.True(WaitFor(() => Shown(data, step.Window) > 0, TimeSpan.FromSeconds(40)), $"{step.Window} was not shown; log:\n{LogOf(data)}");
                 var nextBefore = Shown(data, step.Next);
-                Thread.Sleep(1500);
                 var dump = Path.Combine(shots, step.Window + ".xwd");
-                result[step.Window] = x.Dump(window, dump);
+                result[step.Window] = Settled(x, window, dump, step.Text);
                 if (Environment.GetEnvironmentVariable(GameWindow.KeepShotsVariable) is { Length: > 0 } keep)
                 {
                     Directory.CreateDirectory(keep);
