@@ -86,6 +86,23 @@ public sealed class WindowSetup
         return this;
     }
 
+    /// <summary>Waits until the object at the path is active and has kept its place for a dozen frames in a row: a
+    /// panel sliding in after a slow scene load is pictured where it comes to rest, not on its way.</summary>
+    public WindowSetup WaitUntilStill(string path, float timeoutSeconds = 30f)
+    {
+        System.Numerics.Vector3? last = null;
+        var still = 0;
+        Script.WaitUntil(() =>
+        {
+            if (ScriptTargets.Find(path) is not { ActiveInHierarchy: true } target) return false;
+            var now = target.Transform.Position;
+            still = last == now ? still + 1 : 0;
+            last = now;
+            return still >= 12;
+        }, $"{path} to come to rest", timeoutSeconds);
+        return this;
+    }
+
     /// <summary>Waits until a tap at the object at the path would reach it: it is active, the topmost thing under its
     /// centre is the object or lies inside it, and, when it is a button, it takes taps (a window still opening or a
     /// button that turns on later takes none).</summary>

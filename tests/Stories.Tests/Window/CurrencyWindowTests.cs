@@ -48,7 +48,7 @@ public sealed class CurrencyWindowTests(ITestOutputHelper output)
     {
         Stories.Tests.Customization.CustomizationRun? run = null;
         Started(w).Do(() => run = new Stories.Tests.Customization.CustomizationRun(w.Services));
-        w.WaitForWindow<Stories.Customization.CustomizationScreenModel>(30f).Wait(2.5f).Screenshot("shot").Quit();
+        w.WaitForWindow<Stories.Customization.CustomizationScreenModel>(30f).WaitUntilStill("Canvas/CustomizationScreen/Basement/Title").Wait(0.5f).Screenshot("shot").Quit();
     }
 
     /// <summary>The clothes carousel on a priced dress: the buy button with its price and the crystal balance beside it.</summary>
