@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.Animation;
 
@@ -19,7 +20,7 @@ public sealed class Animator : Component
     private AnimatorController? _controller;
     private LayerRuntime[] _layers = [];
 
-    [Templates.SerializeField]
+    [SerializeField]
     public AnimatorController? Controller
     {
         get => _controller;
@@ -33,7 +34,7 @@ public sealed class Animator : Component
     }
 
     /// <summary>Multiplies the speed of every state; 0 freezes the animator where it is.</summary>
-    [Templates.SerializeField]
+    [SerializeField]
     public float Speed { get; set; } = 1f;
 
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;

@@ -13,8 +13,14 @@ public static class StateMachineBehaviourRegistry
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Func<StateMachineBehaviour>> Factories = new(StringComparer.Ordinal);
 
     /// <summary>What sets a behaviour's fields from the controller data ("fields" of a behaviour entry) unless a reader is
-    /// given another: the template system's field reader, so fields take the same values templates do.</summary>
-    public static StateBehaviourFieldBinder DefaultFieldBinder { get; } = Templates.BehaviourFields.Bind;
+    /// given another: the template system's field reader, so fields take the same values templates do. The template
+    /// system, which builds on animation, supplies it as the engine loads.</summary>
+    public static StateBehaviourFieldBinder DefaultFieldBinder { get; private set; } = NoFieldBinder;
+
+    internal static void UseDefaultFieldBinder(StateBehaviourFieldBinder binder) => DefaultFieldBinder = binder;
+
+    private static void NoFieldBinder(StateMachineBehaviour behaviour, JsonObject fields, string where, AssetLoader loader) =>
+        throw new InvalidOperationException($"{where}: no field reader for the behaviour's fields");
 
     public static void Register<T>(string name) where T : StateMachineBehaviour, new() => Factories[name] = () => new T();
 

@@ -37,7 +37,7 @@ public sealed class AssetContainer
             if (!_pathsByName.TryGetValue(assetName, out var list)) _pathsByName[assetName] = list = [];
             list.Add(path);
         }
-        foreach (var path in Loader.ListPaths(typeof(Templates.SceneAsset)))
+        foreach (var path in Loader.ListPaths(typeof(SceneFile)))
             _scenes.Add(new ContainerSceneSource(this, path, ResourcePath.NameOf(path)));
     }
 
@@ -196,9 +196,12 @@ public sealed class AssetContainer
         return null;
     }
 
+    /// <summary>The ending of the settings file beside a PNG ("x.sprite.json" for "x.png"), which the sprite kind reads.</summary>
+    internal const string SpriteSettingsExtension = ".sprite.json";
+
     // "x.sprite.json" describes the sprite "x"; it is not an asset of its own.
     private static bool IsSpriteSettings(ZipAssetSource source, string path) =>
-        (path + ".json").EndsWith(SpriteSettings.Extension, StringComparison.Ordinal) && source.Exists(path + ".json");
+        (path + ".json").EndsWith(SpriteSettingsExtension, StringComparison.Ordinal) && source.Exists(path + ".json");
 
     private static bool IsSafe(string path)
     {

@@ -104,7 +104,7 @@ public sealed class AssetLoader
             var asset = _cache.TryGetValue((file, kind), out var cached) ? cached : Build(path, file, kind, read());
             request.Finish(CheckQuiet(asset, type, file, out var mismatch), mismatch);
         }
-        catch (Exception e) when (e is AssetLoadException or IOException or UnauthorizedAccessException or Templates.TemplateException)
+        catch (Exception e) when (e is AssetLoadException or IOException or UnauthorizedAccessException or AssetDataException)
         {
             Log.Error("Loading {0} failed: {1}", file, e.Message);
             request.Finish(null, e.Message);

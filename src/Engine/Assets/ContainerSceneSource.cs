@@ -1,5 +1,4 @@
 using Engine.Core;
-using Engine.Templates;
 
 namespace Engine.Assets;
 
@@ -14,7 +13,7 @@ internal sealed class ContainerSceneSource(AssetContainer container, string path
     {
         if (container.IsUnloaded)
             throw new InvalidOperationException($"The scene '{Name}' is in the container {container.Name}, which has been unloaded");
-        var asset = container.Loader.Load<SceneAsset>(Path)
+        var asset = container.Loader.Load<SceneFile>(Path)
                     ?? throw new FileNotFoundException($"{container.Name}: no scene file '{Path}.scene.json'");
         asset.Populate();
     }

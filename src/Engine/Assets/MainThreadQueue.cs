@@ -7,5 +7,5 @@ internal static class MainThreadQueue
 {
     // The host's own context, not SynchronizationContext.Current: a load started from a worker thread or under a
     // test runner's context must still finish on the main thread at the frame's drain.
-    public static SynchronizationContext? Current => (Application.Host as Hosting.EngineHost)?.SyncContext;
+    public static SynchronizationContext? Current => Application.Host?.SyncContext;
 }

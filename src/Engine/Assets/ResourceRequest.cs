@@ -1,4 +1,4 @@
-using Engine.Routines;
+using Engine.Core;
 
 namespace Engine.Assets;
 

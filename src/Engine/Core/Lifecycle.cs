@@ -1,4 +1,3 @@
-using Engine.Routines;
 
 namespace Engine.Core;
 

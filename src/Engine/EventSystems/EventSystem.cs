@@ -1,6 +1,5 @@
 using Engine.Core;
-using Engine.Templates;
-using Engine.UI;
+using Engine.Rendering;
 
 namespace Engine.EventSystems;
 
@@ -118,7 +117,7 @@ public sealed class EventSystem : Component
     {
         if (obj is null || obj.IsDestroyed) return false;
         foreach (var c in obj.ComponentList)
-            if (c is Graphic { IsDestroyed: false } g && g.Canvas is not null) return true;
+            if (c is IUiGraphic { IsDestroyed: false, IsUnderCanvas: true }) return true;
         return false;
     }
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Physics2D;
 using Engine.Rendering;
-using Engine.UI;
 
 namespace Engine.EventSystems;
 
@@ -22,8 +21,8 @@ public static class PointerRaycaster
 
     // The input module casts at the pointer every frame: the lists are kept (one set a thread, as worlds of parallel
     // tests run on their own threads) and nothing is sorted through LINQ.
-    [ThreadStatic] private static List<Canvas>? _canvases;
-    [ThreadStatic] private static List<Graphic>? _graphics;
+    [ThreadStatic] private static List<IUiCanvas>? _canvases;
+    [ThreadStatic] private static List<IUiGraphic>? _graphics;
     [ThreadStatic] private static List<SceneObject>? _roots;
     [ThreadStatic] private static List<(RaycastResult Hit, int Order)>? _hits;
     [ThreadStatic] private static List<Camera>? _cameras;
@@ -80,26 +79,26 @@ public static class PointerRaycaster
     }
 
     /// <summary>The enabled canvases that draw on their own under an object, in hierarchy order.</summary>
-    private static void CollectCanvases(SceneObject obj, List<Canvas> into)
+    private static void CollectCanvases(SceneObject obj, List<IUiCanvas> into)
     {
         if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Canvas { IsActiveAndEnabled: true, DrawsSeparately: true } canvas) into.Add(canvas);
+            if (components[i] is IUiCanvas { IsActiveAndEnabled: true, DrawsSeparately: true } canvas) into.Add(canvas);
         for (var i = 0; i < obj.ChildCount; i++) CollectCanvases(obj.GetChild(i), into);
     }
 
     /// <summary>The graphics a canvas draws, in drawing order; nested canvases that draw on their own are left to themselves.</summary>
-    internal static void CollectGraphics(SceneObject obj, List<Graphic> into)
+    internal static void CollectGraphics(SceneObject obj, List<IUiGraphic> into)
     {
         if (!obj.ActiveInHierarchy) return;
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { IsActiveAndEnabled: true } g) into.Add(g);
+            if (components[i] is IUiGraphic { IsActiveAndEnabled: true } g) into.Add(g);
         for (var i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
-            if (child.GetComponent<Canvas>() is { IsActiveAndEnabled: true, DrawsSeparately: true }) continue;
+            if (child.GetComponent<IUiCanvas>() is { IsActiveAndEnabled: true, DrawsSeparately: true }) continue;
             CollectGraphics(child, into);
         }
     }

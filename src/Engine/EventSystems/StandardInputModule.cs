@@ -1,6 +1,5 @@
 using Engine.Core;
 using Engine.Platform;
-using Engine.Templates;
 
 namespace Engine.EventSystems;
 

@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.EventSystems;
 using Engine.Platform;
 using Engine.Rendering;
-using Engine.Routines;
 using Engine.Tweening;
 using Engine.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Templates;
+using Engine.Core;
 
 namespace Engine.Physics2D;
 

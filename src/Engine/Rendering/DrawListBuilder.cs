@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -97,7 +96,7 @@ public static class DrawListBuilder
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
+            if (components[i] is not IUiGraphic { IsActiveAndEnabled: true } graphic) continue;
             try { graphic.Populate(list); }
             catch (Exception e) { Log.Exception(e, $"Drawing {graphic} failed"); }
         }
@@ -105,7 +104,7 @@ public static class DrawListBuilder
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (child.GetComponent<Canvas>() is { IsActiveAndEnabled: true, DrawsSeparately: true }) continue;
+            if (child.GetComponent<IUiCanvas>() is { IsActiveAndEnabled: true, DrawsSeparately: true }) continue;
             DrawCanvas(list, child);
         }
     }
@@ -236,7 +235,7 @@ public static class DrawListBuilder
     {
         public readonly List<Camera> Cameras = [];
         public readonly List<Renderer> Renderers = [];
-        public readonly List<Canvas> Canvases = [];
+        public readonly List<IUiCanvas> Canvases = [];
         public readonly List<IDrawListContributor> Contributors = [];
         private readonly List<SceneObject> _roots = [];
         private readonly List<CameraPass> _passes = [];
@@ -279,7 +278,7 @@ public static class DrawListBuilder
                 var c = components[i];
                 if (c.IsDestroyed) continue;
                 if (c is Renderer { IsActiveAndEnabled: true } renderer) Renderers.Add(renderer);
-                else if (c is Canvas { IsActiveAndEnabled: true, DrawsSeparately: true } canvas) Canvases.Add(canvas);
+                else if (c is IUiCanvas { IsActiveAndEnabled: true, DrawsSeparately: true } canvas) Canvases.Add(canvas);
                 if (c is IDrawListContributor contributor && c.IsActiveAndEnabled) Contributors.Add(contributor);
             }
             var children = o.ChildList;

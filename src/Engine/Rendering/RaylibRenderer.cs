@@ -982,7 +982,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             _lastUsed.Remove(texture);
         }
         // The driver's copy of a picture is a big block of native memory: hand its pages back rather than keep them.
-        if (_evicted.Count > 0) Hosting.NativeHeap.Trim();
+        if (_evicted.Count > 0) NativeHeap.Trim();
         _evicted.Clear();
     }
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Engine.Animation;
 using Engine.Core;
-using Engine.Templates;
 
 namespace Engine.Rendering;
 

@@ -4,7 +4,7 @@ using Engine.Core;
 namespace Engine.Templates;
 
 /// <summary>A scene read from a ".scene.json" file: a template whose root stands for the scene and whose children become its root objects.</summary>
-public sealed class SceneAsset : Asset
+public sealed class SceneAsset : SceneFile
 {
     private SceneAsset(string sceneName, IReadOnlyList<TemplateObject> roots, string file, AssetLoader loader)
     {
@@ -39,7 +39,7 @@ public sealed class SceneAsset : Asset
     /// <summary>A source that the scene manager can load; the scene gets <see cref="SceneName"/> unless another name is given.</summary>
     public ISceneSource ToSceneSource(string? name = null) => new TemplateSceneSource(this, name ?? SceneName);
 
-    internal IReadOnlyList<SceneObject> Populate() => new TemplateBuilder(File, Loader).BuildRoots(Roots);
+    internal override IReadOnlyList<SceneObject> Populate() => new TemplateBuilder(File, Loader).BuildRoots(Roots);
 
     /// <summary>Loads a scene file from the built-in resources and registers it with the scene manager by its name.</summary>
     public static ISceneSource RegisterFromResources(string path)

@@ -1,7 +1,9 @@
+using Engine.Assets;
+
 namespace Engine.Templates;
 
 /// <summary>A template, scene or data asset file that cannot be built; says the file, the object path and the field.</summary>
-public sealed class TemplateException : Exception
+public sealed class TemplateException : AssetDataException
 {
     public TemplateException(string file, string objectPath, string? field, string problem, Exception? inner = null)
         : base(Format(file, objectPath, field, problem), inner)

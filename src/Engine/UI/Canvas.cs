@@ -1,11 +1,11 @@
 using Engine.Core;
 using Engine.Platform;
-using Engine.Templates;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
 /// <summary>The root of a tree of UI graphics; canvases draw after the scene, in sort order, their graphics in hierarchy order.</summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, IUiCanvas
 {
     [SerializeField]
     public int SortingOrder { get; set; }

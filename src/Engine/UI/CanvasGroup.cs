@@ -1,6 +1,6 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.Rendering;
-using Engine.Templates;
 
 namespace Engine.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.EventSystems;
-using Engine.Templates;
 
 namespace Engine.UI;
 
@@ -136,7 +135,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
         var itemPath = templateItem.SceneObject.PathFrom(Template.SceneObject);
         var textPath = ItemText?.SceneObject.PathFrom(Template.SceneObject);
         var imagePath = ItemImage?.SceneObject.PathFrom(Template.SceneObject);
-        _list = Instantiator.Instantiate(Template.SceneObject, Template.Parent, true, "Dropdown List");
+        _list = ObjectCopier.Copy(Template.SceneObject, Template.Parent, true, "Dropdown List");
         _list.SetActive(true);
         var listCanvas = _list.GetComponent<Canvas>() ?? _list.AddComponent<Canvas>();
         listCanvas.OverrideSorting = true;
@@ -147,7 +146,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, ICance
         for (var i = 0; i < Options.Count; i++)
         {
             var index = i;
-            var copy = Instantiator.Instantiate(item, item.Parent!.Transform, true, $"Item {i}: {Options[i].Text}");
+            var copy = ObjectCopier.Copy(item, item.Parent!.Transform, true, $"Item {i}: {Options[i].Text}");
             copy.SetActive(true);
             if (copy.Transform is RectTransform r) r.AnchoredPosition = itemRect.AnchoredPosition - new Vector2(0, itemHeight * i);
             var toggle = copy.GetComponent<Toggle>()!;

@@ -2,15 +2,14 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Templates;
 
 namespace Engine.UI;
 
 /// <summary>The base of everything a canvas draws: colour, material, raycast flag, and a hook that adds draw commands.</summary>
 /// <remarks>A graphic draws only under an enabled canvas, after its earlier siblings (later siblings are in front).</remarks>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IUiGraphic
 {
-    private Routines.RoutineHandle? _fade;
+    private RoutineHandle? _fade;
 
     [SerializeField]
     public Color Color { get; set; } = Color.White;
@@ -147,6 +146,10 @@ public abstract class Graphic : Component
 
     /// <summary>Makes the next frame draw this graphic afresh.</summary>
     public void SetVerticesDirty() => _hasDrawn = false;
+
+    bool IUiGraphic.IsUnderCanvas => Canvas is not null;
+
+    void IUiGraphic.Populate(DrawList list) => Populate(list);
 
     internal void Populate(DrawList list)
     {

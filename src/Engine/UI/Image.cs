@@ -1,9 +1,7 @@
 using System.Numerics;
-using Engine.Animation;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Templates;
 
 namespace Engine.UI;
 

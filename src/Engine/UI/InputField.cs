@@ -1,7 +1,6 @@
 using Engine.Core;
 using Engine.EventSystems;
 using Engine.Platform;
-using Engine.Templates;
 
 namespace Engine.UI;
 

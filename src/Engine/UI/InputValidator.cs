@@ -1,4 +1,4 @@
-using Engine.Templates;
+using Engine.Assets;
 
 namespace Engine.UI;
 

@@ -1,4 +1,4 @@
-using Engine.Templates;
+using Engine.Core;
 
 namespace Engine.UI;
 

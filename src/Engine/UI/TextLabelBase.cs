@@ -1,7 +1,6 @@
 using System.Numerics;
-using Engine.Animation;
 using Engine.Core;
-using Engine.Templates;
+using Engine.Rendering;
 using Engine.Text;
 
 namespace Engine.UI;

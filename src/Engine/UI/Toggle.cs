@@ -1,5 +1,5 @@
+using Engine.Core;
 using Engine.EventSystems;
-using Engine.Templates;
 
 namespace Engine.UI;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using Engine.Core;
-using Engine.Routines;
 
 namespace Orvex.Common;
 

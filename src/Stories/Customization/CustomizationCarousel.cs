@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Core;
 using Engine.EventSystems;
-using Engine.Routines;
 using Engine.Templates;
 using Engine.UI;
 using Stories.Content.Identifiers;

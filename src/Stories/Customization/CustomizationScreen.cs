@@ -3,7 +3,6 @@ using System.Globalization;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Platform;
-using Engine.Routines;
 using Engine.Templates;
 using Engine.UI;
 using Orvex.UI;

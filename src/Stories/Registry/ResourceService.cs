@@ -2,7 +2,6 @@ using System.Collections;
 using Engine.Assets;
 using Engine.Core;
 using Engine.Platform;
-using Engine.Routines;
 using Orvex.Common;
 using Orvex.ResourceSystem;
 using R3;

@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Core;
+using Engine.Rendering;
 
 namespace Engine.Tests.Animation;
 
@@ -101,9 +102,9 @@ internal static class AnimationFixtures
 
 internal sealed class FieldsBehaviour : StateMachineBehaviour
 {
-    [Engine.Templates.SerializeField] private int _count = 0;
-    [Engine.Templates.SerializeField] private Engine.Rendering.Sprite? _sprite = null;
-    [Engine.Templates.SerializeField] private Engine.Assets.AssetReference? _reference = null;
+    [Engine.Core.SerializeField] private int _count = 0;
+    [Engine.Core.SerializeField] private Engine.Rendering.Sprite? _sprite = null;
+    [Engine.Core.SerializeField] private Engine.Assets.AssetReference? _reference = null;
 
     public string Label = "";
 

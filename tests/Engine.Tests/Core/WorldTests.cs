@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
-using Engine.Routines;
 using Engine.Tweening;
 
 namespace Engine.Tests.Core;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Routines;
 using Orvex.Common;
 
 namespace Orvex.Tests.Common;

@@ -1,7 +1,6 @@
 using Engine.Assets;
 using Engine.Core;
 using Engine.Hosting;
-using Engine.Routines;
 using Engine.Templates;
 using Engine.UI;
 using Orvex.Common;

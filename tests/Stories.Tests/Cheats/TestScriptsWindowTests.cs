@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Routines;
 using Engine.Templates;
 using Stories.Screens.Loading;
 using Stories.Tests.Support;

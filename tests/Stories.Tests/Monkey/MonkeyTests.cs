@@ -3,13 +3,13 @@ using Xunit.Abstractions;
 namespace Stories.Tests.Monkey;
 
 /// <summary>
-/// The monkey over the real game, five seeds of five hundred steps: each one found a fault that has been mended, at the
+/// The monkey over the real game, five seeds of two thousand steps: each one found a fault that has been mended, at the
 /// step given, and plays on past it. Together they start at all four of the monkey's starting places. Longer runs and
 /// more seeds come from tools/Monkey.
 /// </summary>
 public sealed class MonkeyTests(ITestOutputHelper output)
 {
-    private const int Steps = 500;
+    private const int Steps = 2000;
 
     [Theory]
     [InlineData(21, "step 40: a chapter start and the HUD's wardrobe each played a script in one scene (\"Unregistered character\"); step 414: a final screen left as it came hid every currency panel at home")]

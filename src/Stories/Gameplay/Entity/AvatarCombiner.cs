@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Core;
-using Engine.Routines;
 using Engine.Templates;
 using Engine.UI;
 using Orvex.Common;

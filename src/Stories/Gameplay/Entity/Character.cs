@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Routines;
 using Engine.Templates;
 using Orvex.Common;
 using Stories.Content.Identifiers;

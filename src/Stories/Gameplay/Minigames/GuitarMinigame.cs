@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Routines;
 using Engine.Templates;
 using Engine.UI;
 using Orvex.Localization;

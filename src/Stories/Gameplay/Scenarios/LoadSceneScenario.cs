@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using Engine.Core;
-using Engine.Routines;
 using Orvex.Common;
 using Orvex.Execution;
 using Stories.Content.Identifiers;

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
-using Engine.Routines;
+using Engine.Core;
 using Orvex.Common;
 using Orvex.Execution;
 using Stories.Content.Identifiers;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Assets;
 using Engine.Core;
-using Engine.Routines;
 using Engine.Templates;
 using Orvex.Common;
 using Orvex.Execution;

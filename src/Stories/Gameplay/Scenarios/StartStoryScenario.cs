@@ -2,7 +2,6 @@ using System.Collections;
 using System.Text;
 using Engine.Core;
 using Engine.Platform;
-using Engine.Routines;
 using Orvex.Common;
 using Orvex.Execution;
 using Stories.Content.Identifiers;

@@ -1,3 +1,4 @@
+using Engine.Core;
 using Engine.Templates;
 
 namespace Stories.Gameplay.Scenes;

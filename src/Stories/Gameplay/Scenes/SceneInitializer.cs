@@ -3,7 +3,6 @@ using Engine.Assets;
 using Engine.Core;
 using Engine.EventSystems;
 using Engine.Rendering;
-using Engine.Routines;
 using Orvex.Common;
 using Orvex.Execution;
 using Stories.Content.Identifiers;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Platform;
-using Engine.Routines;
 using Orvex.Common;
 using Stories.Content.Configuration;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Audio;
 using Engine.Core;
-using Engine.Routines;
 using Stories.Content.Identifiers;
 
 namespace Stories.Presentation.Audio;

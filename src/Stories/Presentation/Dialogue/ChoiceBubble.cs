@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Routines;
 using Engine.Templates;
 using Engine.UI;
 using Orvex.Localization;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Animation;
 using Engine.Core;
-using Engine.Routines;
 using Engine.Templates;
 using Engine.UI;
 using Orvex.UI;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine.Animation;
-using Engine.Routines;
+using Engine.Core;
 using Engine.Templates;
 using Engine.UI;
 using Orvex.UI;

@@ -1,4 +1,4 @@
-using Engine.Routines;
+using Engine.Core;
 using Orvex.Common;
 using Stories.Content.Identifiers;
 

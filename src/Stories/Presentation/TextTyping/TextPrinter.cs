@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Animation;
 using Engine.Core;
-using Engine.Routines;
 using Engine.UI;
 
 namespace Stories.Presentation.TextTyping;

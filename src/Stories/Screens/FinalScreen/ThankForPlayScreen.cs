@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Engine.Animation;
 using Engine.Core;
-using Engine.Routines;
 using Engine.Templates;
 using Engine.UI;
 using Orvex.Localization;

@@ -1,6 +1,6 @@
 using System.Collections;
+using Engine.Core;
 using Engine.Platform;
-using Engine.Routines;
 using Orvex.Common;
 using Orvex.Execution;
 using Stories.Registry;

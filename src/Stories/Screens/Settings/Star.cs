@@ -1,4 +1,5 @@
 using Engine.UI;
+using Engine.Core;
 using Engine.Templates;
 
 namespace Stories.Screens.Settings;

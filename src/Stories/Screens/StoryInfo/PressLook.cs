@@ -1,5 +1,5 @@
 using System.Collections;
-using Engine.Routines;
+using Engine.Core;
 using Stories.UiDisplay.Buttons;
 
 namespace Stories.Screens.StoryInfo;

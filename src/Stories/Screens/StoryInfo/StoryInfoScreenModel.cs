@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Core;
-using Engine.Routines;
 using Orvex.UI;
 using R3;
 using Stories.Content.Identifiers;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Assets;
 using Engine.Core;
-using Engine.Routines;
 using Orvex.Initialize;
 using Orvex.ResourceSystem;
 using R3;

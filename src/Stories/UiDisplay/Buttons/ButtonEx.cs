@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Core;
 using Engine.EventSystems;
-using Engine.Routines;
 using Engine.Templates;
 using Engine.UI;
 

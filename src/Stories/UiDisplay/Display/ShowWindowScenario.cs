@@ -1,5 +1,5 @@
 using System.Collections;
-using Engine.Routines;
+using Engine.Core;
 using Orvex.Common;
 using Orvex.Execution;
 using Orvex.UI;

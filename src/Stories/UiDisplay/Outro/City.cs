@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.Platform;
-using Engine.Routines;
 using Engine.Templates;
 using Sources.Outro;
 

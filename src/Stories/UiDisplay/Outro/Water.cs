@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Core;
 using Engine.Rendering;
-using Engine.Routines;
 using Engine.Templates;
 
 namespace Sources.Outro;

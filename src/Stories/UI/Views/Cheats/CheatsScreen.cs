@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Core;
 using Engine.Templates;
 using Engine.UI;
 using Orvex.UI;

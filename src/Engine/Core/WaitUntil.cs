@@ -1,4 +1,4 @@
-namespace Engine.Routines;
+namespace Engine.Core;
 
 /// <summary>Resumes the routine in the first frame (after the one it was yielded in) the predicate holds.</summary>
 public sealed class WaitUntil(Func<bool> predicate) : CustomYieldInstruction

@@ -1,6 +1,6 @@
-namespace Engine.Templates;
+namespace Engine.Core;
 
-/// <summary>Marks a field or property that templates set and that <see cref="Instantiator"/> copies; optionally under another JSON name.</summary>
+/// <summary>Marks a field or property that templates set and that cloning an object copies; optionally under another JSON name.</summary>
 [AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class SerializeFieldAttribute(string? name = null) : Attribute
 {

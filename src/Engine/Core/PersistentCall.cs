@@ -1,7 +1,6 @@
 using System.Reflection;
-using Engine.Core;
 
-namespace Engine.Templates;
+namespace Engine.Core;
 
 /// <summary>One listener of a template event list: a component method marked callable, with a fixed argument or the event's own.</summary>
 public sealed class PersistentCall

@@ -1,6 +1,4 @@
-using Engine.Core;
-
-namespace Engine.Templates;
+namespace Engine.Core;
 
 /// <summary>An event without an argument whose listeners come from a template and from code.</summary>
 public sealed class TemplateEvent : TemplateEventBase

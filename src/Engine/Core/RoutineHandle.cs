@@ -1,7 +1,6 @@
 using System.Collections;
-using Engine.Core;
 
-namespace Engine.Routines;
+namespace Engine.Core;
 
 /// <summary>One started routine: it ends when its steps run out, when stopped, or when a step throws.</summary>
 public sealed class RoutineHandle

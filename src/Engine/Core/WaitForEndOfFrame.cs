@@ -1,4 +1,4 @@
-namespace Engine.Routines;
+namespace Engine.Core;
 
 /// <summary>Resumes after the frame has been drawn, before deferred destroys.</summary>
 public sealed class WaitForEndOfFrame

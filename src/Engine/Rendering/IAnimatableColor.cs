@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Engine.Animation;
+namespace Engine.Rendering;
 
 /// <summary>A component whose colour (and alpha) clips and tweens may drive.</summary>
 public interface IAnimatableColor

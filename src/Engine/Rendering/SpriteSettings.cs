@@ -1,14 +1,14 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Engine.Assets;
 using Engine.Core;
-using Engine.Rendering;
 
-namespace Engine.Assets;
+namespace Engine.Rendering;
 
 /// <summary>Reads the optional "name.sprite.json" beside a PNG: rect, pivot, borders, pixels per unit, filter.</summary>
 internal static class SpriteSettings
 {
-    public const string Extension = ".sprite.json";
+    public const string Extension = AssetContainer.SpriteSettingsExtension;
 
     public static Sprite LoadSprite(AssetLoadContext ctx)
     {

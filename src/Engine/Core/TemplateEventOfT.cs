@@ -1,6 +1,4 @@
-using Engine.Core;
-
-namespace Engine.Templates;
+namespace Engine.Core;
 
 /// <summary>An event with one argument (bool, int, float, string or Vector2) whose listeners come from a template and from code.</summary>
 public sealed class TemplateEvent<T> : TemplateEventBase

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Engine.Hosting;
+namespace Engine.Platform;
 
 /// <summary>
 /// Gives the C heap's free pages back to the system. The window's pictures live in native memory (the GL driver's copies,

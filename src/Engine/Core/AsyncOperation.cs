@@ -1,4 +1,4 @@
-namespace Engine.Routines;
+namespace Engine.Core;
 
 /// <summary>A load that completes later; routines can yield it, others subscribe to <see cref="Completed"/>.</summary>
 public class AsyncOperation

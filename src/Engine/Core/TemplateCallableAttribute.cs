@@ -1,4 +1,4 @@
-namespace Engine.Templates;
+namespace Engine.Core;
 
 /// <summary>Marks a component method that a template's event list may call (no argument, or one bool, int, float, string or Vector2).</summary>
 [AttributeUsage(AttributeTargets.Method)]

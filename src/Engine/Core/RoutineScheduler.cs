@@ -1,7 +1,6 @@
 using System.Collections;
-using Engine.Core;
 
-namespace Engine.Routines;
+namespace Engine.Core;
 
 /// <summary>Runs every started routine; the frame loop resumes them in its routine and end-of-frame phases.</summary>
 public static class RoutineScheduler

@@ -1,4 +1,4 @@
-namespace Engine.Templates;
+namespace Engine.Core;
 
 /// <summary>The part of an event list shared by all argument kinds: the listeners that came from a template.</summary>
 public abstract class TemplateEventBase
