@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Core;
-using Engine.Routines;
 using Stories.Content.Identifiers;
 
 namespace Stories.Screens.Hud;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Core;
-using Engine.Routines;
 using Engine.Templates;
 using Engine.UI;
 using Stories.Content.Identifiers;
