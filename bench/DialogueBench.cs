@@ -13,8 +13,8 @@ using Stories.Content.Identifiers;
 using Stories.Content.Json;
 using Stories.Content.Localization;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
 using Stories.Logic.State;
+using Stories.Presentation;
 using Stories.Presentation.Dialogue;
 using Stories.Registry;
 

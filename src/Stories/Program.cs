@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Hosting;
 using Engine.Platform;
 using Engine.Rendering;
-using Stories.Initialize;
 using Stories.UiDisplay.Outro;
 
 namespace Stories;

@@ -4,8 +4,8 @@ using Engine.Animation;
 using Engine.Core;
 using Engine.Templates;
 using Engine.UI;
-using Stories.Gameplay.Scenes;
 using Stories.UiDisplay.Resources;
+using Stories.UiDisplay.Widgets;
 
 namespace Stories.Customization;
 

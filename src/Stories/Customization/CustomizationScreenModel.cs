@@ -10,6 +10,7 @@ using Stories.Gameplay.Entity;
 using Stories.Gameplay.Scenarios;
 using Stories.Logic;
 using Stories.Presentation.Dialogue;
+using Stories.Presentation;
 using Stories.Registry;
 using Stories.Screens.Hud;
 
@@ -43,7 +44,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     private DisposableBag _resourcesMirror;
     private bool _closed;
     private FundsOperatedEventHandler? _fundsOperated;
-    private Stories.UiDisplay.Display.IUIService? _ui;
+    private Stories.UiDisplay.IUIService? _ui;
 
     public CustomizationScreenModel(CustomizeData data)
     {

@@ -1,7 +1,7 @@
 using Orvex.Execution;
 using Stories.Logic;
 using Stories.Registry;
-using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Customization;
 

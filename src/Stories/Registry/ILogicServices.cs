@@ -11,12 +11,12 @@ using Stories.PlatformServices.Statistics;
 using Stories.Presentation.Audio;
 using Stories.Screens;
 using Stories.Screens.Settings;
-using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Registry;
 
 /// <summary>The logic-side role of the registry, seen by scenarios and view models.</summary>
-public interface ILogicServices : IEnvironmental
+public interface ILogicServices : IEnvironmental, ILogicSource
 {
     IBackButtonHandler? BackButtonHandler { get; }
     ISceneController? SceneController { get; }
@@ -26,7 +26,6 @@ public interface ILogicServices : IEnvironmental
     ISceneInitializer? SceneInitializer { get; }
     IAudioController? AudioController { get; }
     IStatistics? Statistics { get; }
-    LogicFacade? Logic { get; }
     Config? Config { get; }
     PurchasingModel? PurchasesModel { get; }
     AdsModel? AdvertisementModel { get; }

@@ -1,7 +1,7 @@
 using Orvex.Common;
 using Stories.Presentation.Audio;
-using Stories.UiDisplay.Display;
 using Stories.UiDisplay.Resources;
+using Stories.UiDisplay;
 
 namespace Stories.Registry;
 

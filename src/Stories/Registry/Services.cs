@@ -13,6 +13,7 @@ using Stories.Screens;
 using Stories.Screens.Settings;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay.Resources;
+using Stories.UiDisplay;
 
 namespace Stories.Registry;
 
@@ -51,7 +52,7 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     /// <summary>Wraps the logic in a facade over the configuration in the registry now; set the configuration first.</summary>
     public void SetLogic(Logic logic) => Logic = new LogicFacade(logic, Config);
 
-    public void SetUI(UIService ui) => UI = ui;
+    public void SetUI(IUIService ui) => UI = ui;
 
     public void SetUIResources(UIResources uiResources) => UIResources = uiResources;
 

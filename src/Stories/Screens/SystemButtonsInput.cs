@@ -4,9 +4,10 @@ using Stories.Content.Identifiers;
 using Stories.Gameplay.Core;
 using Stories.PlatformServices.Device;
 using Stories.Presentation.Audio;
+using Stories.Registry;
 using Stories.Screens.Hud;
-using Stories.UiDisplay.Display;
 using Stories.UiDisplay.PopUps;
+using Stories.UiDisplay;
 
 namespace Stories.Screens;
 

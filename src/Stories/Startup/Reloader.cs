@@ -6,6 +6,7 @@ using Orvex.Initialize;
 using Stories.Initialize.Tasks;
 using Stories.Registry;
 using Stories.Scenaries;
+using Stories.Startup;
 
 namespace Stories.Initialize;
 

@@ -5,7 +5,7 @@ using Orvex.Localization;
 using Stories.Content.Configuration;
 using Stories.Content.Json;
 
-namespace Stories.Initialize;
+namespace Stories.Startup;
 
 /// <summary>
 /// What the player is told when start-up stops: the damaged file, when the error names one of the game's files, in the

@@ -37,7 +37,73 @@ public sealed class LayerTests
         ["Orvex.UI"],
     ];
 
-    public static TheoryData<string> LayeredAssemblies() => ["Engine", "Orvex"];
+    private static readonly string[][] ModelLayers =
+    [
+        // Typed ids and the story data's JSON reading: the words everything else is written in.
+        ["Stories.Content.Identifiers", "Stories.Content.Json"],
+        ["Stories.Content.Schema.Economy", "Stories.Content.Schema.Looks"],
+        ["Stories.Content.Schema"],
+        ["Stories.Content.Configuration"],
+        ["Stories.Logic.State"],
+        ["Stories.Logic"],
+        // The localization app layer puts the player's name, which the logic keeps, into texts.
+        ["Stories.Content.Localization", "Stories.Sources.Localization"],
+    ];
+
+    /// <summary>The game's layers as they are meant to be; <see cref="GameEdgesStillUpward"/> lists the edges that
+    /// do not keep to them yet.</summary>
+    private static readonly string[][] GameLayers =
+    [
+        // Device and analytics stand-ins (the hub's namespace is the one its design gives it).
+        ["Stories.PlatformServices.Device", "Stories.PlatformServices.Statistics", "StatisticsOrvex"],
+        // Sound, which the widgets and the registry hand out.
+        ["Stories.Presentation.Audio"],
+        // Widgets, effects, resources and the outro scene; the UI service's interface.
+        ["Stories.UiDisplay", "Stories.UI.Components", "Stories.UI.FX.Outro", "Sources.Outro"],
+        ["Stories.PlatformServices"],
+        ["Stories.Registry"],
+        // Showing and hiding windows, which runs through the registry.
+        ["Stories.UiDisplay.Display"],
+        ["Stories.Presentation"],
+        ["Stories.Gameplay"],
+        // Screens, customization and the cheat screens; the test scripts of the global namespace open them.
+        ["Stories.Screens", "Stories.Customization", "Stories.UI.Data", "Stories.UI.Views.Cheats", "Stories.UI.ViewModels.Cheats", ""],
+        // The composition root: start-up, its tasks and first scenario, the window table, the entry point.
+        ["Stories.Startup", "Stories.Initialize", "Stories.Scenaries", "Stories"],
+    ];
+
+    /// <summary>Edges of the game that still reach a higher layer. Mending one takes it off this list; nothing joins it.</summary>
+    private static readonly string[] GameEdgesStillUpward =
+    [
+        "Stories.Gameplay.Core → Stories.Customization",
+        "Stories.Gameplay.Core → Stories.Screens.Tutorial",
+        "Stories.Gameplay.Core.Actions → Stories.Screens.Tutorial",
+        "Stories.Gameplay.Scenarios → Stories.Customization",
+        "Stories.Gameplay.Scenarios → Stories.Customization.CurrencyScreens",
+        "Stories.Gameplay.Scenarios → Stories.Screens.FinalScreen",
+        "Stories.Gameplay.Scenarios → Stories.Screens.Hud",
+        "Stories.Gameplay.Scenarios → Stories.Screens.Library",
+        "Stories.Gameplay.Scenarios → Stories.Screens.Loading",
+        "Stories.Gameplay.Scenarios → Stories.Screens.Settings",
+        "Stories.Gameplay.Scenarios → Stories.Screens.StoryInfo",
+        "Stories.Gameplay.Scenarios → Stories.Screens.Tutorial",
+        "Stories.Gameplay.Scenarios → Stories.UI.Data",
+        "Stories.PlatformServices → Stories.Presentation.Overlays",
+        "Stories.PlatformServices.Ads → Stories.Screens.Hud",
+        "Stories.PlatformServices.Pause → Stories.Gameplay.Scenarios",
+        "Stories.PlatformServices.Pause → Stories.Presentation.Overlays",
+        "Stories.PlatformServices.Purchases → Stories.Screens.Hud",
+        "Stories.Presentation.CommandChoice → Stories.Customization",
+        "Stories.Presentation.CommandChoice → Stories.Gameplay.Scenarios",
+        "Stories.Presentation.CommandChoice → Stories.Screens.Hud",
+        "Stories.Presentation.Dialogue → Stories.Gameplay.Entity",
+        "Stories.Presentation.Dialogue → Stories.Gameplay.Scenarios",
+        "Stories.Presentation.Dialogue → Stories.Screens.Hud",
+        "Stories.Registry → Stories.Gameplay.Core",
+        "Stories.Registry → Stories.Gameplay.Scenes",
+    ];
+
+    public static TheoryData<string> LayeredAssemblies() => ["Engine", "Orvex", "Stories.Model"];
 
     [Theory]
     [MemberData(nameof(LayeredAssemblies))]
@@ -57,11 +123,23 @@ public sealed class LayerTests
         Assert.True(cycles.Count == 0, name + ":\n" + Describe(graph, cycles));
     }
 
+    [Fact]
+    public void The_games_namespaces_reach_a_higher_layer_only_where_they_still_did()
+    {
+        var check = NamespaceGraph.Read(typeof(Program).Assembly).CheckLayers(GameLayers);
+        Assert.True(check.Unplaced.Count == 0 && check.EmptyPrefixes.Count == 0, check.ToString());
+        var upward = check.Offending.Select(e => e.From + " → " + e.To).ToHashSet();
+        var joined = check.Offending.Where(e => !GameEdgesStillUpward.Contains(e.From + " → " + e.To)).ToList();
+        Assert.True(joined.Count == 0, "new edges into a higher layer:\n" + string.Join('\n', joined.Select(e => e + ": " + string.Join(", ", e.Uses))));
+        var mended = GameEdgesStillUpward.Where(e => !upward.Contains(e)).ToList();
+        Assert.True(mended.Count == 0, "these edges keep to the layers now; take them off the list:\n" + string.Join('\n', mended));
+    }
+
     /// <summary>The game's folders still knot into cycles; until they have their layers, no more of them may join.</summary>
     [Fact]
     public void The_games_namespaces_knot_into_no_more_cycles_than_before()
     {
-        const int KnottedBefore = 43;
+        const int KnottedBefore = 31;
         var graph = NamespaceGraph.Read(typeof(Program).Assembly);
         var cycles = graph.Cycles();
         Assert.True(cycles.Sum(c => c.Count) <= KnottedBefore, Describe(graph, cycles));
@@ -71,6 +149,7 @@ public sealed class LayerTests
     {
         "Engine" => (typeof(SceneObject).Assembly, EngineLayers),
         "Orvex" => (typeof(EngineEventProvider).Assembly, OrvexLayers),
+        "Stories.Model" => (typeof(Stories.Logic.LogicFacade).Assembly, ModelLayers),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no layers for this assembly"),
     };
 

@@ -3,7 +3,6 @@ using System.Text;
 using Stories.Content.Identifiers;
 using Stories.Content.Json;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
 
 namespace Stories.Tests.Content;
 

@@ -5,7 +5,7 @@ using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.Screens.Loading;
 using Stories.Tests.Support;
-using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 using TestSupport;
 
 namespace Stories.Tests.Customization;

@@ -14,7 +14,7 @@ using Stories.Screens.Loading;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.Gameplay.Core;
 using Stories.Tests.Support;
-using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 using TestSupport;
 
 namespace Stories.Tests.Flows;

@@ -4,6 +4,7 @@ using Engine.Hosting;
 using Stories.Gameplay.Scenes;
 using Stories.PlatformServices.Device;
 using Stories.Presentation.Overlays;
+using Stories.UiDisplay.Widgets;
 
 namespace Stories.Tests.Gameplay;
 

@@ -1,5 +1,6 @@
 using Orvex.Localization;
 using Stories.Content.Configuration;
+using Stories.Content.Localization;
 using Stories.Registry;
 using Stories.Sources.Localization;
 using static Stories.Tests.Logic.LogicFixture;

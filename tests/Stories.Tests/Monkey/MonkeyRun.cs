@@ -16,7 +16,7 @@ using Stories.Screens.Hud;
 using Stories.Screens.Loading;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
-using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Tests.Monkey;
 
@@ -102,10 +102,20 @@ public sealed class MonkeyRun : IDisposable
         ("a first start", () => new GameSeed()),
         ("a paid answer ahead, no crystals", () => WithSave(Flows.FlowGame.SaveOf(0, [("sr_start", false), (null, false), (null, false)], diamonds: 0, coins: 0))),
         ("a chapter's end ahead", () => WithSave(Flows.FlowGame.SaveOf(0, [("ap_end", false), (null, false), (null, false)], tickets: 1))),
-        ("the story's end ahead", () => WithSave(Flows.FlowGame.SaveOf(2, [("ap_finish", true), ("sn_end", true), ("rt_end", false)], diamonds: 3))),
+        ("the story's end ahead", () => WithSave(WithChoices(Flows.FlowGame.SaveOf(2, [("ap_finish", true), ("sn_end", true), ("rt_end", false)], diamonds: 3),
+            ("c1_reason", "music"), ("c2_band", "bold"), ("c2_song", "train")))),
     ];
 
     private static GameSeed WithSave(string save) => new GameSeed().WithFile("brevalis_state_v4.json", save);
+
+    // Two chapters played through leave the choices their questions set; the last chapter's links read them.
+    private static string WithChoices(string save, params (string Key, string Value)[] choices)
+    {
+        var json = System.Text.Json.Nodes.JsonNode.Parse(save)!;
+        var made = json["stories"]!["brevalis"]!["choicesMade"]!.AsObject();
+        foreach (var (key, value) in choices) made[key] = value;
+        return json.ToJsonString();
+    }
 
     /// <summary>Starts the game where the seed says (<see cref="Starts"/>), or from the given data folder.</summary>
     public static MonkeyRun Start(int seed, GameSeed? gameSeed = null) =>

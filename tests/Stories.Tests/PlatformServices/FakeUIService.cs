@@ -1,7 +1,7 @@
 using Orvex.UI;
 using Stories.Presentation.Overlays;
 using Stories.Screens.Hud;
-using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Tests.PlatformServices;
 

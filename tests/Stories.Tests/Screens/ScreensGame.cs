@@ -8,6 +8,7 @@ using Stories.Screens.Hud;
 using Stories.Tests.Gameplay.Core;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Tests.Screens;
 

@@ -70,8 +70,8 @@ public sealed class StartupErrorScreenTests
     {
         using var host = new Engine.Hosting.HeadlessHost();
         Engine.Platform.Application.SystemLanguageName = "English";
-        Assert.Null(Initialize.StartupFailure.DamagedFile(new InvalidOperationException("Start-up finished without an executor")));
-        var (message, quit) = Initialize.StartupFailure.Texts(new InvalidOperationException("nothing to name"));
+        Assert.Null(Stories.Startup.StartupFailure.DamagedFile(new InvalidOperationException("Start-up finished without an executor")));
+        var (message, quit) = Stories.Startup.StartupFailure.Texts(new InvalidOperationException("nothing to name"));
         Assert.Equal(("The game could not start. Reinstall the game.", "Quit"), (message, quit));
     }
 }

@@ -8,6 +8,7 @@ using Stories.Initialize;
 using Stories.Registry;
 using Stories.Screens.Loading;
 using Stories.Screens.StoryInfo;
+using Stories.Startup;
 using Stories.Tests.Support;
 
 namespace Stories.Tests.Startup;

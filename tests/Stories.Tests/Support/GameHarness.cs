@@ -113,7 +113,7 @@ public sealed class GameHarness : IDisposable
     public bool IsShown<T>() where T : class, IWindowViewModel => UI is { } ui && ui.IsViewShown<T>();
 
     /// <summary>The UI service, once start-up has made it (before the registry is handed over).</summary>
-    public Stories.UiDisplay.Display.IUIService? UI => StartupServices?.UI;
+    public Stories.UiDisplay.IUIService? UI => StartupServices?.UI;
 
     /// <summary>The registry while start-up is still filling it.</summary>
     public Services? StartupServices => _services ?? Reloader.RunningServices;

@@ -4,6 +4,7 @@ using Stories.Content.Schema;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.Presentation.Audio;
+using Stories.Presentation;
 
 namespace Stories.Tests.Support;
 

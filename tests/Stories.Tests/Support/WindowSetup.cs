@@ -6,6 +6,7 @@ using Stories.Content.Schema;
 using Stories.Initialize;
 using Stories.Registry;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Tests.Support;
 

@@ -2,7 +2,7 @@ using Engine.Assets;
 using Engine.Hosting;
 using Engine.Templates;
 using Orvex.UI;
-using Stories.UiDisplay.Display;
+using Stories.Startup;
 using TestSupport;
 
 namespace Stories.Tests.UiDisplay;

@@ -56,6 +56,13 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
 
     private static int Shown(string dataDir, string window) => CountOf(LogOf(dataDir), "Window shown: " + window + "\n");
 
+    private static int Hidden(string dataDir, string window) => CountOf(LogOf(dataDir), "Window hidden: " + window + "\n");
+
+    // A window is logged as shown while the loading screen or a fade may still lie over it: the picture waits for them.
+    private static readonly string[] Covers = ["ILoadingScreenModel", "FadeScreenModel"];
+
+    private static bool NothingOver(string dataDir) => Covers.All(w => Shown(dataDir, w) == Hidden(dataDir, w));
+
     private static int CountOf(string text, string part)
     {
         var n = 0;
@@ -116,6 +123,9 @@ public sealed class RealWindowRouteTests(ITestOutputHelper output)
             {
                 Assert.True(WaitFor(() => Shown(data, step.Window) > 0, TimeSpan.FromSeconds(40)), $"{step.Window} was not shown; log:\n{LogOf(data)}");
                 var nextBefore = Shown(data, step.Next);
+                // The terms lie over the loading screen; every later window comes once it has gone.
+                if (step != Route[0])
+                    Assert.True(WaitFor(() => NothingOver(data), TimeSpan.FromSeconds(40)), $"a loading screen or fade stayed over {step.Window}; log:\n{LogOf(data)}");
                 var dump = Path.Combine(shots, step.Window + ".xwd");
                 result[step.Window] = Settled(x, window, dump, step.Text);
                 if (Environment.GetEnvironmentVariable(GameWindow.KeepShotsVariable) is { Length: > 0 } keep)

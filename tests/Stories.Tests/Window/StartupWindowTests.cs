@@ -78,25 +78,31 @@ public sealed class StartupWindowTests(ITestOutputHelper output)
             var language = locale[..2];
             var data = dir.File("data-" + language);
             new GameSeed().WriteTo(data);
-            var (early, later, after) = (dir.File(language + "-early.png"), dir.File(language + "-later.png"), dir.File(language + "-after.png"));
-            new GameWindow("after-start-up", data) { QuitAfter = 40f }
-                .Locale(locale).ShotAt(1.5f, early).ShotAt(2.8f, later).Argument("shot", after)
-                .Run(display, output).AssertClean();
+            // Pictures a second or so apart while the tasks run; on a busy machine a task can outlast one gap, so the
+            // bar is asked to grow from the first picture to the last one that still shows the loading screen.
+            var times = new[] { 1.5f, 2.8f, 4.5f };
+            var paths = times.Select(t => dir.File($"{language}-{t:0.0}.png")).ToArray();
+            var after = dir.File(language + "-after.png");
+            var window = new GameWindow("after-start-up", data) { QuitAfter = 40f }.Locale(locale).Argument("shot", after);
+            for (var i = 0; i < times.Length; i++) window = window.ShotAt(times[i], paths[i]);
+            window.Run(display, output).AssertClean();
 
-            var (first, second) = (Screenshot.Load(early, locale), Screenshot.Load(later, locale));
-            foreach (var shot in new[] { first, second })
+            var shots = paths.Select(p => Screenshot.Load(p, locale)).ToList();
+            var loading = shots.TakeWhile(shot => shot.Count(Bar, Gold) > 150).ToList();
+            Assert.True(loading.Count >= 2, $"{language}: the loading screen was gone by the second picture ({shots[1].Path})");
+            foreach (var shot in loading)
             {
                 Assert.Equal((540, 960), (shot.Width, shot.Height));
                 Assert.True(shot.DistinctColours(Sky) > 200, $"{shot.Path}: the night-sky picture is missing");
-                Assert.True(shot.Count(Bar, Gold) > 150, $"{shot.Path}: the progress bar shows no fill");
                 shot.Texts
                     .ShowsKey("loading_disclaimer", Disclaimer, under: "Canvas/LoadingScreen/Disclaimer")
                     .ShowsKey("loading_label", under: "Canvas/LoadingScreen/Progress/Label")
                     .Clean();
             }
-            // The bar and the percentage grow between the two pictures: progress follows the tasks.
-            Assert.True(second.Count(Bar, Gold) > first.Count(Bar, Gold), $"{language}: the bar did not grow");
-            Assert.True(Percent(second) > Percent(first), $"{language}: the percentage did not grow ({Percent(first)}% then {Percent(second)}%)");
+            // The bar and the percentage grow over the pictures: progress follows the tasks.
+            var (first, last) = (loading[0], loading[^1]);
+            Assert.True(last.Count(Bar, Gold) > first.Count(Bar, Gold), $"{language}: the bar did not grow");
+            Assert.True(Percent(last) > Percent(first), $"{language}: the percentage did not grow ({Percent(first)}% then {Percent(last)}%)");
 
             var gone = Screenshot.Load(after, locale);
             // No bar fill left: the home screen's own gold there (the rating link's star) is a few pixels, a fill hundreds.

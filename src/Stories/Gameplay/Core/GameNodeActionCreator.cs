@@ -2,14 +2,15 @@ using System.Globalization;
 using Orvex.Execution;
 using Stories.Content.Configuration;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Content.Schema.Looks;
 using Stories.Customization;
 using Stories.Gameplay.Core.Actions;
 using Stories.Presentation.Narration;
+using Stories.Presentation;
 using Stories.Registry;
 using Stories.Screens.Tutorial;
-using Stories.UiDisplay.Display;
 
 namespace Stories.Gameplay.Core;
 

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Orvex.Execution;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Customization;
 using Stories.Gameplay.Core.Actions;
@@ -11,6 +12,7 @@ using Stories.Presentation.Audio;
 using Stories.Presentation.CommandChoice;
 using Stories.Presentation.Dialogue;
 using Stories.Presentation.Narration;
+using Stories.Presentation;
 using Stories.Registry;
 using Stories.Screens.Tutorial;
 using Stories.UiDisplay.Display;

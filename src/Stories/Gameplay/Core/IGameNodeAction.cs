@@ -1,3 +1,5 @@
+using Stories.Presentation;
+
 namespace Stories.Gameplay.Core;
 
 /// <summary>One node's action, started once when the node is entered.</summary>

@@ -2,6 +2,7 @@ using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Presentation.Audio;
+using Stories.Presentation;
 
 namespace Stories.Gameplay.Core;
 

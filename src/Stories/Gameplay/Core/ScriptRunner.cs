@@ -6,6 +6,7 @@ using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Content.Schema.Looks;
 using Stories.Logic;
+using Stories.Presentation;
 using Stories.Registry;
 
 namespace Stories.Gameplay.Core;

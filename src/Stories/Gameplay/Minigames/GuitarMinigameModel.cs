@@ -1,7 +1,7 @@
 using Stories.Content.Identifiers;
 using Stories.Content.Json;
-using Stories.Gameplay.Core;
 using Stories.PlatformServices.Statistics;
+using Stories.Presentation;
 using Stories.Registry;
 
 namespace Stories.Gameplay.Minigames;

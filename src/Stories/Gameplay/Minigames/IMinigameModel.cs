@@ -1,4 +1,4 @@
-using Stories.Gameplay.Core;
+using Stories.Presentation;
 
 namespace Stories.Gameplay.Minigames;
 

@@ -8,6 +8,7 @@ using Stories.Customization.CurrencyScreens;
 using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Gameplay.Scenarios;
 

@@ -16,6 +16,7 @@ using Stories.Screens.Hud;
 using Stories.Screens.Loading;
 using Stories.Screens.StoryInfo;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Gameplay.Scenarios;
 

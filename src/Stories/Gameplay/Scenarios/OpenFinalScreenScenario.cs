@@ -12,6 +12,7 @@ using Stories.Screens.Hud;
 using Stories.Screens.Loading;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay.PopUps;
+using Stories.UiDisplay;
 
 namespace Stories.Gameplay.Scenarios;
 

@@ -6,6 +6,7 @@ using Stories.Registry;
 using Stories.Screens.Library;
 using Stories.UI.Data;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Gameplay.Scenarios;
 

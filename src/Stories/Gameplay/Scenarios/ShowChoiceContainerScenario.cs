@@ -5,6 +5,7 @@ using Stories.Gameplay.Scenes;
 using Stories.Presentation.Dialogue;
 using Stories.Registry;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Gameplay.Scenarios;
 

@@ -10,6 +10,7 @@ using Stories.Presentation.Dialogue;
 using Stories.Presentation.Speech;
 using Stories.Registry;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Gameplay.Scenarios;
 

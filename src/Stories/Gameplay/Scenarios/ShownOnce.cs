@@ -1,5 +1,5 @@
 using Orvex.UI;
-using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Gameplay.Scenarios;
 

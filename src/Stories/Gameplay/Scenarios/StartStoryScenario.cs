@@ -15,6 +15,7 @@ using Stories.Screens.StoryInfo;
 using Stories.UI.Data;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay.PopUps;
+using Stories.UiDisplay;
 
 namespace Stories.Gameplay.Scenarios;
 

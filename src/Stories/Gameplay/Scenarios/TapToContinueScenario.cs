@@ -15,6 +15,7 @@ using Stories.Screens.Settings;
 using Stories.Screens.StoryInfo;
 using Stories.Screens.Tutorial;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Gameplay.Scenarios;
 

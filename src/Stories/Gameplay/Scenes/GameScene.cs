@@ -12,6 +12,7 @@ using Stories.Gameplay.Entity;
 using Stories.Gameplay.Interactives;
 using Stories.Gameplay.Minigames;
 using Stories.Logic;
+using Stories.Presentation;
 using Stories.Registry;
 using Stories.UiDisplay.Resources;
 

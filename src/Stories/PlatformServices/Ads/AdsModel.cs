@@ -3,8 +3,8 @@ using Stories.Content.Identifiers;
 using Stories.Logic;
 using Stories.PlatformServices.Statistics;
 using Stories.Screens.Hud;
-using Stories.UiDisplay.Display;
 using Stories.UiDisplay.Effects;
+using Stories.UiDisplay;
 
 namespace Stories.PlatformServices.Ads;
 

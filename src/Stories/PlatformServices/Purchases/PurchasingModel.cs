@@ -4,8 +4,8 @@ using Stories.Content.Schema.Economy;
 using Stories.Logic;
 using Stories.PlatformServices.Statistics;
 using Stories.Screens.Hud;
-using Stories.UiDisplay.Display;
 using Stories.UiDisplay.Effects;
+using Stories.UiDisplay;
 
 namespace Stories.PlatformServices.Purchases;
 

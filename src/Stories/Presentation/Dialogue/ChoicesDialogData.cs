@@ -1,8 +1,8 @@
 using Orvex.Localization;
 using Stories.Content.Identifiers;
+using Stories.Content.Localization;
 using Stories.Content.Schema;
 using Stories.Registry;
-using Stories.Sources.Localization;
 
 namespace Stories.Presentation.Dialogue;
 

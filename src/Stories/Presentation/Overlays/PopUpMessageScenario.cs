@@ -4,6 +4,7 @@ using Orvex.Common;
 using Orvex.Execution;
 using Stories.Registry;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Presentation.Overlays;
 

@@ -5,6 +5,7 @@ using Orvex.Localization;
 using Orvex.UI;
 using R3;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Gameplay.Scenarios;
 using Stories.Logic;

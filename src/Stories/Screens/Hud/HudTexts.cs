@@ -3,7 +3,7 @@ using Engine.Core;
 using Engine.UI;
 using Orvex.Localization;
 using R3;
-using Stories.Localization;
+using Stories.Content.Localization;
 
 namespace Stories.Screens.Hud;
 

@@ -8,6 +8,7 @@ using Engine.UI;
 using Orvex.UI;
 using R3;
 using Stories.Content.Identifiers;
+using Stories.Content.Localization;
 using Stories.Customization.CurrencyScreens;
 using Stories.Registry;
 using Stories.UiDisplay.Buttons;

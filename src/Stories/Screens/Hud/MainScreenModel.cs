@@ -11,6 +11,7 @@ using Stories.Registry;
 using Stories.Screens.Settings;
 using Stories.Screens.StoryInfo;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Screens.Hud;
 

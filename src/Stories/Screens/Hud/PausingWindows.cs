@@ -1,6 +1,6 @@
 using Orvex.UI;
 using Stories.Customization.CurrencyScreens;
-using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Screens.Hud;
 

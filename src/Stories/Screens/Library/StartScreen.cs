@@ -4,8 +4,8 @@ using Engine.Templates;
 using Engine.UI;
 using Orvex.UI;
 using R3;
+using Stories.Content.Localization;
 using Stories.Registry;
-using Stories.Sources.Localization;
 
 namespace Stories.Screens.Library;
 

@@ -4,7 +4,6 @@ using Engine.Templates;
 using Engine.UI;
 using Orvex.Localization;
 using Stories.Content.Localization;
-using Stories.Localization;
 
 namespace Stories.Screens.Loading;
 

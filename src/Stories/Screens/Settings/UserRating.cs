@@ -4,6 +4,7 @@ using Engine.Platform;
 using Stories.Content.Identifiers;
 using Stories.Logic;
 using Stories.PlatformServices.Statistics;
+using Stories.Registry;
 
 namespace Stories.Screens.Settings;
 

@@ -1,6 +1,6 @@
 using Orvex.Localization;
 using Orvex.UI;
-using Stories.Gameplay.Core;
+using Stories.Presentation;
 using Stories.Registry;
 
 namespace Stories.Screens.Tutorial;

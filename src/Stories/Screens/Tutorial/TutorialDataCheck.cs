@@ -1,4 +1,5 @@
 using Engine.Core;
+using Stories.Content.Json;
 using Stories.Content.Schema;
 
 namespace Stories.Screens.Tutorial;

@@ -3,8 +3,8 @@ using Orvex.UI;
 using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
 using Stories.Presentation.Dialogue;
+using Stories.Presentation;
 using Stories.Registry;
 
 namespace Stories.Screens.Tutorial;

@@ -2,6 +2,7 @@ using Engine.Core;
 using Engine.Platform;
 using Orvex.Common;
 using Orvex.Initialize;
+using Stories.Startup;
 
 namespace Stories.Initialize.Tasks;
 

@@ -2,6 +2,7 @@ using Engine.Core;
 using Orvex.Initialize;
 using Orvex.UI;
 using Stories.Screens.Loading;
+using Stories.Startup;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay.SafeArea;
 

@@ -1,7 +1,6 @@
 using Engine.Animation;
 using Engine.Core;
 using Engine.Templates;
-using Stories.Gameplay.Scenes;
 
 namespace Stories.UiDisplay.Widgets;
 

@@ -2,15 +2,15 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine.Core;
 using Orvex.Localization;
-using Stories.Initialize;
+using Stories.Content.Localization;
 using Stories.Screens.StoryInfo;
 using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Customization.CurrencyScreens;
 using Stories.Gameplay.Minigames;
-using Stories.Localization;
 using Stories.PlatformServices;
 using Stories.Presentation.Dialogue;
+using Stories.Startup;
 using TestSupport;
 
 namespace Stories.Tests.Content.Labels;

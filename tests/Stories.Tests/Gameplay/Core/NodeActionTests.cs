@@ -1,10 +1,12 @@
 using Engine.Hosting;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Core.Actions;
 using Stories.Presentation.CommandChoice;
 using Stories.Presentation.Dialogue;
+using Stories.Presentation;
 using Stories.Tests.Content;
 
 namespace Stories.Tests.Gameplay.Core;

@@ -14,9 +14,9 @@ using Stories.PlatformServices.Statistics;
 using Stories.Presentation.Audio;
 using Stories.Presentation.Overlays;
 using Stories.Registry;
-using Stories.Screens;
 using Stories.Screens.Settings;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Tests.Gameplay.Core;
 

@@ -5,7 +5,6 @@ using Orvex.Common;
 using Stories.Content.Configuration;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
 using Stories.Gameplay.Core.Transitions;
 using Stories.Logic;
 using Stories.Logic.State;

@@ -8,6 +8,7 @@ using Stories.Gameplay.Core;
 using Stories.Gameplay.Core.Actions;
 using Stories.Gameplay.Scenes;
 using Stories.Presentation.Overlays;
+using Stories.Presentation;
 using Stories.Registry;
 using Stories.Tests.Content;
 using Stories.UiDisplay.Display;

@@ -4,9 +4,9 @@ using Engine.Animation;
 using Engine.Core;
 using Stories.Content.Json;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
 using Stories.Gameplay.Core.Transitions;
 using Stories.Gameplay.Scenes;
+using Stories.Presentation;
 
 namespace Stories.Tests.Gameplay.Core;
 

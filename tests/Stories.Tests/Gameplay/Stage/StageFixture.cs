@@ -15,6 +15,7 @@ using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.Presentation.Audio;
 using Stories.Logic;
+using Stories.Presentation;
 using Stories.Registry;
 using Stories.Tests.Logic;
 using TestSupport;
@@ -251,7 +252,7 @@ internal sealed class StageFixture : IDisposable
         public IAudioController? AudioController => null;
         public ICameraService? Cameras => null;
         public IResourceService? Resources => resources;
-        public Stories.UiDisplay.Display.IUIService? UI => null;
+        public Stories.UiDisplay.IUIService? UI => null;
         public Stories.UiDisplay.Resources.UIResources? UIResources => null;
     }
 }

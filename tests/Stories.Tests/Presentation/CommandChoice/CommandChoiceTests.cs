@@ -7,7 +7,6 @@ using Stories.Customization;
 using Stories.Customization.CurrencyScreens;
 using Stories.Presentation.CommandChoice;
 using Stories.Tests.Support;
-using Stories.UiDisplay.Display;
 
 namespace Stories.Tests.Presentation.CommandChoice;
 

@@ -193,7 +193,7 @@ public sealed class MainScreenBarTests : IDisposable
 
     private Stories.Registry.Services Services => _hud.Services;
 
-    private sealed class CountingBack(Action press) : Stories.Screens.IBackButtonHandler
+    private sealed class CountingBack(Action press) : Stories.Registry.IBackButtonHandler
     {
         public void BackButtonAction() => press();
     }

@@ -1,5 +1,6 @@
 using Orvex.Execution;
 using Stories.Content.Schema;
+using Stories.Presentation;
 using Stories.Registry;
 
 namespace Stories.Gameplay.Core.Actions;

@@ -2,8 +2,10 @@ using Engine.Core;
 using Orvex.Execution;
 using Orvex.UI;
 using Stories.Content.Identifiers;
+using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Logic;
+using Stories.Presentation;
 using Stories.UiDisplay.Display;
 
 namespace Stories.Gameplay.Core.Actions;

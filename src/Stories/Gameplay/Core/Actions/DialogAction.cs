@@ -3,6 +3,7 @@ using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Gameplay.Scenarios;
 using Stories.Presentation.Dialogue;
+using Stories.Presentation;
 
 namespace Stories.Gameplay.Core.Actions;
 

@@ -2,7 +2,9 @@ using Engine.Core;
 using Orvex.Execution;
 using Stories.Content.Schema;
 using Stories.Presentation.Overlays;
+using Stories.Presentation;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay;
 
 namespace Stories.Gameplay.Core.Actions;
 

@@ -1,4 +1,5 @@
 using Orvex.Execution;
+using Stories.Presentation;
 
 namespace Stories.Gameplay.Core.Actions;
 

@@ -1,5 +1,6 @@
 using Orvex.Execution;
 using Stories.Gameplay.Scenarios;
+using Stories.Presentation;
 using Stories.Screens.Tutorial;
 
 namespace Stories.Gameplay.Core.Actions;

@@ -2,6 +2,7 @@ using Orvex.Execution;
 using Stories.Content.Configuration;
 using Stories.Gameplay.Interactives;
 using Stories.Gameplay.Scenarios;
+using Stories.Presentation;
 
 namespace Stories.Gameplay.Core.Actions;
 

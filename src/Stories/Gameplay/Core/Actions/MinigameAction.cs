@@ -2,6 +2,7 @@ using Orvex.Execution;
 using Stories.Content.Schema;
 using Stories.Gameplay.Minigames;
 using Stories.Gameplay.Scenarios;
+using Stories.Presentation;
 using Stories.Registry;
 
 namespace Stories.Gameplay.Core.Actions;

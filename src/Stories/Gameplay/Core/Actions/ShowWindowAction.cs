@@ -1,5 +1,6 @@
 using Orvex.Execution;
 using Orvex.UI;
+using Stories.Presentation;
 using Stories.UiDisplay.Display;
 
 namespace Stories.Gameplay.Core.Actions;

@@ -3,6 +3,7 @@ using Orvex.Execution;
 using Orvex.UI;
 using Stories.Content.Configuration;
 using Stories.Presentation.Audio;
+using Stories.Presentation;
 
 namespace Stories.Gameplay.Core.Actions;
 

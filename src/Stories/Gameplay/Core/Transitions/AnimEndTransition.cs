@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Core;
 using Stories.Gameplay.Scenes;
 using Stories.PlatformServices.Device;
+using Stories.Presentation;
 
 namespace Stories.Gameplay.Core.Transitions;
 

@@ -1,3 +1,5 @@
+using Stories.Presentation;
+
 namespace Stories.Gameplay.Core.Transitions;
 
 /// <summary>Follows the link once the node's work reports that the answer with this index was taken.</summary>

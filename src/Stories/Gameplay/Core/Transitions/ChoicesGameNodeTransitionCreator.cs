@@ -1,4 +1,5 @@
 using System.Globalization;
+using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Logic;
 

@@ -1,4 +1,5 @@
 using Engine.Platform;
+using Stories.Content.Schema;
 
 namespace Stories.Gameplay.Core.Transitions;
 

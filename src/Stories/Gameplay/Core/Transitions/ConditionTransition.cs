@@ -2,9 +2,10 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Core;
+using Stories.Content.Json;
 using Stories.Content.Schema;
-using Stories.Logic;
 using Stories.Logic.State;
+using Stories.Presentation;
 
 namespace Stories.Gameplay.Core.Transitions;
 

@@ -1,4 +1,5 @@
 using Engine.Core;
+using Stories.Presentation;
 
 namespace Stories.Gameplay.Core.Transitions;
 

@@ -1,3 +1,5 @@
+using Stories.Presentation;
+
 namespace Stories.Gameplay.Core.Transitions;
 
 /// <summary>A link condition that needs the node's activator before it can decide.</summary>

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Stories.Content.Schema;
+using Stories.Presentation;
 
 namespace Stories.Gameplay.Core.Transitions;
 

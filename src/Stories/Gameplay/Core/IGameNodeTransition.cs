@@ -1,7 +1,0 @@
-namespace Stories.Gameplay.Core;
-
-/// <summary>The condition of one story link: whether it may be followed now.</summary>
-public interface IGameNodeTransition
-{
-    bool Match();
-}

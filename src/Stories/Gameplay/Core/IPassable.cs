@@ -1,7 +1,0 @@
-namespace Stories.Gameplay.Core;
-
-/// <summary>A node's work that reports when it is done, so its pass-through and condition links may be followed.</summary>
-public interface IPassable : IActivator
-{
-    bool CanBePassed();
-}

@@ -1,7 +1,0 @@
-namespace Stories.Logic;
-
-/// <summary>Offers one value to read.</summary>
-public interface IProvider<out T>
-{
-    T Data { get; }
-}
