@@ -6,8 +6,9 @@ namespace Stories.Logic;
 
 /// <summary>The command pipeline: packs the arguments, has the logic run the operation of that name, then counts the
 /// success toward a save or logs the failure. Nothing is thrown to the caller and nothing is rolled back. The commands
-/// of one purchase run as one change of the save (<see cref="Purchase"/>).</summary>
-public sealed class Commands : ICommands
+/// of one purchase run as one change of the save (<see cref="Purchase"/>). A forwarder for every command of the
+/// logic's table is written at build time (<see cref="CommandTableAttribute"/>).</summary>
+public sealed partial class Commands : ICommands
 {
     public const string ErrorPrefix = "Error while executing command ";
 
@@ -22,54 +23,6 @@ public sealed class Commands : ICommands
         _executor = executor;
         _stateSaver = stateSaver;
     }
-
-    public void ClearName(CharacterId id) => Run(nameof(ClearName), id);
-
-    public void ChangeName(CharacterId id, string name) => Run(nameof(ChangeName), id, name);
-
-    public void ResetNames() => Run(nameof(ResetNames));
-
-    public void ChangeNode(StoryId story, string nodeId) => Run(nameof(ChangeNode), story, nodeId);
-
-    public void SpendFunds(Dictionary<ResourceId, int> cost) => Run(nameof(SpendFunds), cost);
-
-    public void AddFunds(Dictionary<ResourceId, int> resources) => Run(nameof(AddFunds), resources);
-
-    public void Exchange(ResourceId from, ResourceId to, int rate) => Run(nameof(Exchange), from, to, rate);
-
-    public void SetBodyColor(CharacterId id, BodyColorId bodyColor) => Run(nameof(SetBodyColor), id, bodyColor);
-
-    public void SetHair(CharacterId id, HairId hair) => Run(nameof(SetHair), id, hair);
-
-    public void SetHairColor(CharacterId id, HairColorId hairColor) => Run(nameof(SetHairColor), id, hairColor);
-
-    public void SetClothes(CharacterId id, ClothesId clothes) => Run(nameof(SetClothes), id, clothes);
-
-    public void SetJewelry(CharacterId id, JewelryId jewelry) => Run(nameof(SetJewelry), id, jewelry);
-
-    public void ClearCharactersLoocks() => Run(nameof(ClearCharactersLoocks));
-
-    public void SetBountyTaken(bool state) => Run(nameof(SetBountyTaken), state);
-
-    public void SetChapterFinished(bool state, int chapterIndex) => Run(nameof(SetChapterFinished), state, chapterIndex);
-
-    public void SetChapterPaid(bool state, int chapterIndex) => Run(nameof(SetChapterPaid), state, chapterIndex);
-
-    public void SetCurrentStory(StoryId story) => Run(nameof(SetCurrentStory), story);
-
-    public void SetNextChapter(StoryId story) => Run(nameof(SetNextChapter), story);
-
-    public void SetCurrentAdIndex(int index) => Run(nameof(SetCurrentAdIndex), index);
-
-    public void SetReplenishTimer(long value) => Run(nameof(SetReplenishTimer), value);
-
-    public void ResetChapter(int chapterIndex) => Run(nameof(ResetChapter), chapterIndex);
-
-    public void ResetStory(StoryId story) => Run(nameof(ResetStory), story);
-
-    public void SetStoryFinished(StoryId storyId, bool IsFinished) => Run(nameof(SetStoryFinished), storyId, IsFinished);
-
-    public void SetChoice(Dictionary<string, object?> choicesMade) => Run(nameof(SetChoice), choicesMade);
 
     /// <summary>Runs a purchase as one change of the save: every command <paramref name="purchase"/> runs (the spending,
     /// what it buys, its bounty) reaches the save file together, in one write as soon as it returns, and no write

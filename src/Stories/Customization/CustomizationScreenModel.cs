@@ -26,17 +26,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     private readonly ReactiveProperty<CustomizeMode?> _mode = new(null);
     private readonly ReactiveProperty<ButtonData?> _acceptButtonState = new(null);
     private readonly ReactiveProperty<Dictionary<ResourceId, int>?> _resources = new(null);
-    private List<CustomizationData> _bodyColors = [];
-    private List<CustomizationData> _hairs = [];
     private Action? _backKeyHandler;
-    private List<CustomizationData> _hairColors = [];
-    private List<CustomizationData> _clothes = [];
-    private List<CustomizationData> _jewelry = [];
-    private BodyColorId _bodyColorId;
-    private HairId _hairId;
-    private HairColorId _hairColorId;
-    private ClothesId _clothesId;
-    private JewelryId _jewelryId;
     private readonly CharacterId _characterId;
     private const int _defaultChoice = -1;
     private int _currentChoiceIndx = _defaultChoice;
@@ -44,14 +34,14 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     private Dictionary<ResourceId, int>? _costData;
     private CustomizeMode _currentMode;
     private readonly CustomizationSetupId _setup;
-    private LookState _initLookState = new();
-    private LookSkin? _initLook;
-    private readonly Dictionary<string, int> _hairColorIdList = new(StringComparer.Ordinal) { ["red"] = 0, ["brown"] = 1, ["blond"] = 2 };
+    private readonly CustomizationCatalogue _catalogue;
+    private readonly CustomizationPicks _picks = new();
+    private readonly OpeningLook _opening = new();
     private StoryId _storyId;
     private SceneId _sceneId;
     private int _chapterIndex = -1;
     private bool _canBeBought;
-    private IDisposable? _resourcesMirror;
+    private DisposableBag _resourcesMirror;
     private bool _closed;
     private FundsOperatedEventHandler? _fundsOperated;
     private Stories.UiDisplay.IUIService? _ui;
@@ -70,6 +60,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         }
         CanBack = data.CanBack;
         _setup = data.Setup;
+        _catalogue = new CustomizationCatalogue(() => Query, _setup, _characterId);
     }
 
     /// <summary>Raised with what a purchase spent and what it (or a zero-priced pick) granted, for the view's effects.</summary>
@@ -85,11 +76,11 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     public ReadOnlyReactiveProperty<ButtonData?> AcceptButtonState => _acceptButtonState;
     public ReadOnlyReactiveProperty<Dictionary<ResourceId, int>?> Resources => _resources;
 
-    public IReadOnlyList<CustomizationData> BodyColors => _bodyColors;
-    public IReadOnlyList<CustomizationData> Hairs => _hairs;
-    public IReadOnlyList<CustomizationData> HairColors => _hairColors;
-    public IReadOnlyList<CustomizationData> Clothes => _clothes;
-    public IReadOnlyList<CustomizationData> Jewelry => _jewelry;
+    public IReadOnlyList<CustomizationData> BodyColors => _catalogue.BodyColors;
+    public IReadOnlyList<CustomizationData> Hairs => _catalogue.Hairs;
+    public IReadOnlyList<CustomizationData> HairColors => _catalogue.HairColors;
+    public IReadOnlyList<CustomizationData> Clothes => _catalogue.Clothes;
+    public IReadOnlyList<CustomizationData> Jewelry => _catalogue.Jewelry;
 
     public SkinId BodyColorDefaultSkin { get; private set; }
     public SkinId HairsDefaultSkin { get; private set; }
@@ -105,7 +96,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
 
     /// <summary>The current pick of each category, as the commands would save it.</summary>
     public (BodyColorId BodyColor, HairId Hair, HairColorId HairColor, ClothesId Clothes, JewelryId Jewelry) Picks =>
-        (_bodyColorId, _hairId, _hairColorId, _clothesId, _jewelryId);
+        (_picks.BodyColor, _picks.Hair, _picks.HairColor, _picks.Clothes, _picks.Jewelry);
 
     public float SwipeFactor => Environment.Config?.CustomizationSwipeFactor ?? 1f;
 
@@ -128,10 +119,9 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         _ui.ViewHidden += OnViewHidden;
         BuildLists();
         SetMode(_currentMode);
-        _initLookState = Query.GetLookState(_characterId);
-        _initLook = Query.GetLook(_characterId)?.Copy();
+        _opening.Capture(Query, _characterId);
         avatar = FindAvatar();
-        _hairColorId = _initLookState.HairColor;
+        _picks.HairColor = _opening.State.HairColor;
         _mainScreenModel?.ChangeState(MainScreenState.Customization);
         _storyId = Query.GetCurrentStory();
         _sceneId = Query.GetSavedNode(_storyId)?.Scene ?? default;
@@ -163,8 +153,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     private void Release()
     {
         _closed = true;
-        _resourcesMirror?.Dispose();
-        _resourcesMirror = null;
+        _resourcesMirror.Clear();
         if (_ui is not null) _ui.ViewHidden -= OnViewHidden;
         _ui = null;
     }
@@ -182,66 +171,11 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
 
     private void BuildLists()
     {
-        _bodyColors = Items(Query.GetAllBodyColors(_setup, _characterId), id => id);
-        _hairs = HairItems();
-        _clothes = Items(Query.GetAllClothes(_setup, _characterId), id => id);
-        _jewelry = Items(Query.GetAllJewelry(_setup, _characterId), id => id);
-        RequireItems(_bodyColors, "body colours");
-        RequireItems(_hairs, "hairs");
-        RequireItems(_clothes, "clothes");
-        _bodyColorId = new BodyColorId(_bodyColors[0].Id);
-        _hairId = new HairId(_hairs[0].Id);
-        _clothesId = new ClothesId(_clothes[0].Id);
-        if (_jewelry.Count > 0) _jewelryId = new JewelryId(_jewelry[0].Id);
-        // The carousel needs a cell beyond each side of the selected one: two items become three with "no jewelry" again.
-        if (_jewelry.Count == 2)
-        {
-            var pair = _jewelry.ToArray();
-            foreach (var item in pair)
-                if (item.Id == NoJewelry) _jewelry.Add(item);
-        }
-        _hairColors = HairColorsOf(_hairId);
-    }
-
-    private void RequireItems(List<CustomizationData> items, string what)
-    {
-        if (items.Count == 0)
-            throw new InvalidOperationException($"Story data: the customization setup \"{_setup}\" offers no {what} for \"{_characterId}\"");
-    }
-
-    private static List<CustomizationData> Items<TId>(Dictionary<TId, LookItemDesc> catalogue, Func<TId, ICustomizationElementId> id)
-        where TId : notnull
-    {
-        var items = new List<CustomizationData>(catalogue.Count);
-        foreach (var (key, look) in catalogue) items.Add(Item(id(key), look, default));
-        return items;
-    }
-
-    private static CustomizationData Item(ICustomizationElementId id, LookItemDesc look, HairColorId subId) =>
-        new(new CustomizationDataOptions { ElementId = id, SubHairColorId = subId, LookItemDescription = look });
-
-    // Each hairstyle brings the first colour offered for it.
-    private List<CustomizationData> HairItems()
-    {
-        var items = new List<CustomizationData>();
-        foreach (var (hair, look) in Query.GetAllHairs(_setup))
-        {
-            var first = default(HairColorId);
-            foreach (var colour in Query.GetAllHairColors(hair).Keys)
-            {
-                first = colour;
-                break;
-            }
-            items.Add(Item(hair, look, first));
-        }
-        return items;
-    }
-
-    private List<CustomizationData> HairColorsOf(HairId hair)
-    {
-        var items = new List<CustomizationData>();
-        foreach (var (colour, look) in Query.GetAllHairColors(hair)) items.Add(Item(hair, look, colour));
-        return items;
+        _catalogue.Build();
+        _picks.BodyColor = new BodyColorId(_catalogue.BodyColors[0].Id);
+        _picks.Hair = new HairId(_catalogue.Hairs[0].Id);
+        _picks.Clothes = new ClothesId(_catalogue.Clothes[0].Id);
+        if (_catalogue.Jewelry.Count > 0) _picks.Jewelry = new JewelryId(_catalogue.Jewelry[0].Id);
     }
 
     // ---- Categories ------------------------------------------------------------------------------
@@ -261,28 +195,28 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         switch (_currentMode)
         {
             case CustomizeMode.BodyColor:
-                _bodyColorId = new BodyColorId(_bodyColors[0].Id);
+                _picks.BodyColor = new BodyColorId(_catalogue.BodyColors[0].Id);
                 break;
             case CustomizeMode.HairStyle:
-                _hairId = new HairId(_hairs[0].Id);
+                _picks.Hair = new HairId(_catalogue.Hairs[0].Id);
                 break;
             case CustomizeMode.HairColor:
-                if (saved.Hair.Value is not null && !saved.Hair.Equals(_hairId))
+                if (saved.Hair.Value is not null && !saved.Hair.Equals(_picks.Hair))
                 {
-                    _hairId = saved.Hair;
+                    _picks.Hair = saved.Hair;
                     // The colours offered are those of the hair she wears, not of the first hair in the list.
-                    _hairColors = HairColorsOf(_hairId);
+                    _catalogue.OfferColoursOf(_picks.Hair);
                 }
-                _hairColorId = _hairColors.Count > 0 ? new HairColorId(_hairColors[0].SubId) : default;
+                _picks.HairColor = _catalogue.HairColors.Count > 0 ? new HairColorId(_catalogue.HairColors[0].SubId) : default;
                 break;
             case CustomizeMode.Clothes:
-                _clothesId = new ClothesId(_clothes[0].Id);
+                _picks.Clothes = new ClothesId(_catalogue.Clothes[0].Id);
                 break;
             case CustomizeMode.Jewelry:
-                _jewelryId = _jewelry.Count > 0 ? new JewelryId(_jewelry[0].Id) : default;
+                _picks.Jewelry = _catalogue.Jewelry.Count > 0 ? new JewelryId(_catalogue.Jewelry[0].Id) : default;
                 break;
             default:
-                throw UnhandledMode(_currentMode);
+                throw CustomizationPicks.Unhandled(_currentMode);
         }
         BodyColorDefaultSkin = saved.BodyColor.IsUndefined ? composed?.BodyColorSkin ?? default : SkinOf(Query.GetAllBodyColors(), saved.BodyColor, composed?.BodyColorSkin);
         ClothesDefaultSkin = saved.Clothes.IsUndefined ? composed?.ClothesSkin ?? default : SkinOf(Query.GetAllClothes(), saved.Clothes, composed?.ClothesSkin);
@@ -294,9 +228,6 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
 
     private static SkinId SkinOf<TId>(Dictionary<TId, LookItemDesc> catalogue, TId id, SkinId? fallback) where TId : notnull =>
         catalogue.TryGetValue(id, out var look) ? look.Skin : fallback ?? default;
-
-    private static ArgumentOutOfRangeException UnhandledMode(CustomizeMode mode) =>
-        new(nameof(mode), mode, string.Format(System.Globalization.CultureInfo.InvariantCulture, "Unhandled mode: {0}", mode));
 
     // ---- Previews --------------------------------------------------------------------------------
 
@@ -312,25 +243,25 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
 
     public void SetBodyColor(CustomizationData data)
     {
-        _bodyColorId = new BodyColorId(data.Id);
+        _picks.BodyColor = new BodyColorId(data.Id);
         Preview(data, s => s.CopyReplacingBody(data.Skin));
     }
 
     public void SetHairColor(CustomizationData data)
     {
-        _hairColorId = new HairColorId(data.SubId);
+        _picks.HairColor = new HairColorId(data.SubId);
         Preview(data, s => s.CopyReplacingHairColor(data.Skin));
     }
 
     public void SetClothes(CustomizationData data)
     {
-        _clothesId = new ClothesId(data.Id);
+        _picks.Clothes = new ClothesId(data.Id);
         Preview(data, s => s.CopyReplacingClothes(data.Skin));
     }
 
     public void SetJewelry(CustomizationData data)
     {
-        _jewelryId = new JewelryId(data.Id);
+        _picks.Jewelry = new JewelryId(data.Id);
         Preview(data, s => s.CopyReplacingJewelry(data.Skin));
     }
 
@@ -339,18 +270,18 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     {
         _costData = data.CostData;
         _canBeBought = data.CanBeBought;
-        _hairId = new HairId(data.Id);
-        _hairColors = HairColorsOf(_hairId);
-        var index = FamilyIndex(_hairColorId);
+        _picks.Hair = new HairId(data.Id);
+        _catalogue.OfferColoursOf(_picks.Hair);
+        var index = CustomizationCatalogue.FamilyIndex(_picks.HairColor);
         // A hair with fewer colours than the family's place takes its first colour.
-        if (index >= _hairColors.Count) index = 0;
-        if (_hairColors.Count == 0)
+        if (index >= _catalogue.HairColors.Count) index = 0;
+        if (_catalogue.HairColors.Count == 0)
         {
             ChangeCharacter(c => c.CopyReplacingLook((c.Skin ?? new LookSkin()).CopyReplacingHair(data.Skin)));
             return;
         }
-        var colour = _hairColors[index];
-        _hairColorId = new HairColorId(colour.SubId);
+        var colour = _catalogue.HairColors[index];
+        _picks.HairColor = new HairColorId(colour.SubId);
         ChangeCharacter(c => c.CopyReplacingLook((c.Skin ?? new LookSkin()).CopyReplacingHair(data.Skin).CopyReplacingHairColor(colour.Skin)));
         HairColorDefaultSkin = colour.Skin;
     }
@@ -368,37 +299,28 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
             CustomizeMode.HairColor => worn.CopyReplacingHairColor(data.Skin),
             CustomizeMode.Clothes => worn.CopyReplacingClothes(data.Skin),
             CustomizeMode.Jewelry => worn.CopyReplacingJewelry(data.Skin),
-            _ => throw UnhandledMode(mode),
+            _ => throw CustomizationPicks.Unhandled(mode),
         };
     }
 
     private LookSkin HairInFamily(LookSkin worn, CustomizationData data)
     {
         var look = worn.CopyReplacingHair(data.Skin);
-        var colours = HairColorsOf(new HairId(data.Id));
+        var colours = _catalogue.ColoursOf(new HairId(data.Id));
         if (colours.Count == 0) return look;
-        var index = FamilyIndex(_hairColorId);
+        var index = CustomizationCatalogue.FamilyIndex(_picks.HairColor);
         return look.CopyReplacingHairColor(colours[index < colours.Count ? index : 0].Skin);
-    }
-
-    private int FamilyIndex(HairColorId colour)
-    {
-        var pieces = (colour.Value ?? "").Split('_');
-        if (pieces.Length < 2) return 0;
-        if (_hairColorIdList.TryGetValue(pieces[1], out var index)) return index;
-        Log.Error("No color with name: " + pieces[1]);
-        return 0;
     }
 
     /// <summary>Previews the first hair offered for a body colour, in its first colour.</summary>
     public void SetDefaultHair(CustomizationData data)
     {
-        _hairId = Query.GetDefaultBodyHair(new BodyColorId(data.Id));
+        _picks.Hair = Query.GetDefaultBodyHair(new BodyColorId(data.Id));
         var hairs = Query.GetAllHairs(_setup);
-        HairsDefaultSkin = hairs.TryGetValue(_hairId, out var hairLook) ? hairLook.Skin : default;
-        var colours = HairColorsOf(_hairId);
+        HairsDefaultSkin = hairs.TryGetValue(_picks.Hair, out var hairLook) ? hairLook.Skin : default;
+        var colours = _catalogue.ColoursOf(_picks.Hair);
         var colour = colours.Count > 0 ? colours[0] : null;
-        _hairColorId = colour is null ? default : new HairColorId(colour.SubId);
+        _picks.HairColor = colour is null ? default : new HairColorId(colour.SubId);
         HairColorDefaultSkin = colour?.Skin ?? default;
         var (hairSkin, colourSkin) = (HairsDefaultSkin, HairColorDefaultSkin);
         ChangeCharacter(c => c.CopyReplacingLook((c.Skin ?? new LookSkin()).CopyReplacingHair(hairSkin).CopyReplacingHairColor(colourSkin)));
@@ -407,10 +329,10 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     /// <summary>Picks the saved body colour again with the first hair offered for it.</summary>
     public void SetHairColorOnCarouselForBodyColor()
     {
-        _bodyColorId = Query.GetLookState(_characterId).BodyColor;
-        if (!Query.GetAllBodyColors().TryGetValue(_bodyColorId, out var look)) return;
-        var body = Item(_bodyColorId, look, default);
-        _hairs = HairItems();
+        _picks.BodyColor = Query.GetLookState(_characterId).BodyColor;
+        if (!Query.GetAllBodyColors().TryGetValue(_picks.BodyColor, out var look)) return;
+        var body = CustomizationCatalogue.Item(_picks.BodyColor, look, default);
+        _catalogue.RefreshHairs();
         SetDefaultHair(body);
     }
 
@@ -434,28 +356,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         return 0;
     }
 
-    private void AssignItem()
-    {
-        switch (_currentMode)
-        {
-            case CustomizeMode.BodyColor:
-                Commands.SetBodyColor(_characterId, _bodyColorId);
-                break;
-            case CustomizeMode.HairStyle:
-            case CustomizeMode.HairColor:
-                Commands.SetHair(_characterId, _hairId);
-                Commands.SetHairColor(_characterId, _hairColorId);
-                break;
-            case CustomizeMode.Clothes:
-                Commands.SetClothes(_characterId, _clothesId);
-                break;
-            case CustomizeMode.Jewelry:
-                Commands.SetJewelry(_characterId, _jewelryId);
-                break;
-            default:
-                throw UnhandledMode(_currentMode);
-        }
-    }
+    private void AssignItem() => _picks.Save(Commands, _characterId, _currentMode);
 
     public void BuyItem()
     {
@@ -477,7 +378,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
             Commands.AddFunds(bounty);
         });
         _fundsOperated?.Invoke(cost, bounty);
-        Environment.Statistics?.ChooseCustomization(_storyId, price, CurrentPick(_currentMode), _chapterIndex, _sceneId, Query.GetMainCurrencyAmount());
+        Environment.Statistics?.ChooseCustomization(_storyId, price, _picks.Of(_currentMode), _chapterIndex, _sceneId, Query.GetMainCurrencyAmount());
     }
 
     public void BuyItemWithNoPrice()
@@ -490,16 +391,6 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         });
         _fundsOperated?.Invoke(null, bounty);
     }
-
-    private string CurrentPick(CustomizeMode mode) => mode switch
-    {
-        CustomizeMode.BodyColor => _bodyColorId.Value ?? "",
-        CustomizeMode.HairStyle => _hairId.Value ?? "",
-        CustomizeMode.HairColor => _hairColorId.Value ?? "",
-        CustomizeMode.Clothes => _clothesId.Value ?? "",
-        CustomizeMode.Jewelry => _jewelryId.Value ?? "",
-        _ => throw UnhandledMode(mode),
-    };
 
     /// <summary>Saves the current pick and puts the stage look back to the saved one; after the window is gone it does nothing.</summary>
     public void AssignAndReset()
@@ -530,29 +421,10 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     public void StepBack()
     {
         if (_mainScreenModel?.State.CurrentValue != MainScreenState.TriggeredCustomization) return;
-        // A part she had never chosen showed the group's default look; it is put back as the item that showed it, since
-        // a chosen part cannot be unchosen, so stepping back always restores what she wore.
-        var body = Held(_initLookState.BodyColor, Query.GetAllBodyColors(), _initLook?.BodyColorSkin);
-        var hair = Held(_initLookState.Hair, Query.GetAllHairs(_setup), _initLook?.HairSkin);
-        var hairColor = Held(_initLookState.HairColor, hair.IsUndefined ? [] : Query.GetAllHairColors(hair), _initLook?.HairColorSkin);
-        var clothes = Held(_initLookState.Clothes, Query.GetAllClothes(), _initLook?.ClothesSkin);
-        var jewelry = Held(_initLookState.Jewelry, Query.GetAllJewelry(), _initLook?.JewelrySkin);
-        if (!body.IsUndefined) Commands.SetBodyColor(_characterId, body);
-        if (!hair.IsUndefined) Commands.SetHair(_characterId, hair);
-        if (!hairColor.IsUndefined) Commands.SetHairColor(_characterId, hairColor);
-        if (!clothes.IsUndefined) Commands.SetClothes(_characterId, clothes);
-        if (!jewelry.IsUndefined) Commands.SetJewelry(_characterId, jewelry);
+        _opening.Restore(Query, Commands, _setup, _characterId);
         SendChangedParts();
         ReleaseAvatar();
         _currentChoiceIndx = 0;
-    }
-
-    private static TId Held<TId>(TId saved, Dictionary<TId, LookItemDesc> catalogue, SkinId? worn) where TId : struct, IUndefinedable
-    {
-        if (!saved.IsUndefined || worn is not { } skin) return saved;
-        foreach (var (id, look) in catalogue)
-            if (look.Skin.Equals(skin)) return id;
-        return saved;
     }
 
     private void ReleaseAvatar()
@@ -562,23 +434,9 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         avatar.DetachCharacterFromView();
     }
 
-    private void SendChangedParts()
-    {
-        var saved = Query.GetLookState(_characterId);
-        Changed(saved.BodyColor, _initLookState.BodyColor, saved.BodyColor.Value);
-        Changed(saved.Hair, _initLookState.Hair, saved.Hair.Value);
-        Changed(saved.HairColor, _initLookState.HairColor, saved.HairColor.Value);
-        Changed(saved.Clothes, _initLookState.Clothes, saved.Clothes.Value);
-        Changed(saved.Jewelry, _initLookState.Jewelry, saved.Jewelry.Value);
-    }
-
-    // The part reported is the one saved: after a purchase the category's pick has already gone back to the list's
-    // first item, which she never chose.
-    private void Changed<TId>(TId saved, TId initial, string? part) where TId : IUndefinedable, IEquatable<TId>
-    {
-        if (saved.IsUndefined || saved.Equals(initial)) return;
-        Environment.Statistics?.ChooseCustomization(_storyId, 0, part ?? "", _chapterIndex, _sceneId, Query.GetMainCurrencyAmount());
-    }
+    private void SendChangedParts() =>
+        _opening.ReportChanges(Query.GetLookState(_characterId), part =>
+            Environment.Statistics?.ChooseCustomization(_storyId, 0, part, _chapterIndex, _sceneId, Query.GetMainCurrencyAmount()));
 
     // ---- The rest the window asks ------------------------------------------------------------------
 
@@ -590,8 +448,8 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
 
     public void SubscribeOnResourceDictChange()
     {
-        _resourcesMirror?.Dispose();
-        _resourcesMirror = Logic.Data.Resources.Subscribe(value => _resources.Value = value);
+        _resourcesMirror.Clear();
+        Logic.Data.Resources.Subscribe(value => _resources.Value = value).AddTo(ref _resourcesMirror);
     }
 
     public ResourceId GetMainResource() => Query.GetMainCurrency();

@@ -208,6 +208,30 @@ public sealed class CommandTests
         Assert.Equal(new CommandResult(false, "Undefined"), CommandResult.Undecided);
     }
 
+    // The commands interface and the pipeline are written from the logic's command methods at build time: callers may
+    // issue exactly these, in this order, and the store grant's record is not among them.
+    [Fact]
+    public void Callers_may_issue_every_command_of_the_logic_and_only_those()
+    {
+        string[] issued =
+        [
+            "ClearName", "ChangeName", "ResetNames", "ChangeNode", "SpendFunds", "AddFunds", "Exchange", "SetBodyColor", "SetHair",
+            "SetHairColor", "SetClothes", "SetJewelry", "ClearCharactersLoocks", "SetBountyTaken", "SetChapterFinished", "SetChapterPaid",
+            "SetCurrentStory", "SetNextChapter", "SetCurrentAdIndex", "SetReplenishTimer", "ResetChapter", "ResetStory", "SetStoryFinished",
+            "SetChoice",
+        ];
+        Assert.Equal(issued, typeof(ICommands).GetMethods().Select(m => m.Name));
+        foreach (var method in typeof(ICommands).GetMethods())
+        {
+            var parameters = method.GetParameters().Select(p => (p.ParameterType, p.Name)).ToArray();
+            Assert.Equal(parameters, typeof(Commands).GetMethod(method.Name)!.GetParameters().Select(p => (p.ParameterType, p.Name)));
+            Assert.Equal(parameters, typeof(Stories.Logic.Logic).GetMethod(method.Name)!.GetParameters().Select(p => (p.ParameterType, p.Name)));
+        }
+        Assert.Null(typeof(Commands).GetMethod(nameof(Stories.Logic.Logic.RecordPurchase)));
+        using var h = new LogicHarness();
+        Assert.Equal(new CommandResult(false, "RecordPurchase: argument 1 must be String, got Int32"), h.Logic.Execute("RecordPurchase", [1]));
+    }
+
     [Fact]
     public void Story_data_may_name_only_the_choice_commands()
     {

@@ -6,47 +6,22 @@ using Stories.Content.Identifiers;
 namespace Stories.UI.Views.Cheats;
 
 /// <summary>The choices tab: a tab per story and, for the chosen story, a dropdown per choice key with its supported values.</summary>
-public class CheatsChoicesContainer : CheatsTabContainer
+public class CheatsChoicesContainer : CheatsStoryTabContainer
 {
     public const string NoneOption = "None";
 
-    [SerializeField] private Button? _tabButtonTemplate = null;
-    [SerializeField] private Transform? _tabContainer = null;
     [SerializeField] private SceneObject? _dropdownTemplate = null;
-    [SerializeField] private Transform? _contentContainer = null;
 
-    private readonly CheatsStoryTabs<Tab> _tabs = new((button, story) => new Tab(button, story));
-
-    /// <summary>One story's tab button.</summary>
-    public sealed class Tab(Button button, StoryId storyId) : ICheatsStoryTab
-    {
-        private readonly Button _button = button;
-        private readonly StoryId _storyId = storyId;
-
-        public Button? Button => _button;
-
-        public StoryId StoryId => _storyId;
-    }
-
-    internal IReadOnlyList<Tab> Tabs => _tabs.Tabs;
-
-    public override void OnIniting(ICheatsScreenModel model)
+    protected override void Fill(ICheatsScreenModel model, StoryId storyId, Transform content)
     {
         ArgumentNullException.ThrowIfNull(model);
-        ChangeTab(model, _tabs.Build(model.GetStoriesIds(), _tabButtonTemplate, _tabContainer, id => ChangeTab(model, id)));
+        if (_dropdownTemplate is null) return;
+        foreach (var (key, values) in model.GetStorySupportedChoices(storyId)) AddChoice(model, storyId, key, values, content);
     }
 
-    public void ChangeTab(ICheatsScreenModel model, StoryId storyId)
+    private void AddChoice(ICheatsScreenModel model, StoryId storyId, string key, IReadOnlyList<object?> values, Transform content)
     {
-        ArgumentNullException.ThrowIfNull(model);
-        _tabs.Select(storyId, _contentContainer);
-        if (_dropdownTemplate is null || _contentContainer is null) return;
-        foreach (var (key, values) in model.GetStorySupportedChoices(storyId)) AddChoice(model, storyId, key, values);
-    }
-
-    private void AddChoice(ICheatsScreenModel model, StoryId storyId, string key, IReadOnlyList<object?> values)
-    {
-        var copy = Instantiator.Instantiate(_dropdownTemplate!, _contentContainer);
+        var copy = Instantiator.Instantiate(_dropdownTemplate!, content);
         CheatsLabels.Label(copy, key);
         if (copy.GetComponentInChildren<Dropdown>(true) is not { } dropdown) return;
         dropdown.ClearOptions();
@@ -69,6 +44,4 @@ public class CheatsChoicesContainer : CheatsTabContainer
             if (Equals(values[i], value)) return i;
         return -1;
     }
-
-    public override void OnDisposing() => _tabs.Clear(_contentContainer);
 }

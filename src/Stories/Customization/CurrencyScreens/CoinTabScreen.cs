@@ -12,6 +12,7 @@ using Stories.Screens.StoryInfo;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Effects;
 using Stories.UiDisplay.PopUps;
+using R3;
 
 namespace Stories.Customization.CurrencyScreens;
 
@@ -27,8 +28,8 @@ public class CoinTabScreen : Window<ICoinTabScreenModel, IViewServices>
     [SerializeField] private Button? _exchangeButton = null;
     [SerializeField] private TextLabel? _coins = null;
     [SerializeField] private TextLabel? _exchangeRate = null;
-    private IDisposable? _rateText;
-    private int _boundRate;
+    private DisposableBag _rateText;
+    private int? _boundRate;
     [SerializeField] private SceneObject? _coinsNotEnough = null;
     [SerializeField] private TextLabel? _income = null;
     [SerializeField] private Transform? _effectInitPos = null;
@@ -79,10 +80,10 @@ public class CoinTabScreen : Window<ICoinTabScreenModel, IViewServices>
     {
         if (_exchangeRate is null || _viewModel is null) return;
         var rate = _viewModel.GetExchangeRate(ExchangeType.Normal);
-        if (_rateText is not null && _boundRate == rate) return;
-        _rateText?.Dispose();
+        if (_boundRate == rate) return;
+        _rateText.Clear();
         _boundRate = rate;
-        _rateText = LocalizedFormat.Bind(_exchangeRate, RateFormatKey, rate, " =");
+        LocalizedFormat.Bind(_exchangeRate, RateFormatKey, rate, " =").AddTo(ref _rateText);
     }
 
     public void ChangeCoinsNotEnoughStatus(bool shown) => _coinsNotEnough?.SetActive(shown);
@@ -159,7 +160,7 @@ public class CoinTabScreen : Window<ICoinTabScreenModel, IViewServices>
     protected override void OnDestroy()
     {
         _viewModel = null;
-        _rateText?.Dispose();
-        _rateText = null;
+        _rateText.Clear();
+        _boundRate = null;
     }
 }

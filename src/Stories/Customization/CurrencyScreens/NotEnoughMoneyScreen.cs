@@ -8,6 +8,7 @@ using Orvex.UI;
 using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.PopUps;
+using R3;
 
 namespace Stories.Customization.CurrencyScreens;
 
@@ -35,7 +36,7 @@ public class NotEnoughMoneyScreen : Window<INotEnoughMoneyScreenModel, IViewServ
     private bool _wired;
     private bool _countdownWanted;
     private RoutineHandle? _countdown;
-    private IDisposable? _missingLabel;
+    private DisposableBag _missingLabel;
 
     protected override void OnIniting(INotEnoughMoneyScreenModel viewModel)
     {
@@ -71,11 +72,10 @@ public class NotEnoughMoneyScreen : Window<INotEnoughMoneyScreenModel, IViewServ
     /// <summary>The line of the crystals still needed, in the player's language; none when the caller passed no price.</summary>
     private void ShowMissing(int missing)
     {
-        _missingLabel?.Dispose();
-        _missingLabel = null;
+        _missingLabel.Clear();
         _missing?.SetActive(missing > 0);
         if (missing <= 0 || _missingText is not { } label) return;
-        _missingLabel = Localizer.Get(MissingKey).Subscribe(format => label.Text = Format(format, missing));
+        Localizer.Get(MissingKey).Subscribe(format => label.Text = Format(format, missing)).AddTo(ref _missingLabel);
     }
 
     private static string Format(string format, int missing)
@@ -123,8 +123,7 @@ public class NotEnoughMoneyScreen : Window<INotEnoughMoneyScreenModel, IViewServ
 
     protected override void OnDisposing()
     {
-        _missingLabel?.Dispose();
-        _missingLabel = null;
+        _missingLabel.Clear();
         StopRoutine(_countdown);
         _countdown = null;
         _viewModel = null;

@@ -14,7 +14,7 @@ public sealed class SceneController : ISceneController
 {
     [SuppressMessage("Reliability", "CA2213", Justification = "Dispose detaches the runner of one scene; the mirror serves every scene of the run")]
     private readonly ReactiveProperty<IGameSceneData?> _data = new(null);
-    private IDisposable? _dataSubscription;
+    private DisposableBag _dataSubscription;
     private ScriptRunner? _scriptRunner;
     private IAudioController? _audioController;
 
@@ -24,10 +24,10 @@ public sealed class SceneController : ISceneController
     public void Init(ScriptRunner scriptRunner, IAudioController audioController)
     {
         ArgumentNullException.ThrowIfNull(scriptRunner);
-        _dataSubscription?.Dispose();
+        _dataSubscription.Clear();
         _scriptRunner = scriptRunner;
         _audioController = audioController;
-        _dataSubscription = scriptRunner.GameSceneData.Subscribe(data => _data.Value = data);
+        scriptRunner.GameSceneData.Subscribe(data => _data.Value = data).AddTo(ref _dataSubscription);
     }
 
     /// <summary>Ends the attached runner's play without a report and detaches it; the scene data stays as it was.</summary>
@@ -38,8 +38,7 @@ public sealed class SceneController : ISceneController
             _scriptRunner.Dispose();
             _scriptRunner = null;
         }
-        _dataSubscription?.Dispose();
-        _dataSubscription = null;
+        _dataSubscription.Clear();
     }
 
     public void ChangeCharacter(CharacterId characterId, Func<VariantCharacterData, VariantCharacterData> changer)

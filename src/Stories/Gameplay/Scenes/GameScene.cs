@@ -38,7 +38,7 @@ public class GameScene : Component, IDataSettable<IViewServices>
     private Animator? animator;
     private ISceneController? _controller;
     private IGameSceneData? _data;
-    private IDisposable? _dataSubscriptions;
+    private DisposableBag _dataSubscriptions;
     private IResourceService? _resources;
     private UIResources? _uiResources;
     private IUpdateProvider? _updateProvider;
@@ -193,20 +193,18 @@ public class GameScene : Component, IDataSettable<IViewServices>
         _data = data;
         if (data is null) return;
         var characters = data.Characters;
-        _dataSubscriptions = Disposable.Combine(
-            data.Animation.Subscribe(OnAnimationChanged),
-            characters.ObserveAdd().Subscribe(e => Guard(UpdateCharacterData, e.Value)),
-            characters.ObserveReplace().Subscribe(e => Guard(UpdateCharacterData, e.NewValue)),
-            characters.ObserveRemove().Subscribe(e => Guard(RemoveCharacter, e.Value)),
-            characters.ObserveReset().Subscribe(_ => ResetCharacters()));
+        data.Animation.Subscribe(OnAnimationChanged).AddTo(ref _dataSubscriptions);
+        characters.ObserveAdd().Subscribe(e => Guard(UpdateCharacterData, e.Value)).AddTo(ref _dataSubscriptions);
+        characters.ObserveReplace().Subscribe(e => Guard(UpdateCharacterData, e.NewValue)).AddTo(ref _dataSubscriptions);
+        characters.ObserveRemove().Subscribe(e => Guard(RemoveCharacter, e.Value)).AddTo(ref _dataSubscriptions);
+        characters.ObserveReset().Subscribe(_ => ResetCharacters()).AddTo(ref _dataSubscriptions);
         data.PhraseUpdated += UpdateCharacterData;
         data.PhraseStopped += StopCharacterSpeachAnimation;
     }
 
     private void Disconnect()
     {
-        _dataSubscriptions?.Dispose();
-        _dataSubscriptions = null;
+        _dataSubscriptions.Clear();
         if (_data is null) return;
         _data.PhraseUpdated -= UpdateCharacterData;
         _data.PhraseStopped -= StopCharacterSpeachAnimation;

@@ -11,6 +11,7 @@ using Stories.PlatformServices.Device;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Particles;
 using ButtonType = Stories.UiDisplay.Buttons.ButtonEffects.ButtonType;
+using R3;
 
 namespace Stories.Presentation.Dialogue;
 
@@ -36,7 +37,7 @@ public class ChoiceBubble : Component
     [SerializeField] private Vector4 _freeMargins = Vector4.Zero;
 
     private int _realCost;
-    private IDisposable? _text;
+    private DisposableBag _text;
     private ButtonType _type;
 
     public int RealCost => _realCost;
@@ -48,11 +49,11 @@ public class ChoiceBubble : Component
     public void Initialize(ChoiceData choiceData, int index, Action action)
     {
         ArgumentNullException.ThrowIfNull(choiceData);
-        _text?.Dispose();
-        _text = Localizer.Get((string?)choiceData.Phrase ?? "").Subscribe(text =>
+        _text.Clear();
+        Localizer.Get((string?)choiceData.Phrase ?? "").Subscribe(text =>
         {
             if (_choiceText is not null) _choiceText.Text = text;
-        });
+        }).AddTo(ref _text);
         var effects = _button?.GetComponent<ButtonEffects>();
         if (choiceData.Cost <= 0)
         {
@@ -116,5 +117,5 @@ public class ChoiceBubble : Component
     /// <summary>Where the rewards of the answer fly from.</summary>
     public Transform GetCenterPosition() => _center ?? Transform;
 
-    protected override void OnDestroy() => _text?.Dispose();
+    protected override void OnDestroy() => _text.Clear();
 }

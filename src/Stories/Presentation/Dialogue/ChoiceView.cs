@@ -48,8 +48,7 @@ public class ChoiceView : Window<IChoiceViewModel, IViewServices>, IBindable<Ava
     private Avatar? _avatar;
     private string _direction = "";
     private ChoiceTextPrinter? _printer;
-    private IDisposable? _question;
-    private IDisposable? _balances;
+    private DisposableBag _bindings;
     private bool _handlersSubscribed;
 
     public IReadOnlyList<ChoiceBubble> Bubbles => _choiceBubbles;
@@ -71,11 +70,11 @@ public class ChoiceView : Window<IChoiceViewModel, IViewServices>, IBindable<Ava
         _choiceResPanelTemplate?.SceneObject.SetActive(false);
         _blocker?.SetActive(false);
         _ = Printer;
+        _bindings.Clear();
         SetPhrase();
         _remainDelayTime = _inputAvailabilityDelay = viewModel.InputAvailabilityDelay;
         viewModel.SubscribeOnResourceDictChange();
-        _balances?.Dispose();
-        _balances = viewModel.Resources.Subscribe(OnResourcesChanged);
+        viewModel.Resources.Subscribe(OnResourcesChanged).AddTo(ref _bindings);
         viewModel.SubscribeHandlers(OnBought, UnblockScreen);
         _handlersSubscribed = true;
     }
@@ -83,9 +82,8 @@ public class ChoiceView : Window<IChoiceViewModel, IViewServices>, IBindable<Ava
     private void SetPhrase()
     {
         if (_viewModel is null) return;
-        _question?.Dispose();
         // The question and the answers are shown as the localizer gives them; only the speaker's name is substituted.
-        _question = Localizer.Get((string?)_viewModel.Data.Phrase ?? "").Subscribe(SetText);
+        Localizer.Get((string?)_viewModel.Data.Phrase ?? "").Subscribe(SetText).AddTo(ref _bindings);
         if (_name is not null)
         {
             _name.Initialize(_viewModel.Name, _viewModel.PhraseAuthorSex);
@@ -282,10 +280,7 @@ public class ChoiceView : Window<IChoiceViewModel, IViewServices>, IBindable<Ava
         if (_handlersSubscribed && _viewModel is not null) _viewModel.UnsubscribeHandlers(OnBought, UnblockScreen);
         _handlersSubscribed = false;
         _printer?.Stop();
-        _question?.Dispose();
-        _question = null;
-        _balances?.Dispose();
-        _balances = null;
+        _bindings.Clear();
         (_viewModel as IDisposable)?.Dispose();
         _viewModel = null;
     }

@@ -33,8 +33,8 @@ public class DialogView : Window<IDialogViewModel, IViewServices>, IBindable<Ava
     [SerializeField] private TextTyper? _textTyper = null;
 
     private IDialogViewModel? _viewModel;
-    private IDisposable? _disposableRxLocale;
-    private IDisposable? _phraseSubscription;
+    private DisposableBag _phraseText;
+    private DisposableBag _bindings;
     private TextPrinter? _printer;
     private string _direction = "";
     private Emotion _emotion;
@@ -57,8 +57,8 @@ public class DialogView : Window<IDialogViewModel, IViewServices>, IBindable<Ava
             _clickBound = true;
         }
         _ = Printer;
-        _phraseSubscription?.Dispose();
-        _phraseSubscription = viewModel.Phrase.Subscribe(OnDataChanged);
+        _bindings.Clear();
+        viewModel.Phrase.Subscribe(OnDataChanged).AddTo(ref _bindings);
         _name?.Initialize(viewModel.Name, viewModel.Sex);
     }
 
@@ -116,10 +116,8 @@ public class DialogView : Window<IDialogViewModel, IViewServices>, IBindable<Ava
     protected override void OnDisposing()
     {
         _printer?.Stop();
-        _phraseSubscription?.Dispose();
-        _phraseSubscription = null;
-        _disposableRxLocale?.Dispose();
-        _disposableRxLocale = null;
+        _bindings.Clear();
+        _phraseText.Clear();
         // A per-showing model ends with its window; its substituted texts hold subscriptions on the localizer's shared ones.
         (_viewModel as IDisposable)?.Dispose();
         _viewModel = null;
@@ -139,8 +137,8 @@ public class DialogView : Window<IDialogViewModel, IViewServices>, IBindable<Ava
             _viewModel?.Accept();
             return;
         }
-        _disposableRxLocale?.Dispose();
-        _disposableRxLocale = data.Phrase.Subscribe(SetText);
+        _phraseText.Clear();
+        data.Phrase.Subscribe(SetText).AddTo(ref _phraseText);
         if (Printer is { CanPrint: true }) PrepareBoxAndStartPrinting();
         _emotion = data.Emotion;
         if (_avatar is not null) AvatarChanger.SetAvatar(_emotion, _avatar);

@@ -4,6 +4,7 @@ using Engine.Templates;
 using Engine.UI;
 using Orvex.Localization;
 using Stories.Content.Schema;
+using R3;
 
 namespace Stories.Presentation.Dialogue;
 
@@ -20,7 +21,7 @@ public class PhraseAuthorName : Component
     [SerializeField] private HorizontalOrVerticalLayoutGroup? _layout = null;
 
     private Sex _sex;
-    private IDisposable? _disposableName;
+    private DisposableBag _disposableName;
     private bool _checkPending;
 
     public Sex Sex => _sex;
@@ -28,14 +29,13 @@ public class PhraseAuthorName : Component
     public void Initialize(IRxLocale? name, Sex sex)
     {
         _sex = sex;
-        _disposableName?.Dispose();
-        _disposableName = null;
+        _disposableName.Clear();
         if (name is null)
         {
             PutName("");
             return;
         }
-        _disposableName = name.Subscribe(PutName);
+        name.Subscribe(PutName).AddTo(ref _disposableName);
     }
 
     private void PutName(string name)
@@ -70,5 +70,5 @@ public class PhraseAuthorName : Component
         }
     }
 
-    protected override void OnDestroy() => _disposableName?.Dispose();
+    protected override void OnDestroy() => _disposableName.Clear();
 }

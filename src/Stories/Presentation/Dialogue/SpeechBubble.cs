@@ -17,8 +17,8 @@ public class SpeechBubble : Window<ISpeechBubbleModel, IViewServices>, IBindable
     [SerializeField] private Color _invisibleColor = Color.Black;
 
     private ISpeechBubbleModel? _viewModel;
-    private IDisposable? _phraseSubscription;
-    private IDisposable? _textSubscription;
+    private DisposableBag _bindings;
+    private DisposableBag _phraseText;
     private string _message = "";
     private float _remainDelayTime = 1.5f;
     private float _inputAvailabilityDelay;
@@ -38,8 +38,8 @@ public class SpeechBubble : Window<ISpeechBubbleModel, IViewServices>, IBindable
             _clickBound = true;
         }
         _remainDelayTime = _inputAvailabilityDelay = viewModel.InputAvailabilityDelay;
-        _phraseSubscription?.Dispose();
-        _phraseSubscription = viewModel.Phrase.Subscribe(OnPhrase);
+        _bindings.Clear();
+        viewModel.Phrase.Subscribe(OnPhrase).AddTo(ref _bindings);
     }
 
     public void BindTo(DialogPoint target) => _boundable?.Init(target, Environment);
@@ -47,8 +47,8 @@ public class SpeechBubble : Window<ISpeechBubbleModel, IViewServices>, IBindable
     // Each phrase's text becomes the message the label fades to; a new phrase starts the delay again.
     private void OnPhrase(PhraseData? phrase)
     {
-        _textSubscription?.Dispose();
-        _textSubscription = phrase?.Phrase.Subscribe(text => _message = text ?? "");
+        _phraseText.Clear();
+        phrase?.Phrase.Subscribe(text => _message = text ?? "").AddTo(ref _phraseText);
         _remainDelayTime = _inputAvailabilityDelay;
     }
 
@@ -77,10 +77,8 @@ public class SpeechBubble : Window<ISpeechBubbleModel, IViewServices>, IBindable
     protected override void OnDisposing()
     {
         _boundable?.Dispose();
-        _phraseSubscription?.Dispose();
-        _phraseSubscription = null;
-        _textSubscription?.Dispose();
-        _textSubscription = null;
+        _bindings.Clear();
+        _phraseText.Clear();
         (_viewModel as IDisposable)?.Dispose();
         _viewModel = null;
     }

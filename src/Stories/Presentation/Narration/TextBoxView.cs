@@ -26,8 +26,8 @@ public abstract class TextBoxView<TModel> : Window<TModel, IViewServices>, IPrin
     [SerializeField] private string _outAnimationClipName = "";
 
     private TModel? _viewModel;
-    private IDisposable? _textsSubscription;
-    private IDisposable? _textSubscription;
+    private DisposableBag _bindings;
+    private DisposableBag _phraseText;
     private TextPrinter? _printer;
     private bool _overPending;
     private bool _printedBound;
@@ -68,8 +68,8 @@ public abstract class TextBoxView<TModel> : Window<TModel, IViewServices>, IPrin
             printer.Printed += OnPrinted;
             _printedBound = true;
         }
-        _textsSubscription?.Dispose();
-        _textsSubscription = TextsOf(viewModel).Subscribe(OnTextChanged);
+        _bindings.Clear();
+        TextsOf(viewModel).Subscribe(OnTextChanged).AddTo(ref _bindings);
         OnInitingBox(viewModel);
         OutDelay = ClipLength(_outAnimationClipName);
         PrepareBoxAndStartPrinting();
@@ -105,8 +105,7 @@ public abstract class TextBoxView<TModel> : Window<TModel, IViewServices>, IPrin
     {
         if (data is null)
         {
-            _textSubscription?.Dispose();
-            _textSubscription = null;
+            _phraseText.Clear();
             _anim?.SetTrigger(OutCommand);
             if (_viewModel is null) return;
             // A box folded before it was shown folds once it is.
@@ -114,8 +113,8 @@ public abstract class TextBoxView<TModel> : Window<TModel, IViewServices>, IPrin
             else _overPending = true;
             return;
         }
-        _textSubscription?.Dispose();
-        _textSubscription = data.Phrase.Subscribe(text => Printer?.SetText(text));
+        _phraseText.Clear();
+        data.Phrase.Subscribe(text => Printer?.SetText(text)).AddTo(ref _phraseText);
         if (Printer is { CanPrint: true }) PrepareBoxAndStartPrinting();
     }
 
@@ -136,10 +135,8 @@ public abstract class TextBoxView<TModel> : Window<TModel, IViewServices>, IPrin
     protected override void OnDisposing()
     {
         _printer?.Stop();
-        _textsSubscription?.Dispose();
-        _textsSubscription = null;
-        _textSubscription?.Dispose();
-        _textSubscription = null;
+        _bindings.Clear();
+        _phraseText.Clear();
         (_viewModel as IDisposable)?.Dispose();
         _viewModel = null;
     }

@@ -5,6 +5,7 @@ using Engine.Templates;
 using Engine.UI;
 using Orvex.UI;
 using Stories.Registry;
+using R3;
 
 namespace Stories.Presentation.Overlays;
 
@@ -14,17 +15,17 @@ public class TapToContinueScreen : Window<ITapToContinueScreenModel, IViewServic
     [SerializeField] private TextLabelBase? _text = null;
 
     private ITapToContinueScreenModel? _viewModel;
-    private IDisposable? _label;
+    private DisposableBag _bindings;
     private bool _closing;
 
     protected override void OnIniting(ITapToContinueScreenModel viewModel)
     {
         _viewModel = viewModel;
-        _label?.Dispose();
-        _label = viewModel.GetRxLocale((string?)viewModel.Label ?? "").Subscribe(text =>
+        _bindings.Clear();
+        viewModel.GetRxLocale((string?)viewModel.Label ?? "").Subscribe(text =>
         {
             if (_text is not null) _text.Text = text;
-        });
+        }).AddTo(ref _bindings);
     }
 
     protected override IEnumerator OnShowing()
@@ -45,8 +46,7 @@ public class TapToContinueScreen : Window<ITapToContinueScreenModel, IViewServic
 
     protected override void OnDisposing()
     {
-        _label?.Dispose();
-        _label = null;
+        _bindings.Clear();
         _viewModel = null;
     }
 }

@@ -1,12 +1,10 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Engine.Animation;
 using Engine.Core;
 using Engine.Rendering;
 using Engine.Templates;
 using Engine.UI;
-using Orvex.Localization;
 using Orvex.UI;
 using R3;
 using Stories.Content.Identifiers;
@@ -50,9 +48,6 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     private static readonly Type[] OverTheScene =
         [typeof(IShopScreenModel), typeof(ICoinTabScreenModel), typeof(INotEnoughMoneyScreenModel), typeof(Stories.Screens.StoryInfo.IStoryResetScreenModel)];
 
-    // The windows under which the bars do not count down (the player is choosing how to get currency).
-    private static readonly Type[] PausingWindows = [typeof(ICoinTabScreenModel), typeof(INotEnoughMoneyScreenModel), typeof(IAdsTabScreenModel)];
-
     // Shared by every HUD of a world: the moment until which swipes may not bring the bars back.
 
     [SerializeField] private ResourcePanelDictionary _panelTemplates = new();
@@ -77,14 +72,10 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     [SerializeField] private RectTransform? _botShade = null;
     [SerializeField] private SceneObject? _secondBotGrad = null;
 
-    private readonly List<IDisposable> _disposables = [];
     private readonly Dictionary<ResourceId, Vector3> _resPositions = [];
     private readonly Dictionary<ResourceId, ResourcePanel> _resourcePanels = [];
-    private readonly Dictionary<ResourceId, RoutineHandle> _counters = [];
-    // Currencies whose icons are landing now: their counters start at once, the icons being the pause.
-    private readonly HashSet<ResourceId> _landing = [];
     private RoutineHandle? _incomeAlone;
-    private readonly bool[] _pausingShown = new bool[PausingWindows.Length];
+    private readonly PausingWindows _pausingWindows = new();
     private Dictionary<ResourceId, int> _resourcesPlacementOrder = [];
     private MainScreenState _state;
     private IMainScreenModel? _viewModel;
@@ -96,15 +87,9 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     private bool _positionsPending;
     private bool _wired;
     private Sprite? _homeNormalSprite;
-    private string _titleName = "";
-    private string _titleFormat = "";
-    private string _titleChapterName = "";
-    private string _titleChapterWord = "";
-    private bool _hasChapterRecord;
-    private int _chapterNumber;
-    private string _adIncomeText = "";
-    private int _adReward = -1;
-    private IDisposable? _adIncomeSubscription;
+    private HudTexts? _texts;
+    private HudEffects? _effects;
+    private HudCounters? _counters;
 
     public MainScreenState CurrentState => _state;
     public bool InterfaceIsOn => _interfaceIsOn;
@@ -115,7 +100,16 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     /// <summary>Whether swipes may bring the bars back; shared by every HUD, set for a while by <see cref="InterfaceDisabler"/>.</summary>
     public static bool IsInterfaceDisabled => Time.GameTime < World.Current.Services<DisablerState>().Until;
 
-    private Canvas? Canvas => _canvas is { IsDestroyed: false } ? _canvas : _canvas = GetComponentInParent<Canvas>(true);
+    internal Canvas? Canvas => _canvas is { IsDestroyed: false } ? _canvas : _canvas = GetComponentInParent<Canvas>(true);
+
+    internal IMainScreenModel? Model => _viewModel;
+
+    // Made on first use: the template's fields are set after the component is made.
+    private HudTexts Texts => _texts ??= new HudTexts(_storyName, _storyChapter, _adsIncome, _adsIncomeHolder);
+
+    private HudEffects Effects => _effects ??= new HudEffects(this, _incomeEffect, _spendingEffect, _incomeEffectDefaultPos);
+
+    private HudCounters Counters => _counters ??= new HudCounters(this, currency => Effects.IsLanding(currency));
 
     /// <summary>Keeps swipes from bringing the bars back for a while (a screen that has just closed over the story).</summary>
     public static IEnumerator InterfaceDisabler(float seconds)
@@ -155,7 +149,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
         Keep(viewModel.ResourcesParent.ObserveReplace().Subscribe(_ => ChangeResParent()));
         Keep(viewModel.InterfaceVisibility.Subscribe(OnInterfaceVisibilityChanged));
         viewModel.SubscribeHandlers(LaunchIncomeEffect, LaunchSpendingEffect, OnResourceChanged, EnableStoryResourceIcon, OnUpdateResourcesSkins);
-        TrackPausingWindows();
+        if (Environment?.UI is { } ui) _pausingWindows.Track(ui);
         if (SceneObject.ActiveInHierarchy) _homeButton?.Select();
         CreatePanels();
     }
@@ -164,19 +158,13 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
 
     protected override void OnDestroy()
     {
-        foreach (var d in _disposables) d.Dispose();
-        _disposables.Clear();
-        _adIncomeSubscription?.Dispose();
-        if (Environment?.UI is { } ui)
-        {
-            ui.ViewShown -= OnViewShown;
-            ui.ViewHidden -= OnViewHidden;
-        }
+        _texts?.Clear();
+        _pausingWindows.Untrack();
     }
 
     protected override void Update()
     {
-        if (_interfaceShowingTimer > 0 && !AnyPausingWindowShown()) _interfaceShowingTimer -= Time.DeltaTime;
+        if (_interfaceShowingTimer > 0 && !_pausingWindows.AnyShown) _interfaceShowingTimer -= Time.DeltaTime;
         if (!_interfaceIsOn || _interfaceShowingTimer > 0 || _animator is null || _viewModel is null) return;
         _animator.ResetTrigger(ShowInterfaceTrigger);
         _animator.SetTrigger(HideInterfaceTrigger);
@@ -289,102 +277,14 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
 
     private static bool IsGameplay(MainScreenState state) => Array.IndexOf(_gameplayStates, state) >= 0;
 
-    private void TrackPausingWindows()
-    {
-        if (Environment?.UI is not { } ui) return;
-        ui.ViewShown -= OnViewShown;
-        ui.ViewHidden -= OnViewHidden;
-        ui.ViewShown += OnViewShown;
-        ui.ViewHidden += OnViewHidden;
-        for (var i = 0; i < PausingWindows.Length; i++) _pausingShown[i] = ui.IsViewShown(PausingWindows[i]);
-    }
-
-    private void OnViewShown(UIDisplayableData data, UIViewType type) => MarkPausing(data.ViewModelId, true);
-
-    private void OnViewHidden(Type id) => MarkPausing(id, false);
-
-    private void MarkPausing(Type? id, bool shown)
-    {
-        if (id is null) return;
-        for (var i = 0; i < PausingWindows.Length; i++)
-            if (PausingWindows[i] == id) _pausingShown[i] = shown;
-    }
-
-    private bool AnyPausingWindowShown()
-    {
-        foreach (var shown in _pausingShown)
-            if (shown) return true;
-        return false;
-    }
-
     // ---- Title and ad reward -----------------------------------------------------------------------------
 
     public void RefreshChapterText()
     {
-        if (_viewModel is null) return;
-        foreach (var d in _disposables) d.Dispose();
-        _disposables.Clear();
-        var chapters = _viewModel.GetChaptersInfo();
-        var index = _viewModel.GetChapterIndex();
-        _hasChapterRecord = index >= 0 && index < chapters.Length;
-        _chapterNumber = index + 1;
-        _titleChapterName = "";
-        _disposables.Add(Localizer.Get(_viewModel.GetStoryNameKey()).Subscribe(text => { _titleName = text; ComposeTitle(); }));
-        _disposables.Add(Localizer.Get(StoryNameFormatKey).Subscribe(text => { _titleFormat = text; ComposeTitle(); }));
-        if (_hasChapterRecord)
-            _disposables.Add(Localizer.Get(chapters[index].ChapterName ?? "").Subscribe(text => { _titleChapterName = text; ComposeTitle(); }));
-        _disposables.Add(Localizer.Get(ChapterWordKey).Subscribe(text => { _titleChapterWord = text; ComposeTitle(); }));
+        if (_viewModel is not null) Texts.ShowTitle(_viewModel);
     }
 
-    // The title is rebuilt from all four texts each time one arrives, so a language change reads the same whatever order
-    // the texts are refreshed in; braces in a chapter name are text, not format items.
-    private void ComposeTitle()
-    {
-        if (_storyName is not null) _storyName.Text = _titleName;
-        if (_storyChapter is null) return;
-        if (!_hasChapterRecord)
-        {
-            _storyChapter.Text = "";
-            return;
-        }
-        var escaped = _titleChapterName.Replace("{", "{{", StringComparison.Ordinal).Replace("}", "}}", StringComparison.Ordinal);
-        try
-        {
-            var withName = string.Format(CultureInfo.InvariantCulture, _titleFormat, "{0}", ChapterTitle.Separator, escaped);
-            var word = string.Format(CultureInfo.InvariantCulture, "{0} {1}", _titleChapterWord, _chapterNumber);
-            _storyChapter.Text = string.Format(CultureInfo.InvariantCulture, withName, word);
-        }
-        catch (FormatException e)
-        {
-            Log.Error("Locale text \"{0}\" is not a chapter title format with three arguments ({1}): the chapter name is shown alone",
-                StoryNameFormatKey, e.Message);
-            _storyChapter.Text = _titleChapterName;
-        }
-    }
-
-    public void ChangeAdsRewardReflection(int reward)
-    {
-        _adReward = reward;
-        _adsIncomeHolder?.SetActive(reward != -1);
-        // One subscription for the view's life: each delivery formats the latest reward.
-        _adIncomeSubscription ??= Localizer.Get(AdIncomeKey).Subscribe(text =>
-        {
-            _adIncomeText = text;
-            ShowAdReward();
-        });
-        ShowAdReward();
-    }
-
-    private void ShowAdReward()
-    {
-        if (_adsIncome is null) return;
-        try { _adsIncome.Text = string.Format(CultureInfo.InvariantCulture, _adIncomeText, _adReward); }
-        catch (FormatException e)
-        {
-            Log.Error("Locale text \"{0}\" is not a format with one argument ({1})", AdIncomeKey, e.Message);
-            _adsIncome.Text = _adReward.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    public void ChangeAdsRewardReflection(int reward) => Texts.ShowAdReward(reward);
 
     // ---- Panels ------------------------------------------------------------------------------------------
 
@@ -493,44 +393,9 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
         OnStateChanged(_state);
     }
 
-    public bool StopChangeResourceIncrementally(ResourcePanel panel)
-    {
-        var currency = panel.GetResourceId();
-        if (!_counters.Remove(currency, out var running)) return false;
-        StopRoutine(running);
-        return true;
-    }
+    public bool StopChangeResourceIncrementally(ResourcePanel panel) => Counters.Stop(panel);
 
-    public void StartChangeResourceIncrementally(int delta, ResourcePanel panel)
-    {
-        var wasRunning = StopChangeResourceIncrementally(panel);
-        if (!SceneObject.ActiveInHierarchy)
-        {
-            panel.ShowQuantity(panel.GetCurrentQuantity());
-            return;
-        }
-        var handle = StartRoutine(Counter(delta, panel, !wasRunning && !_landing.Contains(panel.GetResourceId())));
-        if (!handle.IsDone) _counters[panel.GetResourceId()] = handle;
-    }
-
-    private IEnumerator Counter(int delta, ResourcePanel panel, bool shouldWaitAnimation)
-    {
-        if (delta > 0) panel.PlayAnimation(_enlargeIcon);
-        var end = panel.GetCurrentQuantity();
-        var begin = end - delta;
-        panel.ShowQuantity(begin);
-        if (shouldWaitAnimation) yield return new WaitForSeconds(CounterWait);
-        var t = 0f;
-        while (true)
-        {
-            t += Time.DeltaTime;
-            panel.ShowQuantity((int)(begin + (double)(end - begin) * Math.Min(1f, t)));
-            yield return null;
-            if (t >= 1f) break;
-        }
-        panel.ShowQuantity(end);
-        _counters.Remove(panel.GetResourceId());
-    }
+    public void StartChangeResourceIncrementally(int delta, ResourcePanel panel) => Counters.Start(delta, panel);
 
     public void OnUpdateResourcesSkins(string animationName)
     {
@@ -554,7 +419,7 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
     {
         var remembered = _state;
         yield return new WaitForSeconds(CounterWait);
-        while (_counters.ContainsKey(currency)) yield return null;
+        while (Counters.IsRunning(currency)) yield return null;
         if (_state != remembered) yield break;
         ApplyIcon(currency, isEnabled);
     }
@@ -596,105 +461,14 @@ public class MainScreen : Window<IMainScreenModel, IViewServices>
 
     // ---- Effects -----------------------------------------------------------------------------------------
 
-    // The held increase reaches the counter as the first icon lands (the counter then rolls up without its pause while the
-    // rest arrive), or when the effect ends without one.
-    public void LaunchIncomeEffect(object? sender, EventArgs args)
-    {
-        var landed = false;
-        var data = sender as ResEffectData;
-        void Land()
-        {
-            if (landed) return;
-            landed = true;
-            if (data?.ResDict is { } resources)
-                foreach (var currency in resources.Keys) _landing.Add(currency);
-            _viewModel?.IncomeEffectLanded();
-            _landing.Clear();
-        }
-        LaunchPerCurrency(data, _incomeEffect, "income", Land, (copy, record, resource, complete) =>
-        {
-            copy.Transform.Position = (record.InitResPos ?? _incomeEffectDefaultPos ?? Transform).Position;
-            copy.SetStoryParticleEffect(_viewModel?.GetCurrentStory() ?? default);
-            var each = record.CallBackOneElement;
-            copy.Launch(resource, complete, () =>
-            {
-                Land();
-                each?.Invoke();
-            }, AttractorOf(resource.Key), record.EffectLaunchField);
-        });
-    }
+    public void LaunchIncomeEffect(object? sender, EventArgs args) => Effects.LaunchIncome(sender as ResEffectData);
 
-    public void LaunchSpendingEffect(object? sender, EventArgs args)
-    {
-        var record = sender as ResEffectData;
-        if (record is { TargetPos: null, ResDict.Count: > 0 }) Log.Warning("A spending effect has no target: its icons fly to the middle of the screen");
-        LaunchPerCurrency(record, _spendingEffect, "spending", null, (copy, data, resource, complete) =>
-        {
-            copy.SetStoryParticleEffect(_viewModel?.GetCurrentStory() ?? default);
-            var source = data.InitResPos?.Position ?? AttractorOf(resource.Key);
-            var target = (data.TargetPos ?? _incomeEffectDefaultPos ?? Transform).Position;
-            copy.Launch(resource, complete, data.CallBackOneElement, source, target, data.EffectLaunchField);
-        });
-    }
-
-    // One copy of the effect per currency: an effect counts the units of one launch only, so a record completes once,
-    // after the last currency's icons have arrived; a record with nothing to fly completes at once.
-    private void LaunchPerCurrency<T>(ResEffectData? data, T? template, string kind, Action? release,
-        Action<T, ResEffectData, KeyValuePair<ResourceId, int>, Action> launch) where T : Component, IResEffect
-    {
-        var resources = data?.ResDict;
-        if (data is null || resources is null || resources.Count == 0 || template is null || Canvas is not { } canvas)
-        {
-            if (data is null) Log.Error("A {0} effect was asked for without its data", kind);
-            else if (resources is { Count: > 0 }) Log.Error("The HUD has no {0} effect or canvas: the {0} shows at once", kind);
-            data?.CallBackFull?.Invoke();
-            release?.Invoke();
-            return;
-        }
-        var effects = new IResEffect[resources.Count];
-        var pending = resources.Count;
-        void Complete()
-        {
-            if (--pending != 0) return;
-            data.CallBackFull?.Invoke();
-            release?.Invoke();
-            DestroyEffect(effects);
-        }
-        var i = 0;
-        foreach (var resource in resources)
-        {
-            var copy = Instantiator.Instantiate(template, canvas.Transform, true, template.Name);
-            effects[i++] = copy;
-            launch(copy, data, resource, Complete);
-        }
-    }
+    public void LaunchSpendingEffect(object? sender, EventArgs args) => Effects.LaunchSpending(sender as ResEffectData);
 
     /// <summary>Moves the income effect's template to the sender's world position.</summary>
     public void SetEffectPos(object? sender, EventArgs args)
     {
-        if (sender is Transform position && _incomeEffect is not null) _incomeEffect.Transform.Position = position.Position;
-    }
-
-    // Recorded icon positions first; a panel that has none yet gives its icon's place now; no panel, the screen's middle.
-    private Vector3 AttractorOf(ResourceId currency)
-    {
-        if (_resPositions.TryGetValue(currency, out var position)) return position;
-        if (_resourcePanels.TryGetValue(currency, out var panel)) return panel.Icon.Position;
-        Log.Warning("The HUD shows no panel for currency \"{0}\": its icons fly to the middle of the screen", currency.Value);
-        return (_incomeEffectDefaultPos ?? Transform).Position;
-    }
-
-    private void DestroyEffect(IResEffect[] effects)
-    {
-        if (SceneObject.ActiveInHierarchy) StartRoutine(DestroyAfterLifetime(effects));
-        else
-            foreach (var effect in effects) SceneObject.Destroy(effect?.GetSceneObject(), EffectLifetime);
-    }
-
-    private static IEnumerator DestroyAfterLifetime(IResEffect[] effects)
-    {
-        yield return new WaitForSeconds(EffectLifetime);
-        foreach (var effect in effects) SceneObject.Destroy(effect?.GetSceneObject());
+        if (sender is Transform position) Effects.MoveIncomeTo(position);
     }
 
     private void Keep(IDisposable subscription) => AddDisposable(subscription);

@@ -40,7 +40,7 @@ public class StartScreen : Window<IStartScreenModel, IViewServices>
     private int _minContentHeight;
     private int _maxContentHeight;
     private int _maxNamePos;
-    private IDisposable? _nameText;
+    private DisposableBag _nameText;
     private int _maxHeaderPos;
     private float _sizeFullPanel;
     private bool _measured;
@@ -62,8 +62,8 @@ public class StartScreen : Window<IStartScreenModel, IViewServices>
             var label = _nameField;
             viewModel.Name.Subscribe(name =>
             {
-                _nameText?.Dispose();
-                _nameText = PlayerNameText.Bind(label, name);
+                _nameText.Clear();
+                PlayerNameText.Bind(label, name).AddTo(ref _nameText);
             }).AddTo(this);
         }
         if (_fullStoryTemplate is not null && _rootContainer is not null)
@@ -89,8 +89,7 @@ public class StartScreen : Window<IStartScreenModel, IViewServices>
     protected override void OnDisposing()
     {
         _model = null;
-        _nameText?.Dispose();
-        _nameText = null;
+        _nameText.Clear();
     }
 
     // The sizes are worked out every frame but set only when they change, so a still library costs nothing.

@@ -24,7 +24,7 @@ public class StartScreenModel : CreatingWindowModel<ILogicServices>, IStartScree
     ];
 
     private readonly ReactiveProperty<string> _name = new(UndefinedName);
-    private IDisposable? _disposable;
+    private DisposableBag _disposable;
 
     public StoryData CurrentStory { get; private set; }
 
@@ -42,11 +42,11 @@ public class StartScreenModel : CreatingWindowModel<ILogicServices>, IStartScree
     protected override void OnIniting()
     {
         var logic = Environment?.Logic;
-        _disposable = logic?.Data.Characters.Subscribe(_ =>
+        logic?.Data.Characters.Subscribe(_ =>
         {
             var name = logic.Query.GetName(logic.Query.GetPlayerCharacterId());
             _name.Value = string.IsNullOrEmpty(name) ? UndefinedName : name;
-        });
+        }).AddTo(ref _disposable);
         CurrentStory = ReadCurrentStory();
         var locales = new StubLocaleCreator();
         foreach (var key in StubKeys) locales.CreateLocale(key);
@@ -74,11 +74,11 @@ public class StartScreenModel : CreatingWindowModel<ILogicServices>, IStartScree
         else ShowRefusal("Name " + name + " is out of bounds!");
     }
 
-    protected override void OnClosing() => _disposable?.Dispose();
+    protected override void OnClosing() => _disposable.Clear();
 
     public void Dispose()
     {
-        _disposable?.Dispose();
+        _disposable.Clear();
         _name.Dispose();
         GC.SuppressFinalize(this);
     }

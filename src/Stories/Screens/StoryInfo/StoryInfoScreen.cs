@@ -70,12 +70,7 @@ public class StoryInfoScreen : Window<IStoryInfoModel, IViewServices>
     private GroupTextResizer? _textResizer;
     private StoryChapter? _comingSoonRow;
     private int _currentSeason = 1;
-    private SceneObject? cover;
-    private RectTransform? _storyCover;
-    private Image? _coverImage;
-    private float _startCoverRectWidth;
-    private float _startCoverRectHeight;
-    private float _nativeCoverWidth;
+    private StoryCover? _cover;
     private Language _language = Language.Undefined;
     private bool _isOpen;
     private bool _wired;
@@ -96,7 +91,10 @@ public class StoryInfoScreen : Window<IStoryInfoModel, IViewServices>
 
     public IReadOnlyList<StorySeason> Seasons => _seasons;
 
-    public RectTransform? StoryCover => _storyCover;
+    public RectTransform? StoryCover => _cover?.Rect;
+
+    // Made on first use: the template's fields are set after the component is made.
+    private StoryCover Cover => _cover ??= new StoryCover(this, _coverHolder, _viewport);
 
     protected override void Awake()
     {
@@ -271,57 +269,12 @@ public class StoryInfoScreen : Window<IStoryInfoModel, IViewServices>
     /// swaps the picture, keeping the size.</summary>
     public void InstantiateStoryCover(Template? template)
     {
-        if (template is null || _coverHolder is null) return;
-        if (_storyCover is null)
-        {
-            cover = Instantiator.Instantiate(template, _coverHolder);
-            cover.SetAsFirstSibling();
-            _coverImage = cover.GetComponentInChildren<Image>(true);
-            _nativeCoverWidth = _coverImage?.PreferredWidth ?? 0f;
-            _storyCover = cover.GetComponent<RectTransform>();
-            if (_storyCover is not null)
-            {
-                // The cover hangs from the holder's top at its picture's own size, which the stretch then scales.
-                _storyCover.AnchorMin = new Vector2(0.5f, 1f);
-                _storyCover.AnchorMax = new Vector2(0.5f, 1f);
-                _storyCover.Pivot = new Vector2(0.5f, 1f);
-                _storyCover.AnchoredPosition = Vector2.Zero;
-                if (_coverImage is { PreferredWidth: > 0, PreferredHeight: > 0 } picture)
-                    _storyCover.SizeDelta = new Vector2(picture.PreferredWidth, picture.PreferredHeight);
-                StretchStoryCover();
-                var width = ViewportWidth;
-                var size = _storyCover.Rect.Size;
-                if (size.X > 0) _storyCover.SizeDelta = new Vector2(width, size.Y * width / size.X);
-                _startCoverRectWidth = _storyCover.Rect.Width;
-                _startCoverRectHeight = _storyCover.Rect.Height;
-                // The picture's foot meets the holder's, whose texts and shade stand on it; what the picture has above
-                // the holder lies under the HUD's top bar. So the play button, the links and the season tabs sit above
-                // the HUD's bottom bar when it comes out over the home screen.
-                _storyCover.AnchoredPosition = new Vector2(0, MathF.Max(0, _startCoverRectHeight - _coverHolder.Rect.Height));
-            }
-        }
-        else if (_coverImage is not null)
-        {
-            var probe = Instantiator.Instantiate(template, Transform, false);
-            _coverImage.Sprite = probe.GetComponentInChildren<Image>(true)?.Sprite;
-            SceneObject.Destroy(probe);
-        }
+        if (!Cover.Show(template)) return;
         if (_currentSeason == 1 && _scrollView is not null) _scrollView.OnScroll(new PointerEventData(EventSystem.Current));
     }
 
     /// <summary>Scales the cover to the viewport's width and shrinks or grows its holder by the height it gained or lost.</summary>
-    public void StretchStoryCover()
-    {
-        if (_storyCover is null || _coverHolder is null) return;
-        var size = _storyCover.Rect.Size;
-        if (size.X <= 0) return;
-        var h0 = size.Y;
-        var width = ViewportWidth;
-        var height = size.Y * width / size.X;
-        _storyCover.SizeDelta = new Vector2(width, height);
-        var holder = _coverHolder.Rect.Size;
-        SetHeight(_coverHolder, holder.Y - (h0 - height));
-    }
+    public void StretchStoryCover() => Cover.Stretch();
 
     /// <summary>The season-1 rows for every chapter, in the state the chapter is in, each with its cover.</summary>
     public void InstantiateChaptersCovers(Template? template)
@@ -400,20 +353,7 @@ public class StoryInfoScreen : Window<IStoryInfoModel, IViewServices>
     /// <summary>The chapter a big button starts: the first for a restart, else the current one.</summary>
     public int GetCurrentChapterIndex(bool isRestart) => isRestart ? 0 : _viewModel?.GetCurrentChapterIndex() ?? 0;
 
-    public void ScaleImageWhileScrolling(Vector2 position)
-    {
-        if (_storyCover is null) return;
-        var k = scrollFadeKoef;
-        var y = position.Y;
-        if (y < k) return;
-        var c = 1 - k;
-        if (c <= 0) return;
-        var width = _startCoverRectWidth + (y - k) * (_nativeCoverWidth - _startCoverRectWidth) / c;
-        var scale = k - 0.7f + y + (1 - y) * c;
-        if (scale * width <= 1700) return;
-        _storyCover.SizeDelta = new Vector2(width, _startCoverRectHeight + (y - k) * (_nativeCoverWidth - _startCoverRectHeight) / c);
-        _storyCover.LocalScale = new Vector3(scale, scale, scale);
-    }
+    public void ScaleImageWhileScrolling(Vector2 position) => Cover.ScaleWhileScrolling(position, scrollFadeKoef);
 
     public void HidePanel()
     {
@@ -492,14 +432,5 @@ public class StoryInfoScreen : Window<IStoryInfoModel, IViewServices>
             }));
         else Log.Error("The story-info screen has no resources to load '{0}' from", name);
         if (!arrived && rowsWithoutCovers) callback(null);
-    }
-
-    private float ViewportWidth => _viewport?.Rect.Width ?? _coverHolder?.Rect.Width ?? 0f;
-
-    private static void SetHeight(RectTransform rect, float height)
-    {
-        if (rect.GetComponent<LayoutElement>() is { } element) element.PreferredHeight = height;
-        rect.SetSizeWithCurrentAnchors(false, height);
-        LayoutRebuilder.MarkLayoutForRebuild(rect);
     }
 }

@@ -8,6 +8,7 @@ using Stories.Content.Localization;
 using Stories.Gameplay.Scenarios;
 using Stories.Registry;
 using Stories.UiDisplay.PopUps;
+using R3;
 
 namespace Stories.Screens.StoryInfo;
 
@@ -33,8 +34,8 @@ public class StoryResetScreen : Window<IStoryResetScreenModel, IViewServices>
 
     private IStoryResetScreenModel? _viewModel;
     private PopUpAnimator? _animator;
-    private IDisposable? _finishedText;
-    private IDisposable? _againNoteText;
+    private DisposableBag _finishedText;
+    private DisposableBag _againNoteText;
     private bool _wired;
     private bool _shelterWired;
 
@@ -69,19 +70,17 @@ public class StoryResetScreen : Window<IStoryResetScreenModel, IViewServices>
         _panelDict.ShowOnly(state);
         if (_panelData.TryGetValue(state, out var panel)) panel.InitResetCost(viewModel.GetResetCost(), viewModel.GetChapterIndex(), OnPanelDataClicked);
         _animator = GetComponent<PopUpAnimator>();
-        _finishedText?.Dispose();
-        _finishedText = null;
-        if (viewModel.IsStoryFinished()) _finishedText = LocalizedFormat.Text(_storyFinishedLabel, TranslationsDictionary.GameUI.StartScreenRestartStory);
-        else if (viewModel.IsStoryInIncompleteStateAndFinished()) _finishedText = LocalizedFormat.Text(_storyFinishedLabel, TranslationsDictionary.GameUI.StartScreenRestartSoon);
-        _againNoteText?.Dispose();
-        _againNoteText = state == PlayState.PlayAgain
-            ? LocalizedFormat.Text(_againNote, viewModel.GetReplayReach() switch
-            {
-                ReplayReach.WholeStory => ReplayWholeStoryKey,
-                ReplayReach.LaterChapters => ReplayLaterChaptersKey,
-                _ => TranslationsDictionary.GameUI.StartProgressDropped,
-            })
-            : null;
+        _finishedText.Clear();
+        if (viewModel.IsStoryFinished()) LocalizedFormat.Text(_storyFinishedLabel, TranslationsDictionary.GameUI.StartScreenRestartStory).AddTo(ref _finishedText);
+        else if (viewModel.IsStoryInIncompleteStateAndFinished()) LocalizedFormat.Text(_storyFinishedLabel, TranslationsDictionary.GameUI.StartScreenRestartSoon).AddTo(ref _finishedText);
+        _againNoteText.Clear();
+        if (state != PlayState.PlayAgain) return;
+        LocalizedFormat.Text(_againNote, viewModel.GetReplayReach() switch
+        {
+            ReplayReach.WholeStory => ReplayWholeStoryKey,
+            ReplayReach.LaterChapters => ReplayLaterChaptersKey,
+            _ => TranslationsDictionary.GameUI.StartProgressDropped,
+        }).AddTo(ref _againNoteText);
     }
 
     public void OnPanelDataClicked(SceneObject? ticketIcon)
@@ -125,10 +124,8 @@ public class StoryResetScreen : Window<IStoryResetScreenModel, IViewServices>
 
     protected override void OnDisposing()
     {
-        _finishedText?.Dispose();
-        _finishedText = null;
-        _againNoteText?.Dispose();
-        _againNoteText = null;
+        _finishedText.Clear();
+        _againNoteText.Clear();
         // Closed from outside (the HUD's home button, a currency tap) before an answer: the flow hears Cancel.
         _viewModel?.ViewGone();
         _viewModel = null;

@@ -3,6 +3,7 @@ using Engine.Templates;
 using Engine.Tweening;
 using Engine.UI;
 using Stories.Content.Localization;
+using R3;
 
 namespace Stories.Screens.StoryInfo;
 
@@ -21,7 +22,7 @@ public sealed class StorySeason : Component
     [SerializeField] private Image? _setImage = null;
     [SerializeField] private int _seasonIndex = 0;
 
-    private IDisposable? _name;
+    private DisposableBag _name;
     private Tween? _tween;
     private bool _wired;
 
@@ -47,8 +48,8 @@ public sealed class StorySeason : Component
 
     protected override void Start()
     {
-        _name?.Dispose();
-        _name = LocalizedFormat.Bind(_seasonName, "{0}{1}{2}", TranslationsDictionary.GameUI.ChapterBlockSeason, " ", _seasonIndex);
+        _name.Clear();
+        LocalizedFormat.Bind(_seasonName, "{0}{1}{2}", TranslationsDictionary.GameUI.ChapterBlockSeason, " ", _seasonIndex).AddTo(ref _name);
     }
 
     public void SetIndex(int index)
@@ -90,7 +91,7 @@ public sealed class StorySeason : Component
 
     protected override void OnDestroy()
     {
-        _name?.Dispose();
+        _name.Clear();
         _tween?.Kill();
     }
 

@@ -30,7 +30,7 @@ public class TutorialView : Window<ITutorialViewModel, IViewServices>, IPrintabl
 
     private ITutorialViewModel? _viewModel;
     private TextPrinter? _printer;
-    private IDisposable? _pageText;
+    private DisposableBag _pageText;
     private bool _answersShown;
     private RoutineHandle? _fold;
 
@@ -91,8 +91,7 @@ public class TutorialView : Window<ITutorialViewModel, IViewServices>, IPrintabl
 
     protected override void OnDisposing()
     {
-        _pageText?.Dispose();
-        _pageText = null;
+        _pageText.Clear();
         if (_printer is not null) _printer.Printed -= OnPrinted;
         _viewModel = null;
     }
@@ -107,8 +106,7 @@ public class TutorialView : Window<ITutorialViewModel, IViewServices>, IPrintabl
     // Each page: its text in the label (again on a language change); a new page is printed once printing has begun.
     private void ShowPage(PhraseData? page)
     {
-        _pageText?.Dispose();
-        _pageText = null;
+        _pageText.Clear();
         if (page is null)
         {
             // No page left to type (a tutorial without pages): the answers are all there is.
@@ -118,12 +116,12 @@ public class TutorialView : Window<ITutorialViewModel, IViewServices>, IPrintabl
         var printer = Printer;
         if (printer is null) return;
         var first = true;
-        _pageText = page.Phrase.Subscribe(text =>
+        page.Phrase.Subscribe(text =>
         {
             printer.SetText(text);
             if (first && printer.CanPrint && _viewModel is not null) printer.Start(_viewModel.InputAvailabilityDelay);
             first = false;
-        });
+        }).AddTo(ref _pageText);
     }
 
     private void OnNextTutorial()
