@@ -126,6 +126,9 @@ public sealed class GuitarMinigame : TypedMinigame<GuitarMinigameModel>
         if (_model is null) return;
         if (_run is { IsDone: false }) StopRoutine(_run);
         _clickArea?.PlayEnableAniamtion();
+        // The backing and the guitar part start in one frame: both are made ready now, not one between their starts.
+        _audioController?.Prepare(_model.Music);
+        _audioController?.Prepare(_model.Sound);
         _startTimestamp = Time.GameTime + _model.StartDelay;
         _running = true;
         _progressBar?.SetProgress(0);

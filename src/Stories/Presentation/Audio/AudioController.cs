@@ -22,6 +22,7 @@ public sealed class AudioController : Component, IAudioController
     private SoundSystem? _soundSystem;
     private AudioControllerProvider? _audioProvider;
     private AudioLibrary? _audioLibrary;
+    private IAudioResources? _storage;
     private IDeviceProvider? _deviceProvider;
 
     public MusicSystem? MusicSystem => _musicSystem;
@@ -48,7 +49,14 @@ public sealed class AudioController : Component, IAudioController
     {
         _audioLibrary = library;
         _deviceProvider = androidDeviceProvider;
+        _storage = storage;
         foreach (var system in _audioSystems.Values) system.SetResourceStorage(storage);
+    }
+
+    public void Prepare(AudioId id)
+    {
+        if (_audioLibrary is null || !_audioLibrary.Audios.TryGetValue(id, out var element)) return;
+        if (_storage?.LoadClip(element.Path) is { } clip) AudioDevice.Backend.Prepare(clip);
     }
 
     /// <summary>Mutes or unmutes both channels from the stored level (start-up does this once the controller is built).</summary>

@@ -8,6 +8,10 @@ public interface IAudioController : IDisposable
     /// <summary>Puts the clip into a speaker without playing it; the callback gets the speaker before this returns.</summary>
     IDisposable? Load(AudioId id, bool loop, Action<IDisposable> callback);
 
+    /// <summary>Makes the clip ready on the device ahead of its first play, so clips started together start together
+    /// (the work of readying one is not done between their starts).</summary>
+    void Prepare(AudioId id) { }
+
     /// <summary>Plays the clip on its channel after the delay, fading in; the result is the speaker (disposing it clears it).</summary>
     IDisposable? Play(AudioId id, bool loop, float delay, float fadeIn);
 
