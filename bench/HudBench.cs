@@ -12,6 +12,7 @@ using Stories.Content.Schema;
 using Stories.Logic.State;
 using Stories.Registry;
 using Stories.Screens.Hud;
+using Stories.Windows;
 
 namespace Bench;
 

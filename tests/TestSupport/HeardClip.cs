@@ -28,6 +28,9 @@ public sealed class HeardClip
     // A step whose best correlation is below this does not move the clip (it is not heard clearly enough there).
     private const double FollowMatch = 0.6;
 
+    // How many of the best coarse peaks a search refines at the full rate.
+    private const int CoarsePeaks = 16;
+
     private readonly List<(int Frame, int Offset)> _places;
     private readonly Dictionary<int, float[]> _averaged = [];
 
@@ -145,26 +148,39 @@ public sealed class HeardClip
         for (var i = 0; i < coarseSignal.Length; i++) squares[i + 1] = squares[i] + (double)coarseSignal[i] * coarseSignal[i];
         var low = (int)Math.Floor((expected - within) * rate) + p0;
         var high = (int)Math.Ceiling((expected + within) * rate) + p0;
-        var best = (At: int.MinValue, Score: double.MinValue);
-        for (var at = Math.Max(0, low / factor); at <= high / factor && at + coarseProbe.Length <= coarseSignal.Length; at++)
+        // Averaging blurs a peak that falls between two coarse samples, and a clip that repeats itself has echoes of its
+        // start a riff later that can then score higher: the few best coarse peaks are each refined at the full rate,
+        // and the best fine match wins.
+        var peaks = new List<(int At, double Score)>();
+        double previous = double.MinValue, current = double.MinValue;
+        var currentAt = int.MinValue;
+        for (var at = Math.Max(0, low / factor); at <= high / factor + 1; at++)
         {
-            var energy = squares[at + coarseProbe.Length] - squares[at];
-            if (energy <= 0) continue;
-            var score = Dot(coarseSignal.AsSpan(at, coarseProbe.Length), coarseProbe) / Math.Sqrt(energy);
-            if (score > best.Score) best = (at * factor, score);
+            var score = double.MinValue;
+            if (at <= high / factor && at + coarseProbe.Length <= coarseSignal.Length)
+            {
+                var energy = squares[at + coarseProbe.Length] - squares[at];
+                if (energy > 0) score = Dot(coarseSignal.AsSpan(at, coarseProbe.Length), coarseProbe) / Math.Sqrt(energy);
+            }
+            if (currentAt != int.MinValue && current > double.MinValue && current >= previous && current >= score)
+                peaks.Add((currentAt * factor, current));
+            (previous, current, currentAt) = (current, score, at);
         }
-        if (best.At == int.MinValue) return ((int)Math.Round(expected * rate), 0);
+        if (peaks.Count == 0) return ((int)Math.Round(expected * rate), 0);
         var probe = clip.AsSpan(p0, length);
         var probeEnergy = Dot(probe, probe);
-        var result = (Offset: best.At - p0, Match: 0.0);
-        for (var at = best.At - 2 * factor; at <= best.At + 2 * factor; at++)
+        var result = (Offset: peaks.MaxBy(p => p.Score).At - p0, Match: 0.0);
+        foreach (var peak in peaks.OrderByDescending(p => p.Score).Take(CoarsePeaks))
         {
-            if (at < 0 || at + length > signal.Length) continue;
-            var window = signal.AsSpan(at, length);
-            var energy = Dot(window, window);
-            if (energy <= 0) continue;
-            var match = Dot(window, probe) / Math.Sqrt(energy * probeEnergy);
-            if (match > result.Match) result = (at - p0, match);
+            for (var at = peak.At - 2 * factor; at <= peak.At + 2 * factor; at++)
+            {
+                if (at < 0 || at + length > signal.Length) continue;
+                var window = signal.AsSpan(at, length);
+                var energy = Dot(window, window);
+                if (energy <= 0) continue;
+                var match = Dot(window, probe) / Math.Sqrt(energy * probeEnergy);
+                if (match > result.Match) result = (at - p0, match);
+            }
         }
         return result;
     }

@@ -17,6 +17,7 @@ using Stories.Screens.Hud;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Effects;
 using Stories.UiDisplay.Particles;
+using Stories.Windows;
 
 namespace Stories.Customization;
 

@@ -13,6 +13,7 @@ using Stories.Presentation.Dialogue;
 using Stories.Presentation;
 using Stories.Registry;
 using Stories.Screens.Hud;
+using Stories.Windows;
 
 namespace Stories.Customization;
 

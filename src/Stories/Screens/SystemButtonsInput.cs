@@ -8,6 +8,7 @@ using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.PopUps;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.Screens;
 

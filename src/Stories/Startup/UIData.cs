@@ -14,6 +14,7 @@ using Stories.Screens.Settings;
 using Stories.Screens.StoryInfo;
 using Stories.Screens.Tutorial;
 using Stories.UiDisplay.Display;
+using Stories.Windows;
 
 namespace Stories.Startup;
 

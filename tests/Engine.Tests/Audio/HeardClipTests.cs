@@ -98,4 +98,28 @@ public sealed class HeardClipTests
         Assert.True(found.Match < 0.3, $"match {found.Match}");
         Assert.InRange(HeardClip.Gains(recording, [HeardClip.Find(recording, "played", played, 0.5, 0.2, 0.5, 1), found], found.Start, found.Start + 1)[1], -0.1, 0.1);
     }
+    /// <summary>The story's own guitar stems, which repeat their riffs: a part that starts with its backing is found where
+    /// it starts, whatever the frame it falls on, not at a riff's echo of itself a few tens of milliseconds on.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_part_started_with_its_backing_is_found_at_their_start_in_any_phase(int phase)
+    {
+        var folder = Path.Combine(RepoPaths.Assets, "Resources", "Audio", "Music");
+        float[] Stem(string name) => HeardClip.Resample(WavReader.Read(File.ReadAllBytes(Path.Combine(folder, name + ".wav")), name), Rate);
+        var backing = Stem("minigame_backing");
+        var guitar = Stem("minigame_guitar");
+        var start = 1.0 + (double)phase / Rate;
+        var recording = Record(8, [(backing, start, _ => 0.6875), (guitar, start, _ => 0.6875)]);
+        var lead = HeardClip.Find(recording, "backing", backing, expected: start + 0.3, within: 1.0, probeFrom: 0.5, probeLength: 1.8);
+        var over = lead.FindAlongside(recording, "guitar", guitar, within: 0.5, probeFrom: 2.4, probeLength: 3);
+        Assert.InRange(over.Offset - lead.Offset, -2, 2);
+        Assert.True(over.Match > 0.9, $"match {over.Match}");
+    }
 }

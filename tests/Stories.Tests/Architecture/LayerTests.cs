@@ -58,16 +58,34 @@ public sealed class LayerTests
         ["Stories.PlatformServices.Device", "Stories.PlatformServices.Statistics", "StatisticsOrvex"],
         // Sound, which the widgets and the registry hand out.
         ["Stories.Presentation.Audio"],
-        // Widgets, effects, resources and the outro scene; the UI service's interface.
-        ["Stories.UiDisplay", "Stories.UI.Components", "Stories.UI.FX.Outro", "Sources.Outro"],
+        // Widgets, effects, resources and the outro scene; the UI service's interface; the library's story data.
+        ["Stories.UiDisplay", "Stories.UI.Components", "Stories.UI.FX.Outro", "Sources.Outro", "Stories.UI.Data"],
+        // Every window as the rest of the game knows it: its id interface, the data it is shown with, and the flows
+        // a window may start. Windows and flows reach each other only through these.
+        ["Stories.Windows"],
         ["Stories.PlatformServices"],
         ["Stories.Registry"],
-        // Showing and hiding windows, which runs through the registry.
+        // Showing and hiding windows, which runs through the registry; what a window of the story asks of the story.
         ["Stories.UiDisplay.Display"],
-        ["Stories.Presentation"],
-        ["Stories.Gameplay"],
-        // Screens, customization and the cheat screens; the test scripts of the global namespace open them.
-        ["Stories.Screens", "Stories.Customization", "Stories.UI.Data", "Stories.UI.Views.Cheats", "Stories.UI.ViewModels.Cheats", ""],
+        ["Stories.Presentation", "Stories.Presentation.TextTyping"],
+        // The scene's world: characters, interactives and mini-games, the scene that holds them.
+        ["Stories.Gameplay.Entity"],
+        ["Stories.Gameplay.Interactives", "Stories.Gameplay.Minigames"],
+        ["Stories.Gameplay.Scenes"],
+        // What a story shows over its scene: lines, narration, bubbles, overlays; then the wardrobe, whose items
+        // the in-story command shop shows too.
+        ["Stories.Presentation.Dialogue"],
+        ["Stories.Presentation.Narration", "Stories.Presentation.Speech", "Stories.Presentation.Overlays"],
+        ["Stories.Customization"],
+        ["Stories.Presentation.CommandChoice", "Stories.Customization.CurrencyScreens"],
+        // The screens outside the story; they reach one another through their window interfaces.
+        ["Stories.Screens"],
+        // The flows that open and close windows and scenes, and the story's runner that starts them node by node.
+        ["Stories.Gameplay", "Stories.Gameplay.Scenarios"],
+        ["Stories.Gameplay.Core.Actions", "Stories.Gameplay.Core.Transitions"],
+        ["Stories.Gameplay.Core"],
+        // The cheat screens and the test scripts of the global namespace, which reach into everything.
+        ["Stories.UI.Views.Cheats", "Stories.UI.ViewModels.Cheats", ""],
         // The composition root: start-up, its tasks and first scenario, the window table, the entry point.
         ["Stories.Startup", "Stories.Initialize", "Stories.Scenaries", "Stories"],
     ];
@@ -75,32 +93,34 @@ public sealed class LayerTests
     /// <summary>Edges of the game that still reach a higher layer. Mending one takes it off this list; nothing joins it.</summary>
     private static readonly string[] GameEdgesStillUpward =
     [
-        "Stories.Gameplay.Core → Stories.Customization",
-        "Stories.Gameplay.Core → Stories.Screens.Tutorial",
-        "Stories.Gameplay.Core.Actions → Stories.Screens.Tutorial",
-        "Stories.Gameplay.Scenarios → Stories.Customization",
-        "Stories.Gameplay.Scenarios → Stories.Customization.CurrencyScreens",
-        "Stories.Gameplay.Scenarios → Stories.Screens.FinalScreen",
-        "Stories.Gameplay.Scenarios → Stories.Screens.Hud",
-        "Stories.Gameplay.Scenarios → Stories.Screens.Library",
-        "Stories.Gameplay.Scenarios → Stories.Screens.Loading",
-        "Stories.Gameplay.Scenarios → Stories.Screens.Settings",
-        "Stories.Gameplay.Scenarios → Stories.Screens.StoryInfo",
-        "Stories.Gameplay.Scenarios → Stories.Screens.Tutorial",
-        "Stories.Gameplay.Scenarios → Stories.UI.Data",
+        "Stories.Customization → Stories.Gameplay.Core",
+        "Stories.Customization → Stories.Gameplay.Scenarios",
+        "Stories.Customization → Stories.Screens.Hud",
+        "Stories.Customization.CurrencyScreens → Stories.Gameplay.Scenarios",
+        "Stories.Customization.CurrencyScreens → Stories.Screens.Hud",
+        "Stories.Customization.CurrencyScreens → Stories.Screens.Settings",
+        "Stories.Customization.CurrencyScreens → Stories.Screens.StoryInfo",
+        "Stories.Gameplay.Core.Actions → Stories.Gameplay.Core",
+        "Stories.Gameplay.Entity → Stories.Gameplay.Scenes",
+        "Stories.Gameplay.Interactives → Stories.Gameplay.Scenes",
+        "Stories.Gameplay.Scenarios → Stories.Gameplay.Core",
+        "Stories.Gameplay.Scenes → Stories.Gameplay.Core",
         "Stories.PlatformServices → Stories.Presentation.Overlays",
         "Stories.PlatformServices.Ads → Stories.Screens.Hud",
         "Stories.PlatformServices.Pause → Stories.Gameplay.Scenarios",
         "Stories.PlatformServices.Pause → Stories.Presentation.Overlays",
         "Stories.PlatformServices.Purchases → Stories.Screens.Hud",
-        "Stories.Presentation.CommandChoice → Stories.Customization",
         "Stories.Presentation.CommandChoice → Stories.Gameplay.Scenarios",
         "Stories.Presentation.CommandChoice → Stories.Screens.Hud",
-        "Stories.Presentation.Dialogue → Stories.Gameplay.Entity",
         "Stories.Presentation.Dialogue → Stories.Gameplay.Scenarios",
         "Stories.Presentation.Dialogue → Stories.Screens.Hud",
         "Stories.Registry → Stories.Gameplay.Core",
         "Stories.Registry → Stories.Gameplay.Scenes",
+        "Stories.Screens → Stories.Gameplay.Core",
+        "Stories.Screens.FinalScreen → Stories.Gameplay.Scenarios",
+        "Stories.Screens.Hud → Stories.Gameplay.Core",
+        "Stories.Screens.Hud → Stories.Gameplay.Scenarios",
+        "Stories.Screens.StoryInfo → Stories.Gameplay.Scenarios",
     ];
 
     public static TheoryData<string> LayeredAssemblies() => ["Engine", "Orvex", "Stories.Model"];

@@ -6,6 +6,7 @@ using Stories.Screens.Hud;
 using Stories.Screens.Settings;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
+using Stories.Windows;
 
 namespace Stories.Tests.Customization;
 

@@ -6,6 +6,7 @@ using Stories.Gameplay.Scenarios;
 using Stories.Screens.Hud;
 using Stories.Tests.Support;
 using TestSupport;
+using Stories.Windows;
 
 namespace Stories.Tests.Customization;
 

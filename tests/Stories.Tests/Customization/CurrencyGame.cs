@@ -7,6 +7,7 @@ using Stories.Screens.Loading;
 using Stories.Tests.Support;
 using Stories.UiDisplay;
 using TestSupport;
+using Stories.Windows;
 
 namespace Stories.Tests.Customization;
 

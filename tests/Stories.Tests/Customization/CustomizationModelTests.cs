@@ -4,6 +4,7 @@ using Stories.Content.Json;
 using Stories.Content.Schema.Looks;
 using Stories.Customization;
 using Stories.Screens.Hud;
+using Stories.Windows;
 
 namespace Stories.Tests.Customization;
 

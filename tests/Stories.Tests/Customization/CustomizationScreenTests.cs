@@ -6,6 +6,7 @@ using Stories.Content.Schema.Looks;
 using Stories.Customization;
 using Stories.Customization.CurrencyScreens;
 using Stories.Screens.Hud;
+using Stories.Windows;
 
 namespace Stories.Tests.Customization;
 
@@ -27,7 +28,7 @@ public sealed class CustomizationScreenTests : IDisposable
         _game.Game.Advance(1f);
         // The wardrobe brings the HUD's top bar out for a while (the HUD is up since the home screen showed it); the
         // tests start once it has slid away.
-        Assert.True(_game.Game.RunUntil(() => _game.Hud.InterfaceVisibility.Value == Stories.Screens.Hud.InterfaceVisibility.Invisible, 10f));
+        Assert.True(_game.Game.RunUntil(() => _game.Hud.InterfaceVisibility.Value == Stories.Windows.InterfaceVisibility.Invisible, 10f));
         _game.Game.Advance(0.5f);
         return (run, model, _game.View<CustomizationScreen>("CustomizationScreen"));
     }

@@ -4,6 +4,7 @@ using Stories.Gameplay.Scenarios;
 using Stories.Screens.Hud;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
+using Stories.Windows;
 
 namespace Stories.Tests.Customization;
 

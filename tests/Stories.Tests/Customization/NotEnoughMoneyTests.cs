@@ -5,6 +5,7 @@ using Stories.Customization.CurrencyScreens;
 using Stories.Gameplay.Scenarios;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.PopUps;
+using Stories.Windows;
 
 namespace Stories.Tests.Customization;
 

@@ -8,6 +8,7 @@ using Stories.PlatformServices.Purchases;
 using Stories.Screens.Hud;
 using Stories.Tests.Support;
 using TestSupport;
+using Stories.Windows;
 
 namespace Stories.Tests.Customization;
 

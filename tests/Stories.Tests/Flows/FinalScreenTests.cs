@@ -4,6 +4,7 @@ using Stories.Screens.FinalScreen;
 using Stories.Screens.Hud;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
+using Stories.Windows;
 
 namespace Stories.Tests.Flows;
 

@@ -16,6 +16,7 @@ using Stories.Tests.Gameplay.Core;
 using Stories.Tests.Support;
 using Stories.UiDisplay;
 using TestSupport;
+using Stories.Windows;
 
 namespace Stories.Tests.Flows;
 

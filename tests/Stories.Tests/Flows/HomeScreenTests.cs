@@ -178,7 +178,7 @@ public sealed class HomeScreenTests
         Assert.Equal("There is no chapterInfo with index 7", Assert.Single(game.Log.Errors));
         Assert.False(game.Shown<StoryResetScreenModel>());
         Assert.False(game.HomeModel.TryBack());
-        Assert.Equal(Stories.Screens.Hud.MainScreenState.Start, game.Hud.State.CurrentValue);
+        Assert.Equal(Stories.Windows.MainScreenState.Start, game.Hud.State.CurrentValue);
     }
 
     [Fact]
@@ -189,10 +189,10 @@ public sealed class HomeScreenTests
         // An edge tap between the top bar's buttons brings the bars out; a tap on one of its buttons would not.
         game.Game.TapObject("Canvas/GuiInterface/TopBar/Bar/Panel/HomeButton");
         game.Advance(1f);
-        Assert.Equal(Stories.Screens.Hud.InterfaceVisibility.Invisible, game.Hud.InterfaceVisibility.Value);
+        Assert.Equal(Stories.Windows.InterfaceVisibility.Invisible, game.Hud.InterfaceVisibility.Value);
         game.Game.Tap(new System.Numerics.Vector2(810, 1915));
         game.Advance(1f);
-        Assert.NotEqual(Stories.Screens.Hud.InterfaceVisibility.Invisible, game.Hud.InterfaceVisibility.Value);
+        Assert.NotEqual(Stories.Windows.InterfaceVisibility.Invisible, game.Hud.InterfaceVisibility.Value);
 
         var bar = FlowGame.Find(Bar)!.GetComponent<Engine.UI.RectTransform>()!.WorldRect;
         Assert.True(bar.YMax > 100, "the bottom bar did not come out");

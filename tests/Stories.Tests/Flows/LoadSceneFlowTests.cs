@@ -10,6 +10,7 @@ using Stories.Screens.Hud;
 using Stories.Screens.Loading;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
+using Stories.Windows;
 
 namespace Stories.Tests.Flows;
 

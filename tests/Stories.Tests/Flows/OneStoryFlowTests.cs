@@ -5,6 +5,7 @@ using Stories.Presentation.Narration;
 using Stories.Screens.Hud;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
+using Stories.Windows;
 
 namespace Stories.Tests.Flows;
 

@@ -41,14 +41,14 @@ public sealed class RestartPopupTests
         Assert.Equal("2", FlowGame.Text(Panels + "/CanPlay/Header/Number"));
         Assert.True(FlowGame.Active(Panels + "/CanPlay/Restart/Ticket"));
         // The ticket counter is lifted above the popup so the price can fly into it.
-        Assert.Equal(Stories.Screens.Hud.ResourceParent.CanvasLastSibling, game.Hud.ResourcesParent[FlowGame.Ticket]);
+        Assert.Equal(Stories.Windows.ResourceParent.CanvasLastSibling, game.Hud.ResourcesParent[FlowGame.Ticket]);
 
         game.Tap(Panels + "/CanPlay/Continue");
         Assert.True(game.RunUntil(() => !game.Shown<StoryResetScreenModel>(), 5f));
         game.Advance(0.6f);
         Assert.Contains("OnGameStartClicked(start_screen_popup_chapter_continue, brevalis, 1, Ch2_Rehearsal)", game.StatisticsCalls.Lines);
         Assert.Equal(2, game.Balance(FlowGame.Ticket));
-        Assert.Equal(Stories.Screens.Hud.ResourceParent.Container, game.Hud.ResourcesParent[FlowGame.Ticket]);
+        Assert.Equal(Stories.Windows.ResourceParent.Container, game.Hud.ResourcesParent[FlowGame.Ticket]);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class RestartPopupTests
             Assert.True(game.RunUntil(() => !game.Shown<StoryResetScreenModel>(), 5f), "the backdrop of a chapter in play did not close the popup");
             game.Advance(0.6f);
             Assert.Equal(2, game.Balance(FlowGame.Ticket));
-            Assert.Equal(Stories.Screens.Hud.ResourceParent.Container, game.Hud.ResourcesParent[FlowGame.Ticket]);
+            Assert.Equal(Stories.Windows.ResourceParent.Container, game.Hud.ResourcesParent[FlowGame.Ticket]);
         }
         using (var game = new FlowGame(new GameSeed().WithFile(FlowGame.Save, FlowGame.SaveOf(2, [(null, true), (null, true), ("rt_end", true)], storyFinished: true))))
         {

@@ -17,6 +17,7 @@ using Stories.Screens.Loading;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.Tests.Monkey;
 

@@ -8,6 +8,7 @@ using Stories.PlatformServices.Ads;
 using Stories.PlatformServices.Statistics;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.Effects;
+using Stories.Windows;
 
 namespace Stories.Tests.PlatformServices;
 

@@ -2,6 +2,7 @@ using Orvex.UI;
 using Stories.Presentation.Overlays;
 using Stories.Screens.Hud;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.Tests.PlatformServices;
 

@@ -12,6 +12,7 @@ using Stories.Tests.Gameplay.Core;
 using Stories.Tests.Screens.Hud;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
+using Stories.Windows;
 
 namespace Stories.Tests.Screens;
 

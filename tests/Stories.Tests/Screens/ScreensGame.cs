@@ -9,6 +9,7 @@ using Stories.Tests.Gameplay.Core;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.Tests.Screens;
 

@@ -8,6 +8,7 @@ using Stories.Screens.Hud;
 using Stories.Tests.Screens;
 using Stories.Tests.Support;
 using Stories.UiDisplay.SafeArea;
+using Stories.Windows;
 
 namespace Stories.Tests.UiDisplay;
 

@@ -11,6 +11,7 @@ using Stories.Tests.Screens;
 using Stories.Tests.Support;
 using TestSupport;
 using Xunit.Abstractions;
+using Stories.Windows;
 
 namespace Stories.Tests.Window;
 

@@ -11,6 +11,7 @@ using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
 using TestSupport;
 using Xunit.Abstractions;
+using Stories.Windows;
 
 namespace Stories.Tests.Window;
 

@@ -16,6 +16,7 @@ using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
 using TestSupport;
 using Xunit.Abstractions;
+using Stories.Windows;
 
 namespace Stories.Tests.Window;
 

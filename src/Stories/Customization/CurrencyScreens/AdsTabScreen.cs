@@ -7,6 +7,7 @@ using Stories.PlatformServices.Ads;
 using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.PopUps;
+using Stories.Windows;
 
 namespace Stories.Customization.CurrencyScreens;
 

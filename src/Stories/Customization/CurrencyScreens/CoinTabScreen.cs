@@ -13,6 +13,7 @@ using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Effects;
 using Stories.UiDisplay.PopUps;
 using R3;
+using Stories.Windows;
 
 namespace Stories.Customization.CurrencyScreens;
 

@@ -1,4 +1,5 @@
 using Stories.Screens.Hud;
+using Stories.Windows;
 
 namespace Stories.Customization.CurrencyScreens;
 

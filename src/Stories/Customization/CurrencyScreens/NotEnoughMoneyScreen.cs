@@ -9,6 +9,7 @@ using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.PopUps;
 using R3;
+using Stories.Windows;
 
 namespace Stories.Customization.CurrencyScreens;
 

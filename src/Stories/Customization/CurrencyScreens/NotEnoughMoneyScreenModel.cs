@@ -5,6 +5,7 @@ using Stories.Logic.State;
 using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.Display;
+using Stories.Windows;
 
 namespace Stories.Customization.CurrencyScreens;
 

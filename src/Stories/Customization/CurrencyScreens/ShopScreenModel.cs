@@ -6,6 +6,7 @@ using Stories.Logic.State;
 using Stories.PlatformServices.Purchases;
 using Stories.Registry;
 using Stories.Screens.Hud;
+using Stories.Windows;
 
 namespace Stories.Customization.CurrencyScreens;
 

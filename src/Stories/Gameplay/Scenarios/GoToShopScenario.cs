@@ -9,6 +9,7 @@ using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.Gameplay.Scenarios;
 

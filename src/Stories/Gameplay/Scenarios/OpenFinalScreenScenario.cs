@@ -13,6 +13,7 @@ using Stories.Screens.Loading;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay.PopUps;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.Gameplay.Scenarios;
 

@@ -16,6 +16,7 @@ using Stories.UI.Data;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay.PopUps;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.Gameplay.Scenarios;
 

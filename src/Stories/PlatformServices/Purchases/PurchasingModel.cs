@@ -6,6 +6,7 @@ using Stories.PlatformServices.Statistics;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.Effects;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.PlatformServices.Purchases;
 

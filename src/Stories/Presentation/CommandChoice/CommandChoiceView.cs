@@ -14,6 +14,7 @@ using Stories.Screens.Hud;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Effects;
 using ButtonType = Stories.UiDisplay.Buttons.ButtonEffects.ButtonType;
+using Stories.Windows;
 
 namespace Stories.Presentation.CommandChoice;
 

@@ -12,6 +12,7 @@ using Stories.Presentation.TextTyping;
 using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.Effects;
+using Stories.Windows;
 
 namespace Stories.Presentation.Dialogue;
 

@@ -15,6 +15,7 @@ using Stories.Screens.Hud;
 using Stories.Screens.StoryInfo;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Effects;
+using Stories.Windows;
 
 namespace Stories.Screens.FinalScreen;
 

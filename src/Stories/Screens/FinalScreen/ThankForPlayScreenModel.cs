@@ -14,6 +14,7 @@ using Stories.Screens.Hud;
 using Stories.Screens.Settings;
 using Stories.Screens.StoryInfo;
 using Stories.UiDisplay.Display;
+using Stories.Windows;
 
 namespace Stories.Screens.FinalScreen;
 

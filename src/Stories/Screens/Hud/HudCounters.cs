@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Core;
 using Stories.Content.Identifiers;
+using Stories.Windows;
 
 namespace Stories.Screens.Hud;
 

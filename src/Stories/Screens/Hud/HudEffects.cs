@@ -5,6 +5,7 @@ using Engine.Templates;
 using Engine.UI;
 using Stories.Content.Identifiers;
 using Stories.UiDisplay.Effects;
+using Stories.Windows;
 
 namespace Stories.Screens.Hud;
 

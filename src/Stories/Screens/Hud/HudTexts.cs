@@ -4,6 +4,7 @@ using Engine.UI;
 using Orvex.Localization;
 using R3;
 using Stories.Content.Localization;
+using Stories.Windows;
 
 namespace Stories.Screens.Hud;
 

@@ -15,6 +15,7 @@ using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Effects;
 using Stories.UiDisplay.SafeArea;
 using Stories.UiDisplay.Widgets;
+using Stories.Windows;
 
 namespace Stories.Screens.Hud;
 

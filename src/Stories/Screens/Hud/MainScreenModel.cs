@@ -12,6 +12,7 @@ using Stories.Screens.Settings;
 using Stories.Screens.StoryInfo;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.Screens.Hud;
 
@@ -49,7 +50,7 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
     public ReadOnlyReactiveProperty<MainScreenState> State => _state;
     public ReadOnlyReactiveProperty<Dictionary<ResourceId, int>> Resources => _resources;
     public ReactiveDictionary<ResourceId, ResourceParent> ResourcesParent { get; } = new();
-    public ReactiveProperty<InterfaceVisibility> InterfaceVisibility { get; } = new(Hud.InterfaceVisibility.Invisible);
+    public ReactiveProperty<InterfaceVisibility> InterfaceVisibility { get; } = new(Windows.InterfaceVisibility.Invisible);
     public ReadOnlyReactiveProperty<int> AdsRewardQuantity => _adsRewardQuantity;
 
     /// <summary>The state before the last accepted change.</summary>

@@ -1,6 +1,7 @@
 using Orvex.UI;
 using Stories.Customization.CurrencyScreens;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.Screens.Hud;
 

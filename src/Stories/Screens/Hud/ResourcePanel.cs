@@ -6,6 +6,7 @@ using Engine.UI;
 using Stories.Content.Identifiers;
 using Stories.PlatformServices.Device;
 using Stories.UiDisplay.Buttons;
+using Stories.Windows;
 
 namespace Stories.Screens.Hud;
 

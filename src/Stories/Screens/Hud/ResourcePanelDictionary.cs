@@ -1,3 +1,4 @@
+using Stories.Windows;
 namespace Stories.Screens.Hud;
 
 /// <summary>The HUD's panel template of each currency, by currency id.</summary>

@@ -10,6 +10,7 @@ using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.PopUps;
 using Stories.UiDisplay.Widgets;
+using Stories.Windows;
 
 namespace Stories.Screens.Settings;
 

@@ -9,6 +9,7 @@ using Stories.Presentation.Audio;
 using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.Display;
+using Stories.Windows;
 
 namespace Stories.Screens.Settings;
 

@@ -13,6 +13,7 @@ using Stories.Screens.Loading;
 using Stories.Screens.Settings;
 using Stories.UI.Data;
 using Stories.UiDisplay.Display;
+using Stories.Windows;
 
 namespace Stories.Screens.StoryInfo;
 

@@ -6,6 +6,7 @@ using Stories.Gameplay.Scenarios;
 using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.UiDisplay.Effects;
+using Stories.Windows;
 
 namespace Stories.Screens.StoryInfo;
 

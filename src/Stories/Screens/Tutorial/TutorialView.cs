@@ -9,6 +9,7 @@ using Stories.Presentation.Dialogue;
 using Stories.Presentation.TextTyping;
 using Stories.Registry;
 using Stories.Screens.Hud;
+using Stories.Windows;
 
 namespace Stories.Screens.Tutorial;
 

@@ -16,6 +16,7 @@ using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.Tests.Screens;
 using TestSupport;
+using Stories.Windows;
 
 namespace Stories.Tests.Gameplay.Interactives;
 

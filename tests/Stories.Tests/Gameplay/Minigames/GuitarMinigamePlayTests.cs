@@ -11,6 +11,7 @@ using Stories.Presentation;
 using Stories.Screens.Hud;
 using Stories.Tests.Screens;
 using TestSupport;
+using Stories.Windows;
 
 namespace Stories.Tests.Gameplay.Minigames;
 

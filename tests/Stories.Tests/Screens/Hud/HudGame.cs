@@ -6,6 +6,7 @@ using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
+using Stories.Windows;
 
 namespace Stories.Tests.Screens.Hud;
 

@@ -11,6 +11,7 @@ using Stories.Screens.Hud;
 using Stories.Tests.Gameplay.Core;
 using Stories.Tests.Logic;
 using Stories.Tests.PlatformServices;
+using Stories.Windows;
 
 namespace Stories.Tests.Screens.Hud;
 

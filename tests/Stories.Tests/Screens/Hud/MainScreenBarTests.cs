@@ -6,6 +6,7 @@ using Orvex.Localization;
 using Stories.Customization.CurrencyScreens;
 using Stories.Screens.Hud;
 using Stories.Tests.Support;
+using Stories.Windows;
 
 namespace Stories.Tests.Screens.Hud;
 

@@ -2,6 +2,7 @@ using Stories.Content.Identifiers;
 using Stories.Screens.Hud;
 using Stories.Screens.Settings;
 using Stories.UiDisplay.Effects;
+using Stories.Windows;
 
 namespace Stories.Tests.Screens.Hud;
 

@@ -3,6 +3,7 @@ using Stories.Gameplay.Scenarios;
 using Stories.Screens.Hud;
 using Stories.Tests.Logic;
 using Stories.UiDisplay.Effects;
+using Stories.Windows;
 
 namespace Stories.Tests.Screens.Hud;
 

@@ -9,6 +9,7 @@ using Stories.Screens.Hud;
 using Stories.Screens.Settings;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Widgets;
+using Stories.Windows;
 
 namespace Stories.Tests.Screens.Settings;
 

@@ -9,6 +9,7 @@ using Stories.Screens.Hud;
 using Stories.Screens.Tutorial;
 using Stories.Tests.Support;
 using TestSupport;
+using Stories.Windows;
 
 namespace Stories.Tests.Screens.Tutorial;
 

@@ -4,6 +4,7 @@ using Stories.Content.Schema;
 using Stories.Screens.Hud;
 using Stories.Screens.Tutorial;
 using Stories.UiDisplay.Display;
+using Stories.Windows;
 
 namespace Stories.Tests.Screens.Tutorial;
 

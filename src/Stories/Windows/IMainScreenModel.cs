@@ -5,7 +5,7 @@ using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 
-namespace Stories.Screens.Hud;
+namespace Stories.Windows;
 
 /// <summary>What the HUD view reads and asks of its model.</summary>
 public interface IMainScreenModel : IWindowViewModel, IUIViewModel

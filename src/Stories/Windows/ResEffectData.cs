@@ -2,7 +2,7 @@ using Engine.Core;
 using Stories.Content.Identifiers;
 using Stories.UiDisplay.Effects;
 
-namespace Stories.Screens.Hud;
+namespace Stories.Windows;
 
 /// <summary>The parameters of one flying-currency effect, set once from a builder.</summary>
 public sealed class ResEffectData

@@ -1,4 +1,4 @@
-namespace Stories.Screens.Hud;
+namespace Stories.Windows;
 
 /// <summary>How the HUD bars are shown.</summary>
 public enum InterfaceVisibility

@@ -1,4 +1,4 @@
-namespace Stories.Screens.Hud;
+namespace Stories.Windows;
 
 /// <summary>The HUD's states; the names are also the HUD's animation states.</summary>
 public enum MainScreenState

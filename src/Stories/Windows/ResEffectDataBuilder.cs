@@ -2,7 +2,7 @@ using Engine.Core;
 using Stories.Content.Identifiers;
 using Stories.UiDisplay.Effects;
 
-namespace Stories.Screens.Hud;
+namespace Stories.Windows;
 
 /// <summary>Builds a flying-currency effect's parameters; the builder stays usable after <see cref="Build"/>.</summary>
 public sealed class ResEffectDataBuilder

@@ -1,4 +1,4 @@
-namespace Stories.Screens.Hud;
+namespace Stories.Windows;
 
 /// <summary>Where a HUD currency panel is parented.</summary>
 public enum ResourceParent
