@@ -3,7 +3,6 @@ using Stories.Content.Identifiers;
 using Stories.Gameplay.Scenarios;
 using Stories.Logic.State;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.UiDisplay.Display;
 using Stories.Windows;
 
@@ -16,7 +15,7 @@ public class NotEnoughMoneyScreenModel : CreatingWindowModel<ILogicServices>, IN
     private const int TicketThreshold = 2;
 
     private readonly Dictionary<ResourceId, int> _resources;
-    private MainScreenModel? _mainScreenModel;
+    private IMainScreenModel? _mainScreenModel;
     private readonly Action<UIResult>? _callback;
     private bool _answered;
 
@@ -37,7 +36,7 @@ public class NotEnoughMoneyScreenModel : CreatingWindowModel<ILogicServices>, IN
         var query = Environment.LogicOrThrow().Query;
         StoryResource = query.GetStoryPassCurrency();
         MainCurrency = query.GetMainCurrency();
-        _mainScreenModel = Environment.UIOrThrow().GetUIViewModel<MainScreenModel>();
+        _mainScreenModel = Environment.UIOrThrow().GetUIViewModel<IMainScreenModel>();
     }
 
     public void CloseButton() => Answer(UIResult.Cancel);
