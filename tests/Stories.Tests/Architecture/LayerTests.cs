@@ -108,7 +108,6 @@ public sealed class LayerTests
         "Stories.PlatformServices → Stories.Presentation.Overlays",
         "Stories.PlatformServices.Ads → Stories.Screens.Hud",
         "Stories.PlatformServices.Pause → Stories.Gameplay.Scenarios",
-        "Stories.PlatformServices.Pause → Stories.Presentation.Overlays",
         "Stories.PlatformServices.Purchases → Stories.Screens.Hud",
         "Stories.Presentation.CommandChoice → Stories.Gameplay.Scenarios",
         "Stories.Presentation.CommandChoice → Stories.Screens.Hud",
