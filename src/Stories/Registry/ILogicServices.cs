@@ -12,6 +12,7 @@ using Stories.Presentation.Audio;
 using Stories.Screens;
 using Stories.Screens.Settings;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.Registry;
 
@@ -31,4 +32,7 @@ public interface ILogicServices : IEnvironmental, ILogicSource
     AdsModel? AdvertisementModel { get; }
     IUserRating? UserRating { get; }
     PauseScreenController? PauseScreenController { get; }
+
+    /// <summary>The story's flows a window may start; throws while start-up has not registered them.</summary>
+    IStoryFlows Flows { get; }
 }

@@ -14,6 +14,7 @@ using Stories.Screens.Settings;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay.Resources;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.Registry;
 
@@ -23,6 +24,8 @@ using Logic = Stories.Logic.Logic;
 /// <summary>The one registry of the game's services, filled slot by slot during start-up and handed to every flow and view.</summary>
 public sealed class Services : ILogicServices, IViewServices, IDisposable
 {
+    private IStoryFlows? _flows;
+
     public IResourceService? Resources { get; private set; }
     public ISceneController? SceneController { get; private set; }
     public IUIService? UI { get; private set; }
@@ -40,6 +43,7 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public PauseScreenController? PauseScreenController { get; private set; }
     public IBackButtonHandler? BackButtonHandler { get; private set; }
     public IUserRating? UserRating { get; private set; }
+    public IStoryFlows Flows => _flows ?? throw new InvalidOperationException("The story's flows are not registered");
 
     public void SetResources(IResourceService resources) => Resources = resources;
 
@@ -75,6 +79,8 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public void SetBackButtonHandler(IBackButtonHandler backButtonHandler) => BackButtonHandler = backButtonHandler;
 
     public void SetUserRating(IUserRating userRating) => UserRating = userRating;
+
+    public void SetFlows(IStoryFlows flows) => _flows = flows;
 
     public void Dispose() { }
 }

@@ -105,7 +105,6 @@ public sealed class LayerTests
         "Stories.Gameplay.Scenes → Stories.Gameplay.Core",
         "Stories.PlatformServices → Stories.Presentation.Overlays",
         "Stories.PlatformServices.Pause → Stories.Gameplay.Scenarios",
-        "Stories.PlatformServices.Pause → Stories.Presentation.Overlays",
         "Stories.Presentation.CommandChoice → Stories.Gameplay.Scenarios",
         "Stories.Presentation.Dialogue → Stories.Gameplay.Scenarios",
         "Stories.Registry → Stories.Gameplay.Core",

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
+using Stories.Windows;
 
 namespace Stories.Tests.Flows;
 

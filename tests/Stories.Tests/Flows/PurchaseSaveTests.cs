@@ -9,6 +9,7 @@ using Stories.PlatformServices.Purchases;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.EndToEnd;
 using Stories.Tests.Support;
+using Stories.Windows;
 using Xunit.Abstractions;
 
 namespace Stories.Tests.Flows;

@@ -5,6 +5,7 @@ using Stories.Customization.CurrencyScreens;
 using Stories.Gameplay.Scenarios;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
+using Stories.Windows;
 
 namespace Stories.Tests.Flows;
 

@@ -6,6 +6,7 @@ using Stories.Registry;
 using Stories.Screens.Loading;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
+using Stories.Windows;
 
 namespace Stories.Tests.Gameplay;
 

@@ -8,6 +8,7 @@ using Stories.Gameplay.Scenarios;
 using Stories.PlatformServices.Pause;
 using Stories.Presentation.Overlays;
 using Stories.Registry;
+using Stories.Windows;
 
 namespace Stories.Tests.PlatformServices;
 

@@ -6,6 +6,7 @@ using Stories.Screens.FinalScreen;
 using Stories.Screens.Loading;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
+using Stories.Windows;
 using TestSupport;
 using Xunit.Abstractions;
 

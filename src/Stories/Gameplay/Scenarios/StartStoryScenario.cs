@@ -82,13 +82,13 @@ public sealed class StartStoryScenario : Scenario<ILogicServices>
 
     public override IEnumerator Run(ICoroutineProvider coroutiner)
     {
-        if (_playState.PlayState == Screens.StoryInfo.PlayState.CanPlayNoPopUp)
+        if (_playState.PlayState == Windows.PlayState.CanPlayNoPopUp)
         {
             Start();
             yield break;
         }
         var paid = ChapterPrices.FirstAmount(Price) != 0;
-        Action? showAction = paid && _playState.PlayState is Screens.StoryInfo.PlayState.CanPlay or Screens.StoryInfo.PlayState.PlayAgain
+        Action? showAction = paid && _playState.PlayState is Windows.PlayState.CanPlay or Windows.PlayState.PlayAgain
             ? () => _mainScreenModel?.SetResourcesContainer(ResourceParent.CanvasLastSibling, Price)
             : null;
         Action hideAction = () => _mainScreenModel?.SetResourcesContainer(ResourceParent.Container, Price);

@@ -16,6 +16,7 @@ using Stories.Screens.StoryInfo;
 using Stories.Screens.Tutorial;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.Gameplay.Scenarios;
 

@@ -4,6 +4,7 @@ using Orvex.Common;
 using Orvex.Execution;
 using Stories.Gameplay.Scenarios;
 using Stories.Presentation.Overlays;
+using Stories.Windows;
 
 namespace Stories.PlatformServices.Pause;
 

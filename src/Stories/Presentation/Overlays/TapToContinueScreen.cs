@@ -6,6 +6,7 @@ using Engine.UI;
 using Orvex.UI;
 using Stories.Registry;
 using R3;
+using Stories.Windows;
 
 namespace Stories.Presentation.Overlays;
 

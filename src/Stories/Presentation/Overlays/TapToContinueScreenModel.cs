@@ -2,6 +2,7 @@ using Orvex.Localization;
 using Orvex.UI;
 using Stories.Content.Localization;
 using Stories.Registry;
+using Stories.Windows;
 
 namespace Stories.Presentation.Overlays;
 

@@ -2,6 +2,7 @@ using Orvex.UI;
 using R3;
 using Stories.Content.Schema;
 using Stories.UI.Data;
+using Stories.Windows;
 
 namespace Stories.Screens.StoryInfo;
 

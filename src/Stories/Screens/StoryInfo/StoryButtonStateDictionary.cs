@@ -1,4 +1,5 @@
 using Engine.Core;
+using Stories.Windows;
 
 namespace Stories.Screens.StoryInfo;
 

@@ -8,6 +8,7 @@ using Stories.Content.Localization;
 using Stories.Content.Schema;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Widgets;
+using Stories.Windows;
 
 namespace Stories.Screens.StoryInfo;
 

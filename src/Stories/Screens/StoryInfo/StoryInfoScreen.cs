@@ -14,6 +14,7 @@ using Stories.Registry;
 using Stories.UI.Data;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Widgets;
+using Stories.Windows;
 
 namespace Stories.Screens.StoryInfo;
 

@@ -1,8 +1,9 @@
 using Orvex.Initialize;
+using Stories.Gameplay.Scenarios;
 
 namespace Stories.Initialize.Tasks;
 
-/// <summary>Creates the one service registry that later tasks fill.</summary>
+/// <summary>Creates the one service registry that later tasks fill, with the story's flows in it.</summary>
 public sealed class CreateServicesTask : ProgressInitTask
 {
     public override int Weight => 1;
@@ -12,6 +13,7 @@ public sealed class CreateServicesTask : ProgressInitTask
     protected override void DoStart()
     {
         Services = new Registry.Services();
+        Services.SetFlows(new StoryFlows());
         Done();
     }
 }

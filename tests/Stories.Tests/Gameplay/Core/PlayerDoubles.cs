@@ -5,6 +5,7 @@ using Orvex.Execution;
 using Orvex.UI;
 using Stories.Content.Configuration;
 using Stories.Gameplay.Core;
+using Stories.Gameplay.Scenarios;
 using Stories.Gameplay.Scenes;
 using Stories.Logic;
 using Stories.PlatformServices.Ads;
@@ -17,6 +18,7 @@ using Stories.Registry;
 using Stories.Screens.Settings;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay;
+using Stories.Windows;
 
 namespace Stories.Tests.Gameplay.Core;
 
@@ -93,4 +95,5 @@ public sealed class TestServices : ILogicServices
     public AdsModel? AdvertisementModel { get; set; }
     public IUserRating? UserRating { get; set; }
     public PauseScreenController? PauseScreenController { get; set; }
+    public IStoryFlows Flows { get; set; } = new StoryFlows();
 }

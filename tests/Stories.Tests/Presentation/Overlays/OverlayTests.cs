@@ -174,7 +174,7 @@ public sealed class OverlayTests : StartedGame
         var model = new TapToContinueScreenModel();
         model.SetCloseAction(onClose);
         Run(new Stories.Gameplay.Scenarios.TapToContinueScenario(model, null));
-        Game.WaitForWindow<Stories.Presentation.Overlays.ITapToContinueScreenModel>();
+        Game.WaitForWindow<Stories.Windows.ITapToContinueScreenModel>();
         Game.Step();
         return model;
     }
@@ -195,7 +195,7 @@ public sealed class OverlayTests : StartedGame
         Game.Host.Tap(new System.Numerics.Vector2(10, 10));
         Game.Step();
         Assert.Equal(1, closed);
-        Game.WaitForWindowHidden<Stories.Presentation.Overlays.ITapToContinueScreenModel>();
+        Game.WaitForWindowHidden<Stories.Windows.ITapToContinueScreenModel>();
         Assert.Equal(1, closed);
     }
 

@@ -13,6 +13,7 @@ using Stories.Screens.Tutorial;
 using Stories.Tests.Customization;
 using Stories.Tests.Support;
 using Stories.UiDisplay.Display;
+using Stories.Windows;
 
 namespace Stories.Tests.Screens.Settings;
 

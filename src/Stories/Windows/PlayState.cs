@@ -1,4 +1,4 @@
-namespace Stories.Screens.StoryInfo;
+namespace Stories.Windows;
 
 /// <summary>A chapter row's state; every state but <see cref="CanPlayNoPopUp"/> asks the player through the restart popup first.</summary>
 public enum PlayState

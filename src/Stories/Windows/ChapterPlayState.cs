@@ -1,4 +1,4 @@
-namespace Stories.Screens.StoryInfo;
+namespace Stories.Windows;
 
 /// <summary>What a chapter tap hands to the start-story flow: the row's state, the analytics action of the start and the
 /// row's progress-bar fill.</summary>

@@ -1,7 +1,7 @@
 using Orvex.Localization;
 using Orvex.UI;
 
-namespace Stories.Presentation.Overlays;
+namespace Stories.Windows;
 
 /// <summary>The tap-to-continue window's model: the localization key of its line and the action run when it closes.</summary>
 public interface ITapToContinueScreenModel : IWindowViewModel
