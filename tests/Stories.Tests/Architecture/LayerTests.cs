@@ -78,7 +78,14 @@ public sealed class LayerTests
         ["Stories.Presentation.Narration", "Stories.Presentation.Speech", "Stories.Presentation.Overlays"],
         ["Stories.Customization"],
         ["Stories.Presentation.CommandChoice", "Stories.Customization.CurrencyScreens"],
-        // The screens outside the story; they reach one another through their window interfaces.
+        // The screens outside the story, in the order they open one another: the loading and settings screens and the
+        // tutorial; the story's page, which opens the settings; the library and the final screen, which open the story's
+        // page; the HUD over all of them; then the system keys. A screen of a higher layer is reached through its window
+        // interface.
+        ["Stories.Screens.Loading", "Stories.Screens.Settings", "Stories.Screens.Tutorial"],
+        ["Stories.Screens.StoryInfo"],
+        ["Stories.Screens.Library", "Stories.Screens.FinalScreen"],
+        ["Stories.Screens.Hud"],
         ["Stories.Screens"],
         // The flows that open and close windows and scenes, and the story's runner that starts them node by node.
         ["Stories.Gameplay", "Stories.Gameplay.Scenarios"],
@@ -96,8 +103,6 @@ public sealed class LayerTests
         "Stories.Customization → Stories.Gameplay.Core",
         "Stories.Customization → Stories.Gameplay.Scenarios",
         "Stories.Customization.CurrencyScreens → Stories.Gameplay.Scenarios",
-        "Stories.Customization.CurrencyScreens → Stories.Screens.Settings",
-        "Stories.Customization.CurrencyScreens → Stories.Screens.StoryInfo",
         "Stories.Gameplay.Core.Actions → Stories.Gameplay.Core",
         "Stories.Gameplay.Entity → Stories.Gameplay.Scenes",
         "Stories.Gameplay.Interactives → Stories.Gameplay.Scenes",

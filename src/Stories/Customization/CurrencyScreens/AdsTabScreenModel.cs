@@ -2,7 +2,6 @@ using Orvex.UI;
 using Stories.Content.Identifiers;
 using Stories.PlatformServices.Ads;
 using Stories.Registry;
-using Stories.Screens.Settings;
 using Stories.UiDisplay.Display;
 using Stories.Windows;
 
@@ -54,8 +53,8 @@ public class AdsTabScreenModel : CreatingWindowModel<ILogicServices>, IAdsTabScr
     public void OpenSettingsScreen()
     {
         var ui = Environment.UIOrThrow();
-        if (!ui.IsViewShown<SettingsScreenModel>()) ui.TryBackCurentOverlay();
-        Environment.ExecutorOrThrow().Execute(new ShowWindowScenario<SettingsScreenModel>(), null);
+        if (!ui.IsViewShown<ISettingsScreenModel>()) ui.TryBackCurentOverlay();
+        Environment.ExecutorOrThrow().Execute(new ShowWindowScenario<ISettingsScreenModel>(), null);
     }
 
     public void SetResourcesContainer(ResourceParent containerType)

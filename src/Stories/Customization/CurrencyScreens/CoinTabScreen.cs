@@ -7,11 +7,11 @@ using Orvex.Localization;
 using Orvex.UI;
 using Stories.Content.Identifiers;
 using Stories.Registry;
-using Stories.Screens.StoryInfo;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Effects;
 using Stories.UiDisplay.PopUps;
 using R3;
+using Stories.UiDisplay.Widgets;
 using Stories.Windows;
 
 namespace Stories.Customization.CurrencyScreens;

@@ -5,6 +5,7 @@ using Stories.Content.Identifiers;
 using Stories.Presentation.Overlays;
 using Stories.Registry;
 using Stories.UI.Data;
+using Stories.UiDisplay.Widgets;
 
 namespace Stories.Screens.Library;
 

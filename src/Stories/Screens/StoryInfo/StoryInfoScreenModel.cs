@@ -7,11 +7,11 @@ using Stories.Content.Schema;
 using Stories.Gameplay.Scenarios;
 using Stories.Logic;
 using Stories.Registry;
-using Stories.Screens.Library;
 using Stories.Screens.Loading;
 using Stories.Screens.Settings;
 using Stories.UI.Data;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay.Widgets;
 using Stories.Windows;
 
 namespace Stories.Screens.StoryInfo;

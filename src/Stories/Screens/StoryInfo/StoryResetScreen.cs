@@ -9,6 +9,7 @@ using Stories.Gameplay.Scenarios;
 using Stories.Registry;
 using Stories.UiDisplay.PopUps;
 using R3;
+using Stories.UiDisplay.Widgets;
 using Stories.Windows;
 
 namespace Stories.Screens.StoryInfo;
