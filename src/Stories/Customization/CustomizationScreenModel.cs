@@ -5,9 +5,8 @@ using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Content.Schema.Looks;
-using Stories.Gameplay.Core;
 using Stories.Gameplay.Entity;
-using Stories.Gameplay.Scenarios;
+using Stories.Gameplay.Scenes;
 using Stories.Logic;
 using Stories.Presentation.Dialogue;
 using Stories.Presentation;
@@ -131,7 +130,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     // The portrait of the customized character in the scene being played; the customization needs her on the stage.
     private Avatar? FindAvatar()
     {
-        var scene = Environment.SceneInitializer?.GetActiveScene();
+        var scene = Environment.SceneInitializer.GetActiveGameScene();
         if (scene is null) return null;
         try { return scene.GetAvatar(_characterId); }
         catch (ArgumentException e)
@@ -363,7 +362,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         if (_costData is not { Count: > 0 } cost) return;
         if (!Query.IsFundsEnough(cost))
         {
-            Environment.ExecutorOrThrow().Execute(new GoToShopScenario(cost, false), null);
+            Environment.ExecutorOrThrow().Execute(Environment.Flows.GoToShop(cost, false), null);
             return;
         }
         var main = Query.GetMainCurrency();
@@ -463,7 +462,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
         _mainScreenModel.InterfaceVisibility.Value = InterfaceVisibility.VisibleAutoHide;
     }
 
-    public void GoToShop() => Environment.ExecutorOrThrow().Execute(new GoToShopScenario((Dictionary<ResourceId, int>?)null, true), null);
+    public void GoToShop() => Environment.ExecutorOrThrow().Execute(Environment.Flows.GoToShop((Dictionary<ResourceId, int>?)null, true), null);
 
     public void SubscribeOnBought(FundsOperatedEventHandler handler) => FundsOperated += handler;
 

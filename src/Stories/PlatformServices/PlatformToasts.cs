@@ -1,13 +1,13 @@
 using Engine.Core;
 using Orvex.Execution;
 using Orvex.Localization;
-using Stories.Presentation.Overlays;
+using Stories.Windows;
 
 namespace Stories.PlatformServices;
 
 /// <summary>Tells the player in a toast, in his language, when the store or an ad did not give what he asked for: a
 /// declined or failed payment, a skipped or failed video. The game goes on where it was; the toast is all that changes.</summary>
-public sealed class PlatformToasts(Func<IExecutor?> executor)
+public sealed class PlatformToasts(Func<IExecutor?> executor, IStoryFlows flows)
 {
     public const string PaymentDeclinedKey = "store_payment_declined";
     public const string PurchaseFailedKey = "store_purchase_failed";
@@ -25,6 +25,6 @@ public sealed class PlatformToasts(Func<IExecutor?> executor)
             Log.Warning("The toast \"{0}\" came before the game could show it", key);
             return;
         }
-        run.Execute(new PopUpMessageScenario(FailureColor, Localizer.Translate(key)), null);
+        run.Execute(flows.PopUpMessage(FailureColor, Localizer.Translate(key)), null);
     }
 }

@@ -1,8 +1,6 @@
 using Orvex.Common;
 using Orvex.Execution;
 using Stories.Content.Configuration;
-using Stories.Gameplay.Core;
-using Stories.Gameplay.Scenes;
 using Stories.Logic;
 using Stories.PlatformServices.Ads;
 using Stories.PlatformServices.Pause;
@@ -35,4 +33,7 @@ public interface ILogicServices : IEnvironmental, ILogicSource
 
     /// <summary>The story's flows a window may start; throws while start-up has not registered them.</summary>
     IStoryFlows Flows { get; }
+
+    /// <summary>Makes a runner for a story's scene graphs over these services; throws while start-up has not registered how.</summary>
+    IScriptRunner CreateScriptRunner();
 }

@@ -1,8 +1,6 @@
 using Orvex.Common;
 using Orvex.Execution;
 using Stories.Content.Configuration;
-using Stories.Gameplay.Core;
-using Stories.Gameplay.Scenes;
 using Stories.Logic;
 using Stories.PlatformServices.Ads;
 using Stories.PlatformServices.Pause;
@@ -25,6 +23,7 @@ using Logic = Stories.Logic.Logic;
 public sealed class Services : ILogicServices, IViewServices, IDisposable
 {
     private IStoryFlows? _flows;
+    private Func<ILogicServices, IScriptRunner>? _scriptRunners;
 
     public IResourceService? Resources { get; private set; }
     public ISceneController? SceneController { get; private set; }
@@ -81,6 +80,11 @@ public sealed class Services : ILogicServices, IViewServices, IDisposable
     public void SetUserRating(IUserRating userRating) => UserRating = userRating;
 
     public void SetFlows(IStoryFlows flows) => _flows = flows;
+
+    public void SetScriptRunners(Func<ILogicServices, IScriptRunner> scriptRunners) => _scriptRunners = scriptRunners;
+
+    public IScriptRunner CreateScriptRunner() =>
+        (_scriptRunners ?? throw new InvalidOperationException("No script runner is registered"))(this);
 
     public void Dispose() { }
 }

@@ -10,6 +10,10 @@ namespace Stories.Windows;
 /// executor as it would any scenario (the flow is not started by the call).</summary>
 public interface IStoryFlows
 {
+    /// <summary>Whether a story is loading a scene or going home from one: a chapter start or the HUD's wardrobe asked
+    /// for meanwhile is not taken.</summary>
+    bool IsSceneLoading { get; }
+
     /// <summary>Sends the player to buy currency: the not-enough-money popup for <paramref name="resources"/> first, unless
     /// <paramref name="straightToShop"/>, then the coin tab or the shop; none or an empty table means the main currency.</summary>
     IScenario GoToShop(Dictionary<ResourceId, int>? resources, bool straightToShop);

@@ -54,8 +54,11 @@ public sealed class LayerTests
     /// do not keep to them yet.</summary>
     private static readonly string[][] GameLayers =
     [
-        // Device and analytics stand-ins (the hub's namespace is the one its design gives it).
-        ["Stories.PlatformServices.Device", "Stories.PlatformServices.Statistics", "StatisticsOrvex"],
+        // Device and analytics stand-ins: the analytics services' adapters, the hub that fans events out to them (its
+        // namespace is the one its design gives it), and the game's statistics that hand their events to the hub.
+        ["Stories.PlatformServices.Device", "Stories.PlatformServices.Statistics.Adapters"],
+        ["StatisticsOrvex"],
+        ["Stories.PlatformServices.Statistics"],
         // Sound, which the widgets and the registry hand out.
         ["Stories.Presentation.Audio"],
         // Widgets, effects, resources and the outro scene; the UI service's interface; the library's story data.
@@ -100,25 +103,6 @@ public sealed class LayerTests
     /// <summary>Edges of the game that still reach a higher layer. Mending one takes it off this list; nothing joins it.</summary>
     private static readonly string[] GameEdgesStillUpward =
     [
-        "Stories.Customization → Stories.Gameplay.Core",
-        "Stories.Customization → Stories.Gameplay.Scenarios",
-        "Stories.Customization.CurrencyScreens → Stories.Gameplay.Scenarios",
-        "Stories.Gameplay.Core.Actions → Stories.Gameplay.Core",
-        "Stories.Gameplay.Entity → Stories.Gameplay.Scenes",
-        "Stories.Gameplay.Interactives → Stories.Gameplay.Scenes",
-        "Stories.Gameplay.Scenarios → Stories.Gameplay.Core",
-        "Stories.Gameplay.Scenes → Stories.Gameplay.Core",
-        "Stories.PlatformServices → Stories.Presentation.Overlays",
-        "Stories.PlatformServices.Pause → Stories.Gameplay.Scenarios",
-        "Stories.Presentation.CommandChoice → Stories.Gameplay.Scenarios",
-        "Stories.Presentation.Dialogue → Stories.Gameplay.Scenarios",
-        "Stories.Registry → Stories.Gameplay.Core",
-        "Stories.Registry → Stories.Gameplay.Scenes",
-        "Stories.Screens → Stories.Gameplay.Core",
-        "Stories.Screens.FinalScreen → Stories.Gameplay.Scenarios",
-        "Stories.Screens.Hud → Stories.Gameplay.Core",
-        "Stories.Screens.Hud → Stories.Gameplay.Scenarios",
-        "Stories.Screens.StoryInfo → Stories.Gameplay.Scenarios",
     ];
 
     public static TheoryData<string> LayeredAssemblies() => ["Engine", "Orvex", "Stories.Model"];

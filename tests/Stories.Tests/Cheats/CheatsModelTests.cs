@@ -40,7 +40,7 @@ public sealed class CheatsModelTests : IDisposable
         _rig = new StorySceneRig(Services, "Ch1_Station");
         Assert.True(Game.RunUntil(() => _rig.Result is not null, 10f), "the station did not load");
         Game.Step();
-        return _rig.Result!.Value.Scene!;
+        return _rig.Result!.Value.LoadedGameScene()!;
     }
 
     private static GameHarness Started()

@@ -30,7 +30,7 @@ public sealed class CustomizationRun
         services.SceneInitializer!.LoadScene(story, settings, result =>
         {
             if (result.Result != SceneLoadResult.Loaded) throw new InvalidOperationException(scene + " did not load");
-            Scene = result.Scene!;
+            Scene = result.LoadedGameScene()!;
             Scene.StartRoutine(Play(story));
         }, false);
     }

@@ -56,7 +56,7 @@ public sealed class PauseTests : IDisposable
         services.SetCommon(_f.Provider);
         _executor = new ScreenExecutor(() => _controller!);
         _controller = new SceneObject("PauseScreenController").AddComponent<PauseScreenController>();
-        _controller.Initialize(_model, _f.Provider, _executor);
+        _controller.Initialize(_model, _f.Provider, _executor, new StoryFlows());
         _controller.AddSleepChecker(_timer);
         services.SetPauseController(_controller);
         Assert.Same(_controller, ((ILogicServices)services).PauseScreenController);

@@ -1,4 +1,4 @@
-using Stories.PlatformServices.Statistics;
+using Stories.PlatformServices.Statistics.Adapters;
 
 namespace Stories.Tests.PlatformServices;
 

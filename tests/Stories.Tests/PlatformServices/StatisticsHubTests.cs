@@ -5,7 +5,7 @@ using Orvex.Localization;
 using Stories.Content.Configuration;
 using Stories.Content.Identifiers;
 using Stories.PlatformServices;
-using Stories.PlatformServices.Statistics;
+using Stories.PlatformServices.Statistics.Adapters;
 using Hub = StatisticsOrvex.Statistics;
 
 namespace Stories.Tests.PlatformServices;

@@ -31,7 +31,7 @@ public sealed class StorySceneRig : IDisposable
         Initializer.LoadScene(Story, data, r =>
         {
             Result = r;
-            r.Scene?.Init(Controller, services.UpdateProvider!, query);
+            r.LoadedGameScene()?.Init(Controller, services.UpdateProvider!, query);
             // As the load-scene flow does before play: the home screen goes, and with it what would catch the taps.
             services.Executor?.Execute(new HideWindowScenario<StoryInfoScreenModel>(), null);
         }, false);

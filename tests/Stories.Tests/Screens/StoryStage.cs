@@ -1,6 +1,7 @@
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Gameplay.Scenes;
+using Stories.Registry;
 using Stories.Screens.StoryInfo;
 using Stories.Tests.Support;
 
@@ -18,7 +19,7 @@ public sealed class StoryStage : IDisposable
         _rig = new StorySceneRig(Game.Services, scene);
         Assert.True(Game.Game.RunUntil(() => _rig.Result is not null, 10f), $"{scene} did not load");
         Assert.Equal(SceneLoadResult.Loaded, _rig.Result!.Value.Result);
-        Scene = _rig.Result.Value.Scene!;
+        Scene = _rig.Result.Value.LoadedGameScene()!;
         Assert.True(Game.Game.RunUntil(() => !Game.UI.IsViewShown<StoryInfoScreenModel>(), 5f), "the home screen stayed over the scene");
         Game.Step();
     }

@@ -1,10 +1,9 @@
 using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.Presentation.Audio;
-using Stories.Presentation;
+using Stories.Registry;
 
 namespace Stories.Tests.Support;
 
@@ -16,7 +15,7 @@ public sealed class SceneControllerDouble(bool waiting = false) : ISceneControll
     public ReadOnlyReactiveProperty<IGameSceneData?> Data => _data;
     public bool CheckCurentAnimationEnd() => waiting;
     public bool CheckScriptRanerExisting() => true;
-    public void Init(ScriptRunner scriptRunner, IAudioController audioController) { }
+    public void Init(IScriptRunner scriptRunner, IAudioController audioController) { }
     public void ChangeCharacter(CharacterId characterId, Func<VariantCharacterData, VariantCharacterData> changer) { }
     public void ExitGameScene() { }
     public void ChangeNode(GameNode node) { }
@@ -30,7 +29,7 @@ public sealed class SceneInitializerDouble(GameScene? scene) : ISceneInitializer
     /// <summary>A bare game scene on a new object, as a story scene being played would have.</summary>
     public static SceneInitializerDouble WithGameScene() => new(new Engine.Core.SceneObject("Story").AddComponent<GameScene>());
 
-    public GameScene? GetActiveScene() => scene;
+    public Engine.Core.Component? GetActiveScene() => scene;
     public void LoadScene(StoryId storyId, ISceneData sceneData, Action<SceneResult> callback, bool keep) { }
     public bool TryUnloadScene(SceneId sceneId, Action<SceneResult> callback) => false;
     public void ClearAllScenes(bool includeKept, Action callback) => callback();

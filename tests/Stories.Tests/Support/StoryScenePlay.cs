@@ -47,7 +47,7 @@ public sealed class StoryScenePlay
         _services.SceneInitializer!.LoadScene(story, sceneData, r => result = r, false);
         Assert.True(_game.RunUntil(() => result is not null), "The scene did not load: " + string.Join("\n", _game.Log.Errors));
         Assert.Equal(SceneLoadResult.Loaded, result!.Value.Result);
-        var scene = result.Value.Scene!;
+        var scene = result.Value.LoadedGameScene()!;
         Runner = new ScriptRunner(_services);
         _services.SceneController!.Init(Runner, _services.AudioController!);
         scene.Init(_services.SceneController, _services.UpdateProvider!, query);

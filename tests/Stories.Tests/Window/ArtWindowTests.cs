@@ -4,6 +4,7 @@ using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Content.Schema.Looks;
 using Stories.Customization;
+using Stories.Gameplay.Scenes;
 using Stories.Presentation.Dialogue;
 using Stories.Screens.Hud;
 using Stories.Screens.Loading;
@@ -61,7 +62,7 @@ public sealed class ArtWindowTests(ITestOutputHelper output)
         w.Script.WaitUntil(() => Carousel().Items.Any() && Carousel().Items.All(c => c is LookIconItem { ShowsPreview: true }), "every cell to show her", 20f);
         w.Wait(2f).Do(() =>
             {
-                var portrait = rig!.Result!.Value.Scene!.GetAvatar(Heroine);
+                var portrait = rig!.Result!.Value.LoadedGameScene()!.GetAvatar(Heroine);
                 if (portrait.Emotion != Emotion.Neutral) throw new InvalidOperationException($"she is dressed with the face of her last line, {portrait.Emotion}");
             })
             .Screenshot("wardrobe").Wait(0.3f)
@@ -100,7 +101,7 @@ public sealed class ArtWindowTests(ITestOutputHelper output)
     private static IEnumerator Stage(WindowSetup w, StorySceneRig rig, Action done)
     {
         var query = w.Services.Logic!.Query;
-        var scene = rig.Result!.Value.Scene ?? throw new InvalidOperationException("The attic room did not load");
+        var scene = rig.Result!.Value.LoadedGameScene() ?? throw new InvalidOperationException("The attic room did not load");
         foreach (var id in StagedNodes.SelectMany(n => rig.Node(n).GetAllCharacters()).Distinct())
             if (query.GetCharacterData(id) is { } data) yield return scene.StartRoutine(scene.RegisterCharacter(id, data));
         done();

@@ -2,10 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using Stories.Gameplay.Core;
 using Stories.UiDisplay.Display;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
 using Stories.Gameplay.Entity;
 using Stories.Gameplay.Scenes;
 using Stories.Registry;
@@ -78,7 +78,7 @@ public sealed class StageWindowTests(ITestOutputHelper output)
             services.SceneInitializer!.LoadScene(story, settings, result =>
             {
                 if (result.Result != SceneLoadResult.Loaded) throw new InvalidOperationException("Ch1_Station did not load");
-                _scene = result.Scene!;
+                _scene = result.LoadedGameScene()!;
                 _scene.StartRoutine(Play(story));
             }, false);
         }

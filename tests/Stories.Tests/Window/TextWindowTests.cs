@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Stories.Content.Identifiers;
 using Stories.Content.Json;
 using Stories.Content.Schema;
+using Stories.Gameplay.Scenes;
 using Stories.Presentation.CommandChoice;
 using Stories.Presentation.Dialogue;
 using Stories.Presentation.Narration;
@@ -71,7 +72,7 @@ public sealed class TextWindowTests(ITestOutputHelper output)
     private static IEnumerator StageCharacters(WindowSetup w, StagedScene staged, string[] nodes)
     {
         var query = w.Services.Logic!.Query;
-        var scene = staged.Rig!.Result!.Value.Scene ?? throw new InvalidOperationException("The scene did not load");
+        var scene = staged.Rig!.Result!.Value.LoadedGameScene() ?? throw new InvalidOperationException("The scene did not load");
         foreach (var id in nodes.SelectMany(n => staged.Rig.Node(n).GetAllCharacters()).Distinct())
             if (query.GetCharacterData(id) is { } data) yield return scene.StartRoutine(scene.RegisterCharacter(id, data));
         staged.Staged = true;

@@ -3,6 +3,7 @@ using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Gameplay.Entity;
 using Stories.Gameplay.Scenarios;
+using Stories.Gameplay.Scenes;
 using Stories.Registry;
 using Stories.UI.Views.Cheats;
 using Stories.UiDisplay.Display;
@@ -122,7 +123,7 @@ public class CheatsScreenModel : CreatingWindowModel<ILogicServices>, ICheatsScr
     /// <summary>The first portrait on show in the active scene, in the order the scene registered its characters.</summary>
     internal Avatar? GetActiveAvatar()
     {
-        var scene = Environment?.SceneInitializer?.GetActiveScene();
+        var scene = Environment?.SceneInitializer.GetActiveGameScene();
         if (scene is null) return null;
         foreach (var id in scene.GetCharactersDict().Keys)
         {

@@ -1,6 +1,5 @@
 using Orvex.UI;
 using Stories.Content.Identifiers;
-using Stories.Gameplay.Scenarios;
 using Stories.Logic.State;
 using Stories.Registry;
 using Stories.UiDisplay.Display;

@@ -4,7 +4,7 @@ using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Presentation.Audio;
-using Stories.Presentation;
+using Stories.Registry;
 
 namespace Stories.Gameplay.Core;
 
@@ -15,13 +15,13 @@ public sealed class SceneController : ISceneController
     [SuppressMessage("Reliability", "CA2213", Justification = "Dispose detaches the runner of one scene; the mirror serves every scene of the run")]
     private readonly ReactiveProperty<IGameSceneData?> _data = new(null);
     private DisposableBag _dataSubscription;
-    private ScriptRunner? _scriptRunner;
+    private IScriptRunner? _scriptRunner;
     private IAudioController? _audioController;
 
     /// <summary>Mirrors the attached runner's scene data; made with the controller and kept when the runner leaves.</summary>
     public ReadOnlyReactiveProperty<IGameSceneData?> Data => _data;
 
-    public void Init(ScriptRunner scriptRunner, IAudioController audioController)
+    public void Init(IScriptRunner scriptRunner, IAudioController audioController)
     {
         ArgumentNullException.ThrowIfNull(scriptRunner);
         _dataSubscription.Clear();

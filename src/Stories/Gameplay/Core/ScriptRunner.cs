@@ -6,14 +6,13 @@ using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Content.Schema.Looks;
 using Stories.Logic;
-using Stories.Presentation;
 using Stories.Registry;
 
 namespace Stories.Gameplay.Core;
 
 /// <summary>Plays the node graph of one story scene, frame by frame: it follows the first link of the current node
 /// whose condition holds, and hands the node it stops at to its owner, the load-scene flow.</summary>
-public class ScriptRunner : IDisposable
+public class ScriptRunner : IScriptRunner
 {
     private readonly IUpdateProvider _updateProvider;
     private readonly Commands _commands;

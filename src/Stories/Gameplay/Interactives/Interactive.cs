@@ -2,7 +2,6 @@ using Engine.Core;
 using Engine.Templates;
 using Orvex.Localization;
 using Stories.Content.Localization;
-using Stories.Gameplay.Scenes;
 using Stories.Registry;
 
 namespace Stories.Gameplay.Interactives;
@@ -21,7 +20,7 @@ public class Interactive : Component
     /// <summary>The key the idle hint shows while this interactive waits for the player.</summary>
     public LocaleStr IdleMessage { get; protected set; }
 
-    public virtual void SetEnvironment(IViewServices viewServices, GameScene scene) { }
+    public virtual void SetEnvironment(IViewServices viewServices, IInteractiveScene scene) { }
 
     public virtual void Activate()
     {

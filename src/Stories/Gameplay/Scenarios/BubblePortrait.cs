@@ -4,6 +4,7 @@ using Stories.Content.Identifiers;
 using Stories.Gameplay.Entity;
 using Stories.Gameplay.Scenes;
 using Stories.Presentation.Dialogue;
+using Stories.Registry;
 
 namespace Stories.Gameplay.Scenarios;
 
@@ -15,7 +16,7 @@ internal sealed class BubblePortrait(Type viewType, Func<CharacterId> speaker, (
     public void OnViewShown(UIDisplayableData data)
     {
         if (data.ViewId != viewType || data.ViewSceneObject?.GetComponent<IBindable<Avatar>>() is not { } slot) return;
-        if (sceneInitializer?.GetActiveScene() is not { } scene) return;
+        if (sceneInitializer.GetActiveGameScene() is not { } scene) return;
         var character = speaker();
         Avatar avatar;
         try { avatar = scene.GetAvatar(character); }

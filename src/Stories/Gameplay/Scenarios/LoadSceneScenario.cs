@@ -5,7 +5,6 @@ using Orvex.Common;
 using Orvex.Execution;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.Logic;
 using Stories.PlatformServices.Pause;
@@ -40,7 +39,7 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
     private StoryId _storyId;
     private GameNode? _node;
     private SceneId _sceneId;
-    private ScriptRunner? _scriptRunner;
+    private IScriptRunner? _scriptRunner;
     private ISceneInitializer? _sceneInitializer;
     private ISceneController? _sceneController;
     private IExecutor? _executor;
@@ -72,7 +71,7 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
     public bool CalledFromCheats => _calledFromCheats;
 
     /// <summary>The runner made at the first environment injection, kept for every later scene of the flow.</summary>
-    public ScriptRunner? ScriptRunner => _scriptRunner;
+    public IScriptRunner? ScriptRunner => _scriptRunner;
 
     /// <summary>Whether a story flow is loading a scene or going home from one: a chapter start or the HUD's wardrobe asked
     /// for meanwhile is not taken (nothing is paid for it).</summary>
@@ -107,7 +106,7 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         _pauseScreenController = environment.PauseScreenController;
         _fadeModel = _ui.GetUIViewModel<FadeScreenModel>();
         if (_scriptRunner is not null) return;
-        _scriptRunner = new ScriptRunner(environment);
+        _scriptRunner = environment.CreateScriptRunner();
         _scriptRunner.SetCallbackNode(_callbackGameNode);
     }
 
@@ -138,7 +137,7 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         var result = SceneResult.CreateUndefined();
         _sceneInitializer!.LoadScene(_storyId, sceneData, r => result = r, false);
         while (result.Result == SceneLoadResult.Undefined) yield return null;
-        if (result.Result == SceneLoadResult.Failed || result.Scene is not { } gameScene)
+        if (result.Result == SceneLoadResult.Failed || result.LoadedGameScene() is not { } gameScene)
         {
             Log.Error("{0}", "Failed to load scene: " + _sceneId);
             yield return BackToStoryInfo();

@@ -3,6 +3,7 @@ using Engine.Core;
 using Orvex.Common;
 using Orvex.Execution;
 using Stories.Gameplay.Interactives;
+using Stories.Gameplay.Scenes;
 using Stories.Registry;
 
 namespace Stories.Gameplay.Scenarios;
@@ -30,7 +31,7 @@ public sealed class StartInteractiveScenario : Scenario<ILogicServices>
     public override IEnumerator Run(ICoroutineProvider coroutiner)
     {
         if (_model.CanBePassed()) yield break;
-        var scene = _logic?.SceneInitializer?.GetActiveScene();
+        var scene = _logic?.SceneInitializer.GetActiveGameScene();
         if (scene is null)
         {
             Log.Error("ActiveScene not found!");

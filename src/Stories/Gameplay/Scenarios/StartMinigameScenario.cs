@@ -6,6 +6,7 @@ using Orvex.Common;
 using Orvex.Execution;
 using Stories.Content.Json;
 using Stories.Gameplay.Minigames;
+using Stories.Gameplay.Scenes;
 using Stories.Registry;
 
 namespace Stories.Gameplay.Scenarios;
@@ -37,7 +38,7 @@ public sealed class StartMinigameScenario : Scenario<ILogicServices>
 
     public override IEnumerator Run(ICoroutineProvider coroutiner)
     {
-        var minigame = _logic?.SceneInitializer?.GetActiveScene()?.GetMinigame();
+        var minigame = _logic?.SceneInitializer.GetActiveGameScene()?.GetMinigame();
         if (minigame is null)
         {
             Log.Error(NoMinigame);

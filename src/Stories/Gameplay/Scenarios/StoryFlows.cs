@@ -11,6 +11,8 @@ namespace Stories.Gameplay.Scenarios;
 /// <summary>Makes the story's flows for the windows and services below them, which know them only by their interface.</summary>
 public sealed class StoryFlows : IStoryFlows
 {
+    public bool IsSceneLoading => LoadSceneScenario.IsSceneLoading;
+
     public IScenario GoToShop(Dictionary<ResourceId, int>? resources, bool straightToShop) => new GoToShopScenario(resources, straightToShop);
 
     public IScenario GoToShop(ResourceId resource, bool straightToShop) => new GoToShopScenario(resource, straightToShop);

@@ -4,10 +4,8 @@ using Orvex.Execution;
 using Orvex.Localization;
 using Stories.Customization;
 using Stories.Customization.CurrencyScreens;
-using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.Presentation.Dialogue;
-using Stories.Presentation.Overlays;
 using Stories.Registry;
 using Stories.Screens.FinalScreen;
 using Stories.Screens.Loading;
@@ -57,7 +55,7 @@ public sealed class TapToContinueScenario : Scenario<ILogicServices>
         foreach (var window in BlockingWindows)
             if (_uiService.IsViewShown(window)) yield break;
         // Without a story scene there is nothing to hold; while a node waits for its animation the hint would cover it.
-        if (_sceneInitializer?.GetActiveScene() is not { } gameScene) yield break;
+        if (_sceneInitializer.GetActiveGameScene() is not { } gameScene) yield break;
         if (_sceneController is null || _sceneController.CheckCurentAnimationEnd()) yield break;
         var label = gameScene.GetActiveInteractive() is { } interactive && !string.IsNullOrEmpty(interactive.IdleMessage)
             ? interactive.IdleMessage

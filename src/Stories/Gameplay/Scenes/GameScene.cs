@@ -7,12 +7,10 @@ using Orvex.Execution;
 using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
 using Stories.Gameplay.Entity;
 using Stories.Gameplay.Interactives;
 using Stories.Gameplay.Minigames;
 using Stories.Logic;
-using Stories.Presentation;
 using Stories.Registry;
 using Stories.UiDisplay.Resources;
 
@@ -24,7 +22,7 @@ namespace Stories.Gameplay.Scenes;
 /// animations, re-skins and shows the portraits of the characters on stage, and hides the in-scene figures.
 /// Every character is registered twice, as a figure and as a portrait, from the templates its story record names.
 /// </remarks>
-public class GameScene : Component, IDataSettable<IViewServices>
+public class GameScene : Component, IDataSettable<IViewServices>, IInteractiveScene
 {
     private readonly Dictionary<CharacterId, Character> _characters = [];
     private readonly Dictionary<CharacterId, Avatar> _avatars = [];

@@ -90,7 +90,7 @@ public sealed class SceneInitializer : ISceneInitializer, IDataSettable<IViewSer
     }
 
     /// <summary>The game scene of the engine's active scene, or none (logged).</summary>
-    public GameScene? GetActiveScene()
+    public Component? GetActiveScene()
     {
         foreach (var root in SceneManager.GetActiveScene().GetRootObjects())
             if (root.GetComponent<GameScene>() is { } scene) return scene;

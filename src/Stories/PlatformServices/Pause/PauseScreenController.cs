@@ -2,8 +2,6 @@ using Engine.Core;
 using Engine.Platform;
 using Orvex.Common;
 using Orvex.Execution;
-using Stories.Gameplay.Scenarios;
-using Stories.Presentation.Overlays;
 using Stories.Windows;
 
 namespace Stories.PlatformServices.Pause;
@@ -16,6 +14,7 @@ public sealed class PauseScreenController : Component
     private ITapToContinueScreenModel? model;
     private IUpdateProvider? updateProvider;
     private IExecutor? executor;
+    private IStoryFlows? flows;
     private bool isActive;
 
     public bool IsActive => isActive;
@@ -23,9 +22,10 @@ public sealed class PauseScreenController : Component
 
     protected override void Awake() => SceneObject.MarkSurviveSceneLoads();
 
-    /// <summary>Keeps the three; closing the tap-to-continue screen starts counting idle time again.</summary>
-    public void Initialize(ITapToContinueScreenModel tapToContinueModel, IUpdateProvider provider, IExecutor scenarioExecutor)
+    /// <summary>Keeps the four; closing the tap-to-continue screen starts counting idle time again.</summary>
+    public void Initialize(ITapToContinueScreenModel tapToContinueModel, IUpdateProvider provider, IExecutor scenarioExecutor, IStoryFlows storyFlows)
     {
+        flows = storyFlows;
         model = tapToContinueModel;
         updateProvider = provider;
         executor = scenarioExecutor;
@@ -67,8 +67,8 @@ public sealed class PauseScreenController : Component
 
     public void StartScenario(Action callback)
     {
-        if (model is null || executor is null) return;
-        executor.Execute(new TapToContinueScenario(model, callback), null);
+        if (model is null || executor is null || flows is null) return;
+        executor.Execute(flows.TapToContinue(model, callback), null);
     }
 
     protected override void OnApplicationPause(bool paused)

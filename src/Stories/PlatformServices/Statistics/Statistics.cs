@@ -1,7 +1,7 @@
 using Engine.Core;
 using Stories.Content.Configuration;
 using Stories.PlatformServices.Device;
-using Stories.PlatformServices.Statistics;
+using Stories.PlatformServices.Statistics.Adapters;
 
 namespace StatisticsOrvex;
 

@@ -9,8 +9,6 @@ using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Content.Schema.Looks;
 using Stories.Customization;
-using Stories.Gameplay.Core;
-using Stories.Gameplay.Scenarios;
 using Stories.Presentation.Dialogue;
 using Stories.Registry;
 
@@ -126,7 +124,7 @@ public class CommandChoiceViewModel : CreatingWindowModel<ILogicServices>, IComm
 
     public int GetMainCurrencyAmount() => Environment?.Logic?.Query.GetMainCurrencyAmount() ?? 0;
 
-    public void GoToShop() => Environment?.Executor?.Execute(new GoToShopScenario(null, true), null);
+    public void GoToShop() => Environment?.Executor?.Execute(Environment.Flows.GoToShop(null, true), null);
 
     public void SubscribeOnBought(FundsOperatedEventHandler onBought) => FundsOperated += onBought;
 
@@ -143,7 +141,7 @@ public class CommandChoiceViewModel : CreatingWindowModel<ILogicServices>, IComm
         var logic = Environment?.Logic ?? throw new InvalidOperationException("A pick was made before the game logic was ready");
         if (_costData is null || !logic.Query.IsFundsEnough(_costData))
         {
-            Environment.Executor?.Execute(new GoToShopScenario(_costData, false), null);
+            Environment.Executor?.Execute(Environment.Flows.GoToShop(_costData, false), null);
             return;
         }
         // A command that cannot run is found before any money moves: the pick goes on, nothing is charged.

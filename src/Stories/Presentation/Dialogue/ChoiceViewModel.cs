@@ -4,8 +4,6 @@ using Orvex.UI;
 using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
-using Stories.Gameplay.Scenarios;
 using Stories.Registry;
 using Stories.Sources.Localization;
 
@@ -71,7 +69,7 @@ public class ChoiceViewModel(StoryId storyId, SceneId sceneId, ChoicesData data)
 
     public ResourceId GetMainResource() => Environment.Logic?.Query.GetMainCurrency() ?? default;
 
-    public void GoToShop() => Environment.Executor?.Execute(new GoToShopScenario(null, true), null);
+    public void GoToShop() => Environment.Executor?.Execute(Environment.Flows.GoToShop(null, true), null);
 
     public void SubscribeHandlers(FundsOperatedEventHandler onBought, Action unblock)
     {
@@ -127,7 +125,7 @@ public class ChoiceViewModel(StoryId storyId, SceneId sceneId, ChoicesData data)
         }
         else
         {
-            Environment.Executor?.Execute(new GoToShopScenario(answer.CostData, false), null);
+            Environment.Executor?.Execute(Environment.Flows.GoToShop(answer.CostData, false), null);
             UnblockScreen?.Invoke();
         }
         var mainAmount = _resources.Value is { } balances && balances.TryGetValue(GetMainResource(), out var amount) ? amount : 0;

@@ -1,6 +1,6 @@
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
+using Stories.Registry;
 
 namespace Stories.Presentation.Dialogue;
 

@@ -3,7 +3,7 @@ using Orvex.UI;
 using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
-using Stories.Gameplay.Scenarios;
+using Stories.Windows;
 
 namespace Stories.Screens.FinalScreen;
 

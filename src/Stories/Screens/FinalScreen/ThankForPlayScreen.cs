@@ -9,7 +9,6 @@ using Orvex.UI;
 using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Localization;
-using Stories.Gameplay.Scenarios;
 using Stories.Registry;
 using Stories.Screens.StoryInfo;
 using Stories.UiDisplay.Buttons;

@@ -7,7 +7,6 @@ using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Json;
 using Stories.Content.Schema;
-using Stories.Gameplay.Scenarios;
 using Stories.Logic;
 using Stories.Registry;
 using Stories.Screens.Settings;

@@ -6,7 +6,6 @@ using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Customization.CurrencyScreens;
-using Stories.Gameplay.Scenarios;
 using Stories.Logic;
 using Stories.Registry;
 using Stories.Screens.Settings;
@@ -80,7 +79,7 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
     public void OnResourceClicked(ResourceId resourceId)
     {
         if (UI.IsViewShown<StoryResetScreenModel>()) Execute(new HideWindowScenario<StoryResetScreenModel>());
-        Execute(new GoToShopScenario(resourceId, true));
+        Execute(Environment.Flows.GoToShop(resourceId, true));
     }
 
     public void AddResPosition(ResourceId resourceId, Vector3 position) => _resPositions[resourceId] = position;
@@ -195,14 +194,14 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
         // and load it again under the open screen.
         if (_state.Value is MainScreenState.Customization or MainScreenState.TriggeredCustomization) return;
         // A chapter that is starting to load keeps the stage: the wardrobe would play its own script in the same scene.
-        if (LoadSceneScenario.IsSceneLoading) return;
+        if (Environment.Flows.IsSceneLoading) return;
         // From the home screen the wardrobe comes back home: going on into the chapter would start it unasked (and an
         // unpaid one for free).
         var fromStory = Environment.SceneController?.CheckScriptRanerExisting() == true;
         Environment.SceneController?.Dispose();
         var story = Query.GetCurrentStory();
         var start = Query.GetTriggeredCustomizationNode(story);
-        Execute(new LoadSceneScenario(story, start, fromStory ? CallbackNode(story) : null, true, false));
+        Execute(Environment.Flows.LoadScene(story, start, fromStory ? CallbackNode(story) : null, true, false));
         ChangeState(MainScreenState.TriggeredCustomization);
     }
 

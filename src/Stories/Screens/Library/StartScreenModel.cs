@@ -2,7 +2,6 @@ using Orvex.Localization;
 using Orvex.UI;
 using R3;
 using Stories.Content.Identifiers;
-using Stories.Presentation.Overlays;
 using Stories.Registry;
 using Stories.UI.Data;
 using Stories.UiDisplay.Widgets;
@@ -86,7 +85,7 @@ public class StartScreenModel : CreatingWindowModel<ILogicServices>, IStartScree
 
     // A developer's action: its toast is plain text, not a player-facing label.
     private void ShowRefusal(string message) =>
-        Environment?.Executor?.Execute(new PopUpMessageScenario(new Engine.Core.Color(1f, 0.25f, 0.25f), message), null);
+        Environment?.Executor?.Execute(Environment.Flows.PopUpMessage(new Engine.Core.Color(1f, 0.25f, 0.25f), message), null);
 
     private StoryData ReadCurrentStory()
     {

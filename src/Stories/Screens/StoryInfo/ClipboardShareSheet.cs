@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Platform;
 using Orvex.Execution;
 using Orvex.Localization;
-using Stories.Presentation.Overlays;
+using Stories.Windows;
 
 namespace Stories.Screens.StoryInfo;
 
@@ -13,15 +13,20 @@ public sealed class ClipboardShareSheet : IShareSheet
     public const string Target = "clipboard";
 
     private readonly IExecutor? _executor;
+    private readonly IStoryFlows _flows;
 
-    public ClipboardShareSheet(IExecutor? executor) => _executor = executor;
+    public ClipboardShareSheet(IExecutor? executor, IStoryFlows flows)
+    {
+        _executor = executor;
+        _flows = flows;
+    }
 
     public void Share(string text, string url, Action<ShareResult, string> onResult)
     {
         ArgumentNullException.ThrowIfNull(onResult);
         Application.Clipboard = string.IsNullOrEmpty(url) ? text : text + "\n" + url;
         var toast = Localizer.Get((string?)StoryInfoTexts.ShareCopied ?? "").ToString() ?? "";
-        _executor?.Execute(new PopUpMessageScenario(Color.White, toast), null);
+        _executor?.Execute(_flows.PopUpMessage(Color.White, toast), null);
         onResult(ShareResult.Shared, Target);
     }
 }

@@ -1,6 +1,5 @@
 using Engine.Core;
 using Orvex.UI;
-using Stories.Gameplay.Scenarios;
 using Stories.Windows;
 
 namespace Stories.Screens.StoryInfo;

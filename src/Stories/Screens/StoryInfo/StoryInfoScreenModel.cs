@@ -4,7 +4,6 @@ using Orvex.UI;
 using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
-using Stories.Gameplay.Scenarios;
 using Stories.Logic;
 using Stories.Registry;
 using Stories.Screens.Loading;
@@ -60,7 +59,7 @@ public class StoryInfoScreenModel : CreatingWindowModel<ILogicServices>, IStoryI
         Execute(new ShowWindowScenario<IMainScreenModel>());
         var delay = Environment.Config?.LoadingScreenDelayChapters ?? 0f;
         Environment.UI?.GetUIViewModel<LoadingScreenModel>()?.SetMaxLoadTime(delay);
-        ShareSheet ??= new ClipboardShareSheet(Environment.Executor);
+        ShareSheet ??= new ClipboardShareSheet(Environment.Executor, Environment.Flows);
     }
 
     private static StoryData ToStoryData(StoryId id, Content.Schema.StoryInfo info) =>
@@ -113,7 +112,7 @@ public class StoryInfoScreenModel : CreatingWindowModel<ILogicServices>, IStoryI
             Log.Error("There is no chapterInfo with index {0}", chapterIndex);
             return;
         }
-        Execute(new StartStoryScenario(Story, state, chapter, GameStartAction));
+        Execute(Environment.Flows.StartStory(Story, state, chapter, GameStartAction));
     }
 
     public BundlesData GetCoverBundlesData() => Query.GetBundlesData();
@@ -132,7 +131,7 @@ public class StoryInfoScreenModel : CreatingWindowModel<ILogicServices>, IStoryI
     private IEnumerator Share(string text, string url)
     {
         yield return WaitForEndOfFrame.Instance;
-        (ShareSheet ?? new ClipboardShareSheet(Environment.Executor)).Share(text, url, OnShareResult);
+        (ShareSheet ?? new ClipboardShareSheet(Environment.Executor, Environment.Flows)).Share(text, url, OnShareResult);
         Environment.Statistics?.OnShared(_currStory);
     }
 

@@ -5,7 +5,6 @@ using Engine.UI;
 using Orvex.Localization;
 using Orvex.UI;
 using Stories.Content.Localization;
-using Stories.Gameplay.Scenarios;
 using Stories.Registry;
 using Stories.UiDisplay.PopUps;
 using R3;

@@ -2,7 +2,6 @@ using Engine.Core;
 using Orvex.UI;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
-using Stories.Gameplay.Scenarios;
 using Stories.Registry;
 using Stories.UiDisplay.Effects;
 using Stories.Windows;

@@ -1,9 +1,10 @@
 using Orvex.Initialize;
+using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenarios;
 
 namespace Stories.Initialize.Tasks;
 
-/// <summary>Creates the one service registry that later tasks fill, with the story's flows in it.</summary>
+/// <summary>Creates the one service registry that later tasks fill, with the story's flows and its script runners in it.</summary>
 public sealed class CreateServicesTask : ProgressInitTask
 {
     public override int Weight => 1;
@@ -14,6 +15,7 @@ public sealed class CreateServicesTask : ProgressInitTask
     {
         Services = new Registry.Services();
         Services.SetFlows(new StoryFlows());
+        Services.SetScriptRunners(services => new ScriptRunner(services));
         Done();
     }
 }

@@ -22,7 +22,7 @@ public sealed class InitAdvertisementTask : ProgressInitTask, IContextable<Creat
         var timer = new MidnightTimer(CooldownLengthKey, CooldownStartKey);
         timer.Initialize(new PlatformServices.PlatformLogic(services.Logic!));
         provider.Initialize();
-        services.SetAdsModel(new AdsModel(provider, services.Logic!, services.Statistics!, services.UI!, timer, new PlatformServices.PlatformToasts(() => services.Executor)));
+        services.SetAdsModel(new AdsModel(provider, services.Logic!, services.Statistics!, services.UI!, timer, new PlatformServices.PlatformToasts(() => services.Executor, services.Flows)));
         Done();
     }
 }

@@ -28,7 +28,7 @@ public sealed class InitPurchaseTask : ProgressInitTask, IContextable<CreateServ
         var options = _settings!.Settings.CurrenciesSettings.PurchasesOptions;
         var manager = new InAppManager(options);
         new LocalStore(options, services.UpdateProvider!).Initialize(manager);
-        services.SetPurchasingModel(new PurchasingModel(manager, services.Logic!, services.Statistics!, services.UI!, new PlatformServices.PlatformToasts(() => services.Executor)));
+        services.SetPurchasingModel(new PurchasingModel(manager, services.Logic!, services.Statistics!, services.UI!, new PlatformServices.PlatformToasts(() => services.Executor, services.Flows)));
         Done();
     }
 }

@@ -20,7 +20,7 @@ public sealed class InitSleepTask : ProgressInitTask, IContextable<CreateService
         var services = _context!.Services;
         _tapToContinueModel = new TapToContinueScreenModel();
         var controller = new SceneObject("PauseScreenController").AddComponent<PauseScreenController>();
-        controller.Initialize(_tapToContinueModel, services.UpdateProvider!, services.Executor!);
+        controller.Initialize(_tapToContinueModel, services.UpdateProvider!, services.Executor!, services.Flows);
         controller.AddSleepChecker(new SleepTimer(services.Config!.sleepTime));
         services.SetPauseController(controller);
         Done();

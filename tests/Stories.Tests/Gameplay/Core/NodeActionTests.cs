@@ -7,6 +7,7 @@ using Stories.Gameplay.Core.Actions;
 using Stories.Presentation.CommandChoice;
 using Stories.Presentation.Dialogue;
 using Stories.Presentation;
+using Stories.Registry;
 using Stories.Tests.Content;
 
 namespace Stories.Tests.Gameplay.Core;

@@ -6,7 +6,6 @@ using Orvex.UI;
 using Stories.Content.Configuration;
 using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenarios;
-using Stories.Gameplay.Scenes;
 using Stories.Logic;
 using Stories.PlatformServices.Ads;
 using Stories.PlatformServices.Pause;
@@ -96,4 +95,6 @@ public sealed class TestServices : ILogicServices
     public IUserRating? UserRating { get; set; }
     public PauseScreenController? PauseScreenController { get; set; }
     public IStoryFlows Flows { get; set; } = new StoryFlows();
+
+    public IScriptRunner CreateScriptRunner() => new ScriptRunner(this);
 }

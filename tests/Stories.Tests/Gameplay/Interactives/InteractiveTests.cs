@@ -31,7 +31,7 @@ public sealed class InteractiveTests : IDisposable
 
     private sealed class OneScene(GameScene scene) : ISceneInitializer
     {
-        public GameScene? GetActiveScene() => scene;
+        public Engine.Core.Component? GetActiveScene() => scene;
         public void LoadScene(StoryId storyId, ISceneData sceneData, Action<SceneResult> callback, bool keep) { }
         public bool TryUnloadScene(SceneId sceneId, Action<SceneResult> callback) => false;
         public void ClearAllScenes(bool includeKept, Action callback) => callback();

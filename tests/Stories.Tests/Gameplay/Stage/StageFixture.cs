@@ -11,11 +11,9 @@ using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Json;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
 using Stories.Gameplay.Scenes;
 using Stories.Presentation.Audio;
 using Stories.Logic;
-using Stories.Presentation;
 using Stories.Registry;
 using Stories.Tests.Logic;
 using TestSupport;
@@ -221,7 +219,7 @@ internal sealed class StageFixture : IDisposable
 
         public void Publish(IGameSceneData? data) => _data.Value = data;
 
-        public void Init(ScriptRunner scriptRunner, IAudioController audioController) { }
+        public void Init(IScriptRunner scriptRunner, IAudioController audioController) { }
 
         public void ChangeCharacter(CharacterId characterId, Func<VariantCharacterData, VariantCharacterData> changer)
         {

@@ -3,9 +3,7 @@ using Orvex.Execution;
 using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
-using Stories.Gameplay.Core;
 using Stories.Presentation.Audio;
-using Stories.Presentation;
 using Stories.Registry;
 using Stories.Screens.Hud;
 using Stories.Tests.Gameplay.Core;
@@ -95,7 +93,7 @@ public sealed class HudModelFixture : IDisposable
         public int Disposals { get; private set; }
         public int Exits { get; private set; }
         public ReadOnlyReactiveProperty<IGameSceneData?> Data => _data;
-        public void Init(ScriptRunner scriptRunner, IAudioController audioController) { }
+        public void Init(IScriptRunner scriptRunner, IAudioController audioController) { }
         public void ChangeCharacter(CharacterId characterId, Func<VariantCharacterData, VariantCharacterData> changer) { }
         public void ExitGameScene() => Exits++;
         public void ChangeNode(GameNode node) { }

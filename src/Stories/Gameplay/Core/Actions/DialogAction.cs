@@ -4,6 +4,7 @@ using Stories.Content.Schema;
 using Stories.Gameplay.Scenarios;
 using Stories.Presentation.Dialogue;
 using Stories.Presentation;
+using Stories.Registry;
 
 namespace Stories.Gameplay.Core.Actions;
 

@@ -1,4 +1,4 @@
-namespace Stories.PlatformServices.Statistics;
+namespace Stories.PlatformServices.Statistics.Adapters;
 
 /// <summary>The DevToDev adapter: custom events with integer, long, double and text parameters.</summary>
 public sealed class DevtoDevStatistics : IStatisticsService

@@ -1,6 +1,6 @@
 using Stories.Content.Configuration;
 
-namespace Stories.PlatformServices.Statistics;
+namespace Stories.PlatformServices.Statistics.Adapters;
 
 /// <summary>Makes the adapter of an analytics service.</summary>
 public static class StatisticsFactory

@@ -2,7 +2,7 @@ using Engine.Core;
 using R3;
 using Stories.Content.Schema;
 
-namespace Stories.Presentation;
+namespace Stories.Registry;
 
 /// <summary>The reactive state of the scene being played: the node's background animation, its dialogue and the characters on stage.</summary>
 public interface IGameSceneData

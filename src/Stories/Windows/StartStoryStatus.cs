@@ -1,4 +1,4 @@
-namespace Stories.Gameplay.Scenarios;
+namespace Stories.Windows;
 
 /// <summary>What the player answered about starting a chapter: nothing yet, continue (or start), restart, or leave it.</summary>
 public enum StartStoryStatus

@@ -1,4 +1,4 @@
-namespace Stories.PlatformServices.Statistics;
+namespace Stories.PlatformServices.Statistics.Adapters;
 
 /// <summary>Where the desktop analytics clients deliver their events instead of a network.</summary>
 public interface IAnalyticsSink

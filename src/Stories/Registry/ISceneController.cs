@@ -2,9 +2,8 @@ using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Presentation.Audio;
-using Stories.Presentation;
 
-namespace Stories.Gameplay.Core;
+namespace Stories.Registry;
 
 /// <summary>The one long-lived handle on the story scene being played: changes the node, a character's look, or leaves the game scene.</summary>
 public interface ISceneController : IDisposable
@@ -12,7 +11,7 @@ public interface ISceneController : IDisposable
     /// <summary>The attached runner's scene data, mirrored; it keeps its last value when the runner is detached.</summary>
     ReadOnlyReactiveProperty<IGameSceneData?> Data { get; }
 
-    void Init(ScriptRunner scriptRunner, IAudioController audioController);
+    void Init(IScriptRunner scriptRunner, IAudioController audioController);
 
     /// <summary>Replaces the first record of the character on stage by what <paramref name="changer"/> makes of it.</summary>
     void ChangeCharacter(CharacterId characterId, Func<VariantCharacterData, VariantCharacterData> changer);

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Stories.PlatformServices.Statistics;
+namespace Stories.PlatformServices.Statistics.Adapters;
 
 /// <summary>The Facebook app-events adapter: the event's name only.</summary>
 public sealed class FacebookStatistics : IStatisticsService

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Stories.PlatformServices.Statistics;
+namespace Stories.PlatformServices.Statistics.Adapters;
 
 /// <summary>An adapter that sends nothing and says so.</summary>
 public sealed class NullStatistics : IStatisticsService

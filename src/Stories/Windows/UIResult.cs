@@ -1,4 +1,4 @@
-namespace Stories.Gameplay.Scenarios;
+namespace Stories.Windows;
 
 /// <summary>A popup's answer: the store button (Ok) or the close button and back key (Cancel).</summary>
 public enum UIResult

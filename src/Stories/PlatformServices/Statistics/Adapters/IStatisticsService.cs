@@ -1,4 +1,4 @@
-namespace Stories.PlatformServices.Statistics;
+namespace Stories.PlatformServices.Statistics.Adapters;
 
 /// <summary>One analytics service behind the hub: converts an event's values into what its client accepts.</summary>
 public interface IStatisticsService

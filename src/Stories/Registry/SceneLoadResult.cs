@@ -1,4 +1,4 @@
-namespace Stories.Gameplay.Scenes;
+namespace Stories.Registry;
 
 /// <summary>How a story scene load ended.</summary>
 public enum SceneLoadResult

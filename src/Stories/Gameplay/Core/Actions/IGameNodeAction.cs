@@ -1,6 +1,6 @@
 using Stories.Presentation;
 
-namespace Stories.Gameplay.Core;
+namespace Stories.Gameplay.Core.Actions;
 
 /// <summary>One node's action, started once when the node is entered.</summary>
 public interface IGameNodeAction

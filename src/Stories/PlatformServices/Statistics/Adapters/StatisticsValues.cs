@@ -3,7 +3,7 @@ using Engine.Core;
 using Orvex.Localization;
 using Stories.Content.Identifiers;
 
-namespace Stories.PlatformServices.Statistics;
+namespace Stories.PlatformServices.Statistics.Adapters;
 
 /// <summary>What the Firebase and DevToDev adapters share: the text form of a value and the dropping of null keys and values.</summary>
 internal static class StatisticsValues

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Engine.Core;
 using Engine.Platform;
 
-namespace Stories.PlatformServices.Statistics;
+namespace Stories.PlatformServices.Statistics.Adapters;
 
 /// <summary>Appends each event as one JSON line (service, event, parameters) to analytics/&lt;service&gt;.jsonl in the data folder.</summary>
 public sealed class AnalyticsFileSink : IAnalyticsSink

@@ -1,13 +1,15 @@
+using Engine.Core;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 
-namespace Stories.Gameplay.Scenes;
+namespace Stories.Registry;
 
-/// <summary>Loads, activates and unloads story scenes additively, and finds the game scene being played.</summary>
+/// <summary>Loads, activates and unloads story scenes additively, and finds the game scene being played: the root
+/// component that holds a story scene's stage.</summary>
 public interface ISceneInitializer
 {
     /// <summary>The game scene of the engine's active scene, or none (logged).</summary>
-    GameScene? GetActiveScene();
+    Component? GetActiveScene();
 
     void LoadScene(StoryId storyId, ISceneData sceneData, Action<SceneResult> callback, bool keep);
 

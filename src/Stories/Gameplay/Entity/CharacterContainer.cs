@@ -2,7 +2,7 @@ using Engine.Core;
 using Engine.Rendering;
 using Engine.Templates;
 
-namespace Stories.Gameplay.Scenes;
+namespace Stories.Gameplay.Entity;
 
 /// <summary>One stage slot of a scene: where a figure stands, the sorting order it draws at, and its mask interaction.</summary>
 public sealed class CharacterContainer

@@ -1,6 +1,6 @@
 using Engine.Core;
 
-namespace Stories.PlatformServices.Statistics;
+namespace Stories.PlatformServices.Statistics.Adapters;
 
 /// <summary>The Firebase Analytics adapter: numbers as 64-bit integers or doubles, everything else as text.</summary>
 public sealed class FirebaseStatistics : IStatisticsService
