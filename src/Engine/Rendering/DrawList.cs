@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace Engine.Rendering;
@@ -13,6 +14,9 @@ public sealed class DrawList
     /// <summary>Where the screen sits in the window this frame, in the window's own y-down pixels; its size is the
     /// screen's, the space the commands are given in.</summary>
     public Rect Viewport { get; set; }
+
+    /// <summary>The window's size in its own pixels this frame (the viewport sits inside it, letterboxed).</summary>
+    public Vector2 Window { get; set; }
 
     public void Add(DrawCommand command) => _commands.Add(command);
 

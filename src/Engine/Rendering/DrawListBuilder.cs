@@ -18,6 +18,7 @@ public static class DrawListBuilder
         list.Clear();
         list.Background = Color.Black;
         list.Viewport = Screen.WindowViewport;
+        list.Window = new Vector2(Screen.WindowWidth, Screen.WindowHeight);
         Camera.CollectEnabled(s.Cameras);
         var cameras = s.Cameras;
         foreach (var camera in cameras)

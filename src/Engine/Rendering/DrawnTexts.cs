@@ -1,7 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Engine.Core;
-using Engine.Platform;
 
 namespace Engine.Rendering;
 
@@ -21,13 +20,13 @@ public static class DrawnTexts
     public static string PathBeside(string picturePath) => Path.ChangeExtension(picturePath, Suffix);
 
     /// <summary>The texts of the list, for a picture of <paramref name="pictureWidth"/> × <paramref name="pictureHeight"/>
-    /// pixels of the whole window as it is now.</summary>
+    /// pixels of the whole window the list was drawn for (its viewport and window size).</summary>
     public static List<DrawnText> Collect(DrawList list, int pictureWidth, int pictureHeight)
     {
-        var view = Screen.WindowViewport;
-        var scaleX = Screen.WindowWidth > 0 ? pictureWidth / (float)Screen.WindowWidth : 1f;
-        var scaleY = Screen.WindowHeight > 0 ? pictureHeight / (float)Screen.WindowHeight : 1f;
-        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
+        var view = list.Viewport;
+        var scaleX = list.Window.X > 0 ? pictureWidth / list.Window.X : 1f;
+        var scaleY = list.Window.Y > 0 ? pictureHeight / list.Window.Y : 1f;
+        var screen = new Rect(0, 0, view.Width, view.Height);
         var texts = new List<DrawnText>();
         var inTarget = 0;
         foreach (var command in list.Commands)
@@ -39,7 +38,7 @@ public static class DrawnTexts
                 // Text drawn into a texture is not in the window's pixels; the texture shows it only as a picture.
                 case TextCommand text when inTarget == 0:
                     if (Visible(text, text.Clip is { } clip ? clip.Intersect(screen) : screen) is { } drawn)
-                        texts.Add(ToPicture(drawn, view, Screen.Height, scaleX, scaleY));
+                        texts.Add(ToPicture(drawn, view, view.Height, scaleX, scaleY));
                     break;
             }
         }

@@ -35,8 +35,23 @@ public sealed class UIModel
     public IReadOnlyDictionary<Type, ViewData> ViewDatas => _viewDatas;
     public bool IsPermanent(Type modelClass) => _permanent.Contains(modelClass);
 
-    public T? GetViewModel<T>() where T : class, IWindowViewModel =>
-        _transactionModels.TryGetValue(typeof(T), out var model) ? model as T : null;
+    /// <summary>The bound model of a class, or the one bound model that implements a window's interface (null when none
+    /// is bound). A class is looked up by its exact type; an interface is searched for among the few models bound.</summary>
+    public T? GetViewModel<T>() where T : class, IWindowViewModel
+    {
+        if (!typeof(T).IsInterface)
+            return _transactionModels.TryGetValue(typeof(T), out var model) ? model as T : null;
+        T? found = null;
+        foreach (var bound in _transactionModels.Values)
+        {
+            if (bound is not T match) continue;
+            if (found is not null)
+                throw new InvalidOperationException(
+                    $"Both {found.GetType().Name} and {match.GetType().Name} are bound as {typeof(T).Name}: ask for the model's class");
+            found = match;
+        }
+        return found;
+    }
 
     public void Bind(IWindowViewModel model)
     {

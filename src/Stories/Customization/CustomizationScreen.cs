@@ -13,7 +13,6 @@ using Stories.Gameplay.Entity;
 using Stories.Presentation.Audio;
 using Stories.Presentation.Dialogue;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Effects;
 using Stories.UiDisplay.Particles;
@@ -270,7 +269,7 @@ public class CustomizationScreen : Window<ICustomizationScreenModel, IViewServic
     {
         if (_viewModel is not { } model) return;
         _blocker?.SetActive(true);
-        var hud = Environment.UI?.GetUIViewModel<MainScreenModel>();
+        var hud = Environment.UI?.GetUIViewModel<IMainScreenModel>();
         if (spent is not null)
         {
             if (model.IsNoCostElement(spent))
@@ -311,7 +310,7 @@ public class CustomizationScreen : Window<ICustomizationScreenModel, IViewServic
     {
         _viewModel?.StepBack();
         // The HUD's bars must not be swiped in while the story takes over again.
-        StartRoutine(MainScreen.InterfaceDisabler(InterfaceLockSeconds));
+        if (Environment.UI?.GetUIViewModel<IMainScreenModel>() is { } hud) StartRoutine(hud.InterfaceDisabler(InterfaceLockSeconds));
     }
 
     private void Play(string? sound)

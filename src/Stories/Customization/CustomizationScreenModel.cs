@@ -11,7 +11,6 @@ using Stories.Logic;
 using Stories.Presentation.Dialogue;
 using Stories.Presentation;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.Windows;
 
 namespace Stories.Customization;
@@ -103,7 +102,7 @@ public class CustomizationScreenModel : CreatingWindowModel<ILogicServices>, ICu
     public bool EnableBackButton => _mainScreenModel?.State.CurrentValue == MainScreenState.TriggeredCustomization;
 
     // The HUD's model is the UI's to keep; it is looked up, not owned.
-    private MainScreenModel? _mainScreenModel => Environment.UI?.GetUIViewModel<MainScreenModel>();
+    private IMainScreenModel? _mainScreenModel => Environment.UI?.GetUIViewModel<IMainScreenModel>();
 
     private LogicFacade Logic => Environment.LogicOrThrow();
     private Query Query => Logic.Query;

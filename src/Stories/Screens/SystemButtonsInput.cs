@@ -5,7 +5,6 @@ using Stories.Gameplay.Core;
 using Stories.PlatformServices.Device;
 using Stories.Presentation.Audio;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.UiDisplay.PopUps;
 using Stories.UiDisplay;
 using Stories.Windows;
@@ -52,7 +51,7 @@ public sealed class SystemButtonsInput : IBackButtonHandler, IDisposable
         if (UIservice.TryBackCurentScreen()) return;
         if (sceneController.CheckScriptRanerExisting())
         {
-            var hud = UIservice.GetUIViewModel<MainScreenModel>();
+            var hud = UIservice.GetUIViewModel<IMainScreenModel>();
             if (hud is null) return;
             var visibility = hud.InterfaceVisibility.Value;
             if (visibility != InterfaceVisibility.Invisible && hud.State.CurrentValue != MainScreenState.TriggeredCustomization)

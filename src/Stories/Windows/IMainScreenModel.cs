@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Orvex.UI;
@@ -7,7 +8,8 @@ using Stories.Content.Schema;
 
 namespace Stories.Windows;
 
-/// <summary>What the HUD view reads and asks of its model.</summary>
+/// <summary>The HUD as the rest of the game knows it: what its view reads and asks of its model, and what other screens and
+/// flows ask of it (its state, its effects, holding its counters back while an effect flies).</summary>
 public interface IMainScreenModel : IWindowViewModel, IUIViewModel
 {
     ReadOnlyReactiveProperty<MainScreenState> State { get; }
@@ -43,6 +45,35 @@ public interface IMainScreenModel : IWindowViewModel, IUIViewModel
         IconsHiderHandler enableStoryResIcon, Action<string> updateResourcesSkinsAction);
 
     void SetResourcesContainer(ResourceParent parent, Dictionary<ResourceId, int> resources);
+
+    /// <summary>Moves the HUD to a state (home, the story, the shop, a final screen...); a wardrobe the story opened keeps
+    /// its own state against a plain wardrobe request.</summary>
+    void ChangeState(MainScreenState state);
+
+    /// <summary>Closes the shop back to the state it was opened over (the story at its node, the home screen).</summary>
+    void ChangeStateFromShop();
+
+    /// <summary>Holds the counters' increases back and flies the income icons; the effect's landing releases them.</summary>
+    void PlayIncomeAnim(ResEffectData data);
+
+    /// <summary>Flies the spent currency's icons (at once through the effect's callbacks when there is no view).</summary>
+    void PlaySpendAnim(ResEffectData data);
+
+    /// <summary>Holds the counters' increases back until <see cref="FinishResourceAddingDelaying"/> or an effect lands.</summary>
+    void DelayResourcesAdding();
+
+    /// <summary>With no income effect flying, lets what was held back reach the counters (a screen that held it has gone).</summary>
+    void ReleaseHeldIncome();
+
+    /// <summary>Shows or hides one currency's icon in the story's bar, at once or once its running effect ends.</summary>
+    void EnableStoryResourceIcon(ResourceId resourceId, bool isEnabled, bool isWaitingFortheAnimationEnd);
+
+    /// <summary>Plays the currency panels' animation of that name ("Start" for the home screen's look).</summary>
+    void UpdateResourcesSkins(string animationName);
+
+    /// <summary>A routine that keeps swipes from bringing the bars back for the given seconds, for the caller to run (a
+    /// screen that has just closed over the story).</summary>
+    IEnumerator InterfaceDisabler(float seconds);
     ChaptersInfo[] GetChaptersInfo();
     int GetChapterIndex();
     string GetStoryNameKey();

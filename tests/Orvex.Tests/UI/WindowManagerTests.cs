@@ -44,15 +44,18 @@ public sealed class WindowManagerTests : IDisposable
 
     public interface IPopupModel : IWindowViewModel;
 
+    /// <summary>Implemented by two windows' models, so a lookup by it is ambiguous when both are bound.</summary>
+    public interface IDialogModel : IWindowViewModel;
+
     public sealed class HomeModel : ExistingWindowModel<string>, IHomeModel
     {
         public int Initings { get; private set; }
         protected override void OnIniting() => Initings++;
     }
 
-    public sealed class ShopModel : ExistingWindowModel<string>, IShopModel;
+    public sealed class ShopModel : ExistingWindowModel<string>, IShopModel, IDialogModel;
 
-    public sealed class PopupModel : CreatingWindowModel<string>, IPopupModel
+    public sealed class PopupModel : CreatingWindowModel<string>, IPopupModel, IDialogModel
     {
         public int Closings { get; private set; }
         protected override void OnClosing() => Closings++;
@@ -165,7 +168,7 @@ public sealed class WindowManagerTests : IDisposable
     {
         var home = _facade.GetViewModel<HomeModel>()!;
         Assert.Equal(1, home.Initings);
-        Assert.Null(_facade.GetViewModel<IHomeModel>());
+        Assert.Same(home, _facade.GetViewModel<IHomeModel>());
         _facade.BindToView(new HomeModel());
         Assert.Same(home, _facade.GetViewModel<HomeModel>());
         home.Close();
@@ -391,6 +394,52 @@ public sealed class WindowManagerTests : IDisposable
         Assert.Same(second, _facade.GetViewModel<PopupModel>());
         _facade.UnbindFromView(second);
         Assert.Null(_facade.GetViewModel<PopupModel>());
+    }
+
+    [Theory]
+    [InlineData(nameof(HomeModel), false, "home")]
+    [InlineData(nameof(IHomeModel), false, "home")]
+    [InlineData(nameof(IHomeModel), true, "home")]
+    [InlineData(nameof(PopupModel), false, null)]
+    [InlineData(nameof(IPopupModel), false, null)]
+    [InlineData(nameof(PopupModel), true, "popup")]
+    [InlineData(nameof(IPopupModel), true, "popup")]
+    [InlineData(nameof(IDialogModel), false, "shop")]
+    public void A_model_is_found_by_its_class_or_by_an_interface_only_it_implements_among_those_bound(string asked, bool popupBound, string? found)
+    {
+        var popup = new PopupModel();
+        if (popupBound) _facade.BindToView(popup);
+        IWindowViewModel? model = asked switch
+        {
+            nameof(HomeModel) => _facade.GetViewModel<HomeModel>(),
+            nameof(IHomeModel) => _facade.GetViewModel<IHomeModel>(),
+            nameof(PopupModel) => _facade.GetViewModel<PopupModel>(),
+            nameof(IPopupModel) => _facade.GetViewModel<IPopupModel>(),
+            _ => _facade.GetViewModel<IDialogModel>(),
+        };
+        IWindowViewModel? expected = found switch
+        {
+            "home" => _facade.GetViewModel<HomeModel>(),
+            "shop" => _facade.GetViewModel<ShopModel>(),
+            "popup" => popup,
+            _ => null,
+        };
+        Assert.Same(expected, model);
+        if (popupBound)
+        {
+            // Once unbound, neither name finds it.
+            _facade.UnbindFromView(popup);
+            Assert.Null(_facade.GetViewModel<IPopupModel>());
+        }
+    }
+
+    [Fact]
+    public void An_interface_two_bound_models_implement_names_no_one_model()
+    {
+        _facade.BindToView(new PopupModel());
+        var e = Assert.Throws<InvalidOperationException>(() => _facade.GetViewModel<IDialogModel>());
+        Assert.Contains("ShopModel and PopupModel are bound as IDialogModel", e.Message, StringComparison.Ordinal);
+        Assert.NotNull(_facade.GetViewModel<ShopModel>());
     }
 
     [Fact]

@@ -50,8 +50,8 @@ public sealed class LayerTests
         ["Stories.Content.Localization", "Stories.Sources.Localization"],
     ];
 
-    /// <summary>The game's layers as they are meant to be; <see cref="GameEdgesStillUpward"/> lists the edges that
-    /// do not keep to them yet.</summary>
+    /// <summary>The game's layers: windows and flows reach each other through Stories.Windows, the scene's world sits
+    /// under what a story shows over it, and the composition root over all.</summary>
     private static readonly string[][] GameLayers =
     [
         // Device and analytics stand-ins: the analytics services' adapters, the hub that fans events out to them (its
@@ -81,7 +81,14 @@ public sealed class LayerTests
         ["Stories.Presentation.Narration", "Stories.Presentation.Speech", "Stories.Presentation.Overlays"],
         ["Stories.Customization"],
         ["Stories.Presentation.CommandChoice", "Stories.Customization.CurrencyScreens"],
-        // The screens outside the story; they reach one another through their window interfaces.
+        // The screens outside the story, in the order they open one another: the loading and settings screens and the
+        // tutorial; the story's page, which opens the settings; the library and the final screen, which open the story's
+        // page; the HUD over all of them; then the system keys. A screen of a higher layer is reached through its window
+        // interface.
+        ["Stories.Screens.Loading", "Stories.Screens.Settings", "Stories.Screens.Tutorial"],
+        ["Stories.Screens.StoryInfo"],
+        ["Stories.Screens.Library", "Stories.Screens.FinalScreen"],
+        ["Stories.Screens.Hud"],
         ["Stories.Screens"],
         // The flows that open and close windows and scenes, and the story's runner that starts them node by node.
         ["Stories.Gameplay", "Stories.Gameplay.Scenarios"],
@@ -93,20 +100,7 @@ public sealed class LayerTests
         ["Stories.Startup", "Stories.Initialize", "Stories.Scenaries", "Stories"],
     ];
 
-    /// <summary>Edges of the game that still reach a higher layer. Mending one takes it off this list; nothing joins it.</summary>
-    private static readonly string[] GameEdgesStillUpward =
-    [
-        "Stories.Customization → Stories.Screens.Hud",
-        "Stories.Customization.CurrencyScreens → Stories.Screens.Hud",
-        "Stories.Customization.CurrencyScreens → Stories.Screens.Settings",
-        "Stories.Customization.CurrencyScreens → Stories.Screens.StoryInfo",
-        "Stories.PlatformServices.Ads → Stories.Screens.Hud",
-        "Stories.PlatformServices.Purchases → Stories.Screens.Hud",
-        "Stories.Presentation.CommandChoice → Stories.Screens.Hud",
-        "Stories.Presentation.Dialogue → Stories.Screens.Hud",
-    ];
-
-    public static TheoryData<string> LayeredAssemblies() => ["Engine", "Orvex", "Stories.Model"];
+    public static TheoryData<string> LayeredAssemblies() => ["Engine", "Orvex", "Stories.Model", "Stories"];
 
     [Theory]
     [MemberData(nameof(LayeredAssemblies))]
@@ -126,33 +120,12 @@ public sealed class LayerTests
         Assert.True(cycles.Count == 0, name + ":\n" + Describe(graph, cycles));
     }
 
-    [Fact]
-    public void The_games_namespaces_reach_a_higher_layer_only_where_they_still_did()
-    {
-        var check = NamespaceGraph.Read(typeof(Program).Assembly).CheckLayers(GameLayers);
-        Assert.True(check.Unplaced.Count == 0 && check.EmptyPrefixes.Count == 0, check.ToString());
-        var upward = check.Offending.Select(e => e.From + " → " + e.To).ToHashSet();
-        var joined = check.Offending.Where(e => !GameEdgesStillUpward.Contains(e.From + " → " + e.To)).ToList();
-        Assert.True(joined.Count == 0, "new edges into a higher layer:\n" + string.Join('\n', joined.Select(e => e + ": " + string.Join(", ", e.Uses))));
-        var mended = GameEdgesStillUpward.Where(e => !upward.Contains(e)).ToList();
-        Assert.True(mended.Count == 0, "these edges keep to the layers now; take them off the list:\n" + string.Join('\n', mended));
-    }
-
-    /// <summary>The game's folders still knot into cycles; until they have their layers, no more of them may join.</summary>
-    [Fact]
-    public void The_games_namespaces_knot_into_no_more_cycles_than_before()
-    {
-        const int KnottedBefore = 31;
-        var graph = NamespaceGraph.Read(typeof(Program).Assembly);
-        var cycles = graph.Cycles();
-        Assert.True(cycles.Sum(c => c.Count) <= KnottedBefore, Describe(graph, cycles));
-    }
-
     private static (Assembly Assembly, string[][] Layers) Layered(string name) => name switch
     {
         "Engine" => (typeof(SceneObject).Assembly, EngineLayers),
         "Orvex" => (typeof(EngineEventProvider).Assembly, OrvexLayers),
         "Stories.Model" => (typeof(Stories.Logic.LogicFacade).Assembly, ModelLayers),
+        "Stories" => (typeof(Program).Assembly, GameLayers),
         _ => throw new ArgumentOutOfRangeException(nameof(name), name, "no layers for this assembly"),
     };
 

@@ -144,8 +144,57 @@ public sealed class UIServiceTests : IDisposable
         var e = Assert.Throws<ArgumentException>(() => _ui.IsViewShown(typeof(string)));
 #pragma warning restore CA2263
         Assert.StartsWith("System.String is not IWindowViewModel!", e.Message);
-        Assert.Null(_ui.GetUIViewModel<IHudModel>());
+        Assert.Same(Model<HudModel>(), _ui.GetUIViewModel<IHudModel>());
         Assert.Equal(0, _ui.GetTotalUICount());
+    }
+
+    [Theory]
+    [InlineData("persistent")]
+    [InlineData("persistent through its window class")]
+    [InlineData("overlay")]
+    [InlineData("screen")]
+    [InlineData("one-showing dialog")]
+    public void A_window_asked_for_by_its_id_interface_is_fetched_shown_and_hidden_as_by_its_class(string window)
+    {
+        switch (window)
+        {
+            case "persistent":
+                ThroughItsInterface<IHudModel, HudModel>(new ShowWindowScenario<IHudModel>(), new HideWindowScenario<IHudModel>());
+                break;
+            case "persistent through its window class":
+                ThroughItsInterface<IHudModel, HudModel>(new ShowWindowScenario<HudWindow, IHudModel>(), new HideWindowScenario<HudWindow, IHudModel>());
+                break;
+            case "overlay":
+                ThroughItsInterface<ILoadingModel, LoadingModel>(new ShowWindowScenario<ILoadingModel>(), new HideWindowScenario<ILoadingModel>(true));
+                break;
+            case "screen":
+                ThroughItsInterface<IShopModel, ShopModel>(new ShowWindowScenario<IShopModel>(), new HideWindowScenario<IShopModel>());
+                break;
+            default:
+                var popup = new PopupModel();
+                Assert.Null(_ui.GetUIViewModel<IPopupModel>());
+                ThroughItsInterface<IPopupModel, PopupModel>(new ShowWindowScenario<IPopupModel>(popup, false), new HideWindowScenario<IPopupModel>(popup));
+                // Hiding the model it was shown with unbinds it, whichever name it was shown by.
+                Assert.Null(_ui.GetUIViewModel<IPopupModel>());
+                Assert.Null(_ui.GetUIViewModel<PopupModel>());
+                break;
+        }
+    }
+
+    private void ThroughItsInterface<TId, TModel>(ShowWindowScenario<TId> show, HideWindowScenario<TId> hide)
+        where TId : class, IWindowViewModel where TModel : class, TId
+    {
+        Assert.False(_ui.IsViewShown<TId>());
+        Run(show);
+        var model = _ui.GetUIViewModel<TModel>();
+        Assert.NotNull(model);
+        Assert.Same(model, _ui.GetUIViewModel<TId>());
+        Assert.True(_ui.IsViewShown<TId>());
+        Assert.True(_ui.IsViewShown<TModel>());
+        Assert.Single(_ui.Interface.Instances(), i => ReferenceEquals(i.Model, model) && i.Id == typeof(TId) && i.IsUp);
+        Run(hide);
+        Assert.False(_ui.IsViewShown<TId>());
+        Assert.False(_ui.IsViewShown<TModel>());
     }
 
     [Fact]

@@ -5,7 +5,6 @@ using Engine.UI;
 using Orvex.UI;
 using Stories.PlatformServices.Ads;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.UiDisplay.PopUps;
 using Stories.Windows;
 
@@ -26,7 +25,7 @@ public class AdsTabScreen : Window<IAdsTabScreenModel, IViewServices>
     private int[] _adsRewards = [];
     private PopUpAnimator? _animator;
     private readonly List<AdsButton> _allbuttons = [];
-    private MainScreenModel? _mainScreenModel;
+    private IMainScreenModel? _mainScreenModel;
     private bool _wired;
     private long _checkedSecond = long.MinValue;
     private bool _resetting;
@@ -66,7 +65,7 @@ public class AdsTabScreen : Window<IAdsTabScreenModel, IViewServices>
             ShowRemainingTime();
         }
         _animator = GetComponent<PopUpAnimator>();
-        _mainScreenModel = Environment.UI?.GetUIViewModel<MainScreenModel>();
+        _mainScreenModel = Environment.UI?.GetUIViewModel<IMainScreenModel>();
     }
 
     public void RefreshButtons()

@@ -2,8 +2,6 @@ using Orvex.UI;
 using Stories.Content.Identifiers;
 using Stories.PlatformServices.Ads;
 using Stories.Registry;
-using Stories.Screens.Hud;
-using Stories.Screens.Settings;
 using Stories.UiDisplay.Display;
 using Stories.Windows;
 
@@ -13,13 +11,13 @@ namespace Stories.Customization.CurrencyScreens;
 public class AdsTabScreenModel : CreatingWindowModel<ILogicServices>, IAdsTabScreenModel
 {
     private AdsModel? _adsModel;
-    private MainScreenModel? _mainScreenModel;
+    private IMainScreenModel? _mainScreenModel;
 
     protected override void OnIniting()
     {
         base.OnIniting();
         _adsModel = Environment.AdvertisementModel;
-        _mainScreenModel = Environment.UI?.GetUIViewModel<MainScreenModel>();
+        _mainScreenModel = Environment.UI?.GetUIViewModel<IMainScreenModel>();
     }
 
     private AdsModel Ads => _adsModel ?? throw new InvalidOperationException("The advertisement model is not registered");
@@ -55,8 +53,8 @@ public class AdsTabScreenModel : CreatingWindowModel<ILogicServices>, IAdsTabScr
     public void OpenSettingsScreen()
     {
         var ui = Environment.UIOrThrow();
-        if (!ui.IsViewShown<SettingsScreenModel>()) ui.TryBackCurentOverlay();
-        Environment.ExecutorOrThrow().Execute(new ShowWindowScenario<SettingsScreenModel>(), null);
+        if (!ui.IsViewShown<ISettingsScreenModel>()) ui.TryBackCurentOverlay();
+        Environment.ExecutorOrThrow().Execute(new ShowWindowScenario<ISettingsScreenModel>(), null);
     }
 
     public void SetResourcesContainer(ResourceParent containerType)

@@ -7,12 +7,11 @@ using Orvex.Localization;
 using Orvex.UI;
 using Stories.Content.Identifiers;
 using Stories.Registry;
-using Stories.Screens.Hud;
-using Stories.Screens.StoryInfo;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Effects;
 using Stories.UiDisplay.PopUps;
 using R3;
+using Stories.UiDisplay.Widgets;
 using Stories.Windows;
 
 namespace Stories.Customization.CurrencyScreens;
@@ -103,7 +102,7 @@ public class CoinTabScreen : Window<ICoinTabScreenModel, IViewServices>
         var rate = model.GetExchangeRate(type);
         var income = IncomeOf(before, rate);
         var after = before - rate * income;
-        var hud = Environment.UI?.GetUIViewModel<MainScreenModel>();
+        var hud = Environment.UI?.GetUIViewModel<IMainScreenModel>();
         // The crystal counter waits for the flying crystals: the effect's landing lets it roll up.
         hud?.DelayResourcesAdding();
         model.Exchange(type);
@@ -152,7 +151,7 @@ public class CoinTabScreen : Window<ICoinTabScreenModel, IViewServices>
 
     protected override IEnumerator OnHiding()
     {
-        Environment.UI?.GetUIViewModel<MainScreenModel>()?.FinishResourceAddingDelaying();
+        Environment.UI?.GetUIViewModel<IMainScreenModel>()?.FinishResourceAddingDelaying();
         if (_animator is not null) yield return StartRoutine(_animator.AnimateHide());
     }
 

@@ -3,7 +3,6 @@ using Orvex.UI;
 using Stories.Content.Identifiers;
 using Stories.Logic;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.UiDisplay.Display;
 using Stories.Windows;
 
@@ -41,7 +40,7 @@ public class CoinTabScreenModel : ExistingWindowModel<ILogicServices>, ICoinTabS
         }
     }
 
-    private MainScreenModel? _mainScreenModel => Environment.UI?.GetUIViewModel<MainScreenModel>();
+    private IMainScreenModel? _mainScreenModel => Environment.UI?.GetUIViewModel<IMainScreenModel>();
 
     public void HideCoinPanel() => Environment.ExecutorOrThrow().Execute(new HideWindowScenario<CoinTabScreenModel>(), null);
 

@@ -2,7 +2,6 @@ using Orvex.UI;
 using Stories.Content.Identifiers;
 using Stories.Logic.State;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.UiDisplay.Display;
 using Stories.Windows;
 
@@ -15,7 +14,7 @@ public class NotEnoughMoneyScreenModel : CreatingWindowModel<ILogicServices>, IN
     private const int TicketThreshold = 2;
 
     private readonly Dictionary<ResourceId, int> _resources;
-    private MainScreenModel? _mainScreenModel;
+    private IMainScreenModel? _mainScreenModel;
     private readonly Action<UIResult>? _callback;
     private bool _answered;
 
@@ -36,7 +35,7 @@ public class NotEnoughMoneyScreenModel : CreatingWindowModel<ILogicServices>, IN
         var query = Environment.LogicOrThrow().Query;
         StoryResource = query.GetStoryPassCurrency();
         MainCurrency = query.GetMainCurrency();
-        _mainScreenModel = Environment.UIOrThrow().GetUIViewModel<MainScreenModel>();
+        _mainScreenModel = Environment.UIOrThrow().GetUIViewModel<IMainScreenModel>();
     }
 
     public void CloseButton() => Answer(UIResult.Cancel);

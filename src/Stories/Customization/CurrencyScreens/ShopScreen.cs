@@ -11,7 +11,7 @@ using Stories.PlatformServices.Purchases;
 using Stories.Registry;
 using Stories.UiDisplay.SafeArea;
 
-using Stories.Screens.StoryInfo;
+using Stories.UiDisplay.Widgets;
 
 namespace Stories.Customization.CurrencyScreens;
 

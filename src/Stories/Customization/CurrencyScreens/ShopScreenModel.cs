@@ -5,7 +5,6 @@ using Stories.Content.Schema.Economy;
 using Stories.Logic.State;
 using Stories.PlatformServices.Purchases;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.Windows;
 
 namespace Stories.Customization.CurrencyScreens;
@@ -44,7 +43,7 @@ public class ShopScreenModel : ExistingWindowModel<ILogicServices>, IShopScreenM
 
     public PurchasesOptions? GetPurchaseOptions() => _purchasingModel?.GetPurchaseOptions();
 
-    public void GetBack() => Environment.UIOrThrow().GetUIViewModel<MainScreenModel>()?.BackButton();
+    public void GetBack() => Environment.UIOrThrow().GetUIViewModel<IMainScreenModel>()?.BackButton();
 
     public void SetEffectPos(Transform? position) => Purchasing.SetEffectInitPosForMainScreenEffect(position);
 
@@ -63,7 +62,7 @@ public class ShopScreenModel : ExistingWindowModel<ILogicServices>, IShopScreenM
 
     public override bool TryBack()
     {
-        Environment.UIOrThrow().GetUIViewModel<MainScreenModel>()?.ChangeStateFromShop();
+        Environment.UIOrThrow().GetUIViewModel<IMainScreenModel>()?.ChangeStateFromShop();
         return true;
     }
 }

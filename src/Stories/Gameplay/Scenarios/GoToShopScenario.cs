@@ -6,7 +6,6 @@ using Stories.Content.Configuration;
 using Stories.Content.Identifiers;
 using Stories.Customization.CurrencyScreens;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay;
 using Stories.Windows;
@@ -22,7 +21,7 @@ public sealed class GoToShopScenario : Scenario<ILogicServices>
     private IExecutor? _executor;
     private IUIService? _uIService;
     private Config? _config;
-    private MainScreenModel? _mainScreenModel;
+    private IMainScreenModel? _mainScreenModel;
     private UIResult _answer;
 
     public GoToShopScenario(Dictionary<ResourceId, int>? resources, bool straightToShop)
@@ -42,7 +41,7 @@ public sealed class GoToShopScenario : Scenario<ILogicServices>
         _executor = environment.Executor ?? throw new InvalidOperationException("The executor is not registered");
         _config = environment.Config ?? throw new InvalidOperationException("The configuration is not registered");
         _uIService = environment.UI ?? throw new InvalidOperationException("The UI service is not registered");
-        _mainScreenModel = _uIService.GetUIViewModel<MainScreenModel>();
+        _mainScreenModel = _uIService.GetUIViewModel<IMainScreenModel>();
         if (_resources is null || _resources.Count == 0)
         {
             var logic = environment.Logic ?? throw new InvalidOperationException("The logic is not registered");

@@ -11,7 +11,6 @@ using Stories.PlatformServices.Pause;
 using Stories.Presentation.Audio;
 using Stories.Presentation.Overlays;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.Screens.Loading;
 using Stories.Screens.StoryInfo;
 using Stories.UiDisplay.Display;
@@ -130,7 +129,7 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         }
         if (sceneData.FadeScreen is { } fade) _fadeModel?.SetFadeData(fade);
         yield return _executor!.ExecuteAsync(new ShowWindowScenario<FadeScreenModel>());
-        var hud = _ui!.GetUIViewModel<MainScreenModel>();
+        var hud = _ui!.GetUIViewModel<IMainScreenModel>();
         if (!_isCustomizationScene) hud?.UpdateResourcesSkins("Scene");
         yield return new WaitForSeconds(HudStateDelay);
         if (!_isCustomizationScene) hud?.ChangeState(MainScreenState.Scene);
@@ -248,7 +247,7 @@ public sealed class LoadSceneScenario : Scenario<ILogicServices>
         // A node entered just as the story was left may have had its window shown since (a tap on the story and Home in
         // one moment): every story window goes with the story.
         _scriptRunner?.Dispose();
-        var hud = _ui!.GetUIViewModel<MainScreenModel>();
+        var hud = _ui!.GetUIViewModel<IMainScreenModel>();
         hud?.UpdateResourcesSkins("Start");
         if (hud is not null && hud.State.CurrentValue != MainScreenState.Start) hud.ChangeState(MainScreenState.Start);
         if (_ui.IsViewShown<LoadingScreenModel>()) yield return _executor.ExecuteAsync(new HideWindowScenario<LoadingScreenModel>());

@@ -8,7 +8,6 @@ using Stories.Logic;
 using Stories.Presentation.Overlays;
 using Stories.Registry;
 using Stories.Screens.FinalScreen;
-using Stories.Screens.Hud;
 using Stories.Screens.Loading;
 using Stories.UiDisplay.Display;
 using Stories.UiDisplay.PopUps;
@@ -35,7 +34,7 @@ public sealed class OpenFinalScreenScenario : Scenario<ILogicServices>
     private LogicFacade? _logic;
     private IUpdateProvider? _updateProvider;
     private IUIService? _ui;
-    private MainScreenModel? _mainScreenModel;
+    private IMainScreenModel? _mainScreenModel;
 
     public OpenFinalScreenScenario(SceneId sceneId) => _sceneId = sceneId;
 
@@ -52,7 +51,7 @@ public sealed class OpenFinalScreenScenario : Scenario<ILogicServices>
         _executor = environment.Executor ?? throw new InvalidOperationException("The executor is not registered");
         _logic = environment.Logic ?? throw new InvalidOperationException("The logic is not registered");
         _ui = environment.UI ?? throw new InvalidOperationException("The UI service is not registered");
-        _mainScreenModel = _ui.GetUIViewModel<MainScreenModel>();
+        _mainScreenModel = _ui.GetUIViewModel<IMainScreenModel>();
         _currentStory = _logic.Query.GetCurrentStory();
         _updateProvider = environment.UpdateProvider ?? throw new InvalidOperationException("The update host is not registered");
     }

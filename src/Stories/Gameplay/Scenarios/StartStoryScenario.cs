@@ -9,7 +9,6 @@ using Stories.Content.Schema;
 using Stories.Logic;
 using Stories.PlatformServices.Statistics;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.Screens.Loading;
 using Stories.Screens.StoryInfo;
 using Stories.UI.Data;
@@ -47,7 +46,7 @@ public sealed class StartStoryScenario : Scenario<ILogicServices>
     private LogicFacade? _logic;
     private IStatistics? _statistics;
     private IUpdateProvider? _updateProvider;
-    private MainScreenModel? _mainScreenModel;
+    private IMainScreenModel? _mainScreenModel;
 
     public StartStoryScenario(StoryData story, ChapterPlayState playstate, ChaptersInfo chaptersInfo, EventHandler? eventHandler)
     {
@@ -78,7 +77,7 @@ public sealed class StartStoryScenario : Scenario<ILogicServices>
         _logic = environment.Logic ?? throw new InvalidOperationException("The logic is not registered");
         _statistics = environment.Statistics;
         _updateProvider = environment.UpdateProvider ?? throw new InvalidOperationException("The update host is not registered");
-        _mainScreenModel = _uiService.GetUIViewModel<MainScreenModel>();
+        _mainScreenModel = _uiService.GetUIViewModel<IMainScreenModel>();
     }
 
     public override IEnumerator Run(ICoroutineProvider coroutiner)

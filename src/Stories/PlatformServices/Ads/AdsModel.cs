@@ -2,7 +2,6 @@ using Engine.Core;
 using Stories.Content.Identifiers;
 using Stories.Logic;
 using Stories.PlatformServices.Statistics;
-using Stories.Screens.Hud;
 using Stories.UiDisplay.Effects;
 using Stories.UiDisplay;
 using Stories.Windows;
@@ -54,7 +53,7 @@ public sealed class AdsModel
     {
         _storyId = _logic.GetCurrentStory();
         _sceneId = _logic.GetSavedNode(_storyId)?.Scene ?? default;
-        var hud = _uI.GetUIViewModel<MainScreenModel>();
+        var hud = _uI.GetUIViewModel<IMainScreenModel>();
         if (hud is null || hud.State.CurrentValue == MainScreenState.Start)
         {
             _statisticsController.OnScreenOpened(nameof(AdsModel), _storyId);
@@ -84,7 +83,7 @@ public sealed class AdsModel
         var index = _logic.CurrentAdIndex;
         var reward = new Dictionary<ResourceId, int> { [_logic.GetMainCurrency()] = _reward };
         var effect = new ResEffectDataBuilder().WithResData(reward).WithFieldofActions(EffectLaunchField.popup).Build();
-        _uI.GetUIViewModel<MainScreenModel>()?.PlayIncomeAnim(effect);
+        _uI.GetUIViewModel<IMainScreenModel>()?.PlayIncomeAnim(effect);
         _logic.AddFunds(reward);
         SendAdAction("ads_watch_end", index);
         _logic.SetCurrentAdIndex(index + 1);

@@ -3,7 +3,6 @@ using Stories.Content.Identifiers;
 using Stories.Content.Schema.Economy;
 using Stories.Logic;
 using Stories.PlatformServices.Statistics;
-using Stories.Screens.Hud;
 using Stories.UiDisplay.Effects;
 using Stories.UiDisplay;
 using Stories.Windows;
@@ -80,7 +79,7 @@ public sealed class PurchasingModel
             .WithInitResPosition(_clickedTransform)
             .WithFieldofActions(EffectLaunchField.shop)
             .Build();
-        _uI.GetUIViewModel<MainScreenModel>()?.PlayIncomeAnim(effect);
+        _uI.GetUIViewModel<IMainScreenModel>()?.PlayIncomeAnim(effect);
         _logic.GrantPurchase(transaction, () => AddFunds(resources, price, product));
     }
 }

@@ -10,7 +10,6 @@ using Stories.Customization;
 using Stories.PlatformServices.Device;
 using Stories.Presentation.Dialogue;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Effects;
 using ButtonType = Stories.UiDisplay.Buttons.ButtonEffects.ButtonType;
@@ -138,7 +137,7 @@ public class CommandChoiceView : Window<ICommandChoiceViewModel, IViewServices>
         }
     }
 
-    private MainScreenModel? Hud => Environment?.UI?.GetUIViewModel<MainScreenModel>();
+    private IMainScreenModel? Hud => Environment?.UI?.GetUIViewModel<IMainScreenModel>();
 
     private void OnBought(Dictionary<ResourceId, int>? spendRes, Dictionary<ResourceId, int>? incomeRes)
     {

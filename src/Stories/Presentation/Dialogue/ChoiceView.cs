@@ -10,7 +10,6 @@ using Stories.Content.Identifiers;
 using Stories.Gameplay.Entity;
 using Stories.Presentation.TextTyping;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.UiDisplay.Effects;
 using Stories.Windows;
 
@@ -207,7 +206,7 @@ public class ChoiceView : Window<IChoiceViewModel, IViewServices>, IBindable<Ava
         if (incomeRes is not null) StartRoutine(PlayBubbleIncomeAnimation(incomeRes, bubble));
     }
 
-    private MainScreenModel? Hud => Environment?.UI?.GetUIViewModel<MainScreenModel>();
+    private IMainScreenModel? Hud => Environment?.UI?.GetUIViewModel<IMainScreenModel>();
 
     private IEnumerator PlayBubbleSpendAnimation(Dictionary<ResourceId, int> res, ChoiceBubble bubble)
     {

@@ -10,7 +10,6 @@ using R3;
 using Stories.Content.Identifiers;
 using Stories.Content.Localization;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.Screens.StoryInfo;
 using Stories.UiDisplay.Buttons;
 using Stories.UiDisplay.Effects;
@@ -51,7 +50,7 @@ public class ThankForPlayScreen : Window<IThankForPlayScreenModel, IViewServices
 
     private readonly CompositeDisposable _subscriptions = [];
     private IThankForPlayScreenModel? _viewModel;
-    private MainScreenModel? _mainScreenModel;
+    private IMainScreenModel? _mainScreenModel;
     private EventHandler? _startNextChapterAnimation;
     private EventHandler? _setNextChapterButtonInteractable;
     private EventHandler? _playSpendAnimation;
@@ -115,7 +114,7 @@ public class ThankForPlayScreen : Window<IThankForPlayScreenModel, IViewServices
     {
         Wire();
         _viewModel = viewModel;
-        _mainScreenModel = Environment?.UI?.GetUIViewModel<MainScreenModel>();
+        _mainScreenModel = Environment?.UI?.GetUIViewModel<IMainScreenModel>();
         _mainScreenModel?.ChangeState(MainScreenState.ThankForPlay);
         _subscriptions.Clear();
         _subscriptions.Add(viewModel.ScreenState.Subscribe(ShowPanel));

@@ -9,7 +9,6 @@ using Stories.Content.Json;
 using Stories.Content.Schema;
 using Stories.Logic;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.Screens.Settings;
 using Stories.Screens.StoryInfo;
 using Stories.UiDisplay.Display;
@@ -27,7 +26,7 @@ public class ThankForPlayScreenModel : CreatingWindowModel<ILogicServices>, ITha
     private EventHandler? _animationHandler;
     private EventHandler? _buttonHandler;
     private EventHandler? _incomeAnimationHandler;
-    private MainScreenModel? _mainScreenModel;
+    private IMainScreenModel? _mainScreenModel;
     private StoryId _currentStory;
     private int _currentChapterIndex;
 
@@ -56,7 +55,7 @@ public class ThankForPlayScreenModel : CreatingWindowModel<ILogicServices>, ITha
     protected override void OnIniting()
     {
         CanRequestRating = Environment.UserRating?.CanRequestRating ?? false;
-        _mainScreenModel = Environment.UI?.GetUIViewModel<MainScreenModel>();
+        _mainScreenModel = Environment.UI?.GetUIViewModel<IMainScreenModel>();
         _currentStory = Query.GetCurrentStory();
         _currentChapterIndex = Query.GetCurrentChapterIndex(_currentStory);
         HasNextChapter = !Query.IsLastChapter(_currentStory);

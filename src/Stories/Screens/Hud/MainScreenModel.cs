@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Core;
 using Orvex.UI;
@@ -287,6 +288,8 @@ public class MainScreenModel : ExistingWindowModel<ILogicServices>, IMainScreenM
         ArgumentNullException.ThrowIfNull(resources);
         foreach (var key in resources.Keys) ResourcesParent[key] = parent;
     }
+
+    public IEnumerator InterfaceDisabler(float seconds) => MainScreen.InterfaceDisabler(seconds);
 
     public ChaptersInfo[] GetChaptersInfo() => Query.GetChaptersInfo();
 

@@ -4,6 +4,7 @@ using R3;
 using Stories.Content.Identifiers;
 using Stories.Registry;
 using Stories.UI.Data;
+using Stories.UiDisplay.Widgets;
 
 namespace Stories.Screens.Library;
 

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Templates;
+using Stories.Windows;
 
 namespace Stories.Screens.Settings;
 

@@ -7,7 +7,6 @@ using Stories.Customization.CurrencyScreens;
 using Stories.PlatformServices.Device;
 using Stories.Presentation.Audio;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.UiDisplay.Display;
 using Stories.Windows;
 
@@ -41,7 +40,7 @@ public class SettingsScreenModel : ExistingWindowModel<ILogicServices>, ISetting
 
     private IAudioController? Audio => Environment?.AudioController;
 
-    private MainScreenModel? Hud => Environment?.UI?.GetUIViewModel<MainScreenModel>();
+    private IMainScreenModel? Hud => Environment?.UI?.GetUIViewModel<IMainScreenModel>();
 
     // Made once at start-up, so the two subscriptions last the whole run, like the model.
     protected override void OnIniting()

@@ -6,12 +6,11 @@ using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Logic;
 using Stories.Registry;
-using Stories.Screens.Hud;
-using Stories.Screens.Library;
 using Stories.Screens.Loading;
 using Stories.Screens.Settings;
 using Stories.UI.Data;
 using Stories.UiDisplay.Display;
+using Stories.UiDisplay.Widgets;
 using Stories.Windows;
 
 namespace Stories.Screens.StoryInfo;
@@ -57,7 +56,7 @@ public class StoryInfoScreenModel : CreatingWindowModel<ILogicServices>, IStoryI
         Logic.Commands.SetCurrentStory(first);
         _currStory = Query.GetCurrentStory();
         Story = _stories[0];
-        Execute(new ShowWindowScenario<MainScreenModel>());
+        Execute(new ShowWindowScenario<IMainScreenModel>());
         var delay = Environment.Config?.LoadingScreenDelayChapters ?? 0f;
         Environment.UI?.GetUIViewModel<LoadingScreenModel>()?.SetMaxLoadTime(delay);
         ShareSheet ??= new ClipboardShareSheet(Environment.Executor, Environment.Flows);
@@ -95,7 +94,7 @@ public class StoryInfoScreenModel : CreatingWindowModel<ILogicServices>, IStoryI
 
     public void ChangeToStartInterface()
     {
-        var hud = Environment.UI?.GetUIViewModel<MainScreenModel>();
+        var hud = Environment.UI?.GetUIViewModel<IMainScreenModel>();
         if (hud is not null && hud.State.CurrentValue != MainScreenState.Start) hud.ChangeState(MainScreenState.Start);
     }
 

@@ -8,6 +8,7 @@ using Stories.Content.Localization;
 using Stories.Registry;
 using Stories.UiDisplay.PopUps;
 using R3;
+using Stories.UiDisplay.Widgets;
 using Stories.Windows;
 
 namespace Stories.Screens.StoryInfo;

@@ -3,7 +3,6 @@ using Orvex.UI;
 using Stories.Content.Identifiers;
 using Stories.Content.Schema;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.UiDisplay.Effects;
 using Stories.Windows;
 
@@ -90,7 +89,7 @@ public class StoryResetScreenModel : CreatingWindowModel<ILogicServices>, IStory
     /// <summary>Flies the spent price from the HUD panels into the tapped panel's ticket icon, then calls back.</summary>
     public void PlaySpendAnimation(Dictionary<ResourceId, int> resources, Action? callback)
     {
-        var hud = Environment?.UI?.GetUIViewModel<MainScreenModel>();
+        var hud = Environment?.UI?.GetUIViewModel<IMainScreenModel>();
         var effect = new ResEffectDataBuilder()
             .WithResData(resources)
             .WithTargetPosition(_ticketIcon?.Transform)

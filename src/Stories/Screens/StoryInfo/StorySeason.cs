@@ -4,6 +4,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Stories.Content.Localization;
 using R3;
+using Stories.UiDisplay.Widgets;
 
 namespace Stories.Screens.StoryInfo;
 

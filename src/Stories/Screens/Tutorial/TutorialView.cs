@@ -8,7 +8,6 @@ using R3;
 using Stories.Presentation.Dialogue;
 using Stories.Presentation.TextTyping;
 using Stories.Registry;
-using Stories.Screens.Hud;
 using Stories.Windows;
 
 namespace Stories.Screens.Tutorial;
@@ -46,7 +45,7 @@ public class TutorialView : Window<ITutorialViewModel, IViewServices>, IPrintabl
             AnimatorToStop = _anim,
         };
 
-    private MainScreenModel? Hud => Environment?.UI?.GetUIViewModel<MainScreenModel>();
+    private IMainScreenModel? Hud => Environment?.UI?.GetUIViewModel<IMainScreenModel>();
 
     protected override void Awake()
     {

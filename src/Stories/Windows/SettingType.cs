@@ -1,4 +1,4 @@
-namespace Stories.Screens.Settings;
+namespace Stories.Windows;
 
 /// <summary>The sections of the settings screen; a section the game does not offer is hidden by its template.</summary>
 public enum SettingType

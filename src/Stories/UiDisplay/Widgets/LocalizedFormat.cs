@@ -4,7 +4,7 @@ using Engine.UI;
 using Orvex.Localization;
 using R3;
 
-namespace Stories.Screens.StoryInfo;
+namespace Stories.UiDisplay.Widgets;
 
 /// <summary>Keeps a label showing a localized format filled with localized and plain values, in the current language.</summary>
 public static class LocalizedFormat

@@ -2,9 +2,10 @@ using Orvex.Localization;
 using Orvex.UI;
 using Stories.Content.Configuration;
 
-namespace Stories.Screens.Settings;
+namespace Stories.Windows;
 
-/// <summary>What the settings screen asks of its model: the switches, the language, the links and the layout.</summary>
+/// <summary>The settings window as the rest of the game knows it (the ads tab opens it by this id): what its screen asks of
+/// its model, the switches, the language, the links and the layout.</summary>
 public interface ISettingsScreenModel : IWindowViewModel
 {
     void FireStatisticsEvent();
