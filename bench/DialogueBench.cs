@@ -60,7 +60,7 @@ public static class DialogueBench
         var stillTyping = !printer.CanPass;
         yield return ("dialogue typing frame", typing / idle,
             stillTyping ? "a frame of the bubble typing a sixty-word phrase over a frame of it idle with the phrase typed" : "the typing had ended while measured");
-        yield return ("dialogue idle frame", idle / empty, "a frame with the bubble shown and its phrase typed over one empty frame");
+        yield return ("dialogue idle frame", idle / empty, $"a frame with the bubble shown and its phrase typed over one empty frame: {Timing.Sides(idle, empty)}");
     }
 
     // The bubble built straight from its template under a canvas, over the shipped story's logic: no start-up, no window system.

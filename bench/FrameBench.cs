@@ -31,7 +31,7 @@ public static class FrameBench
             }
             busy = Timing.BestSeconds(() => host.Step(), 2000);
         }
-        return ("frame with 500 objects, handlers and routines", busy / empty, "time of one busy frame over one empty frame");
+        return ("frame with 500 objects, handlers and routines", busy / empty, $"time of one busy frame over one empty frame: {Timing.Sides(busy, empty)}");
 
         static System.Collections.IEnumerator Loop()
         {

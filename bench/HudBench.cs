@@ -35,8 +35,8 @@ public static class HudBench
             busy = Timing.BestSeconds(step, 600);
             model.Dispose();
         }
-        yield return ("frame with the HUD idle", idle / empty, "a frame with the HUD shown and nothing moving over one empty frame");
-        yield return ("frame with the HUD busy", busy / empty, "a frame with three counters rolling and ~100 income icons flying over one empty frame");
+        yield return ("frame with the HUD idle", idle / empty, $"a frame with the HUD shown and nothing moving over one empty frame: {Timing.Sides(idle, empty)}");
+        yield return ("frame with the HUD busy", busy / empty, $"a frame with three counters rolling and ~100 income icons flying over one empty frame: {Timing.Sides(busy, empty)}");
     }
 
     // The HUD built straight from its template under a canvas, over the shipped story's logic: no start-up, no window system.

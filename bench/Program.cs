@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Bench;
 
 // Each benchmark prints a ratio of two timings taken in the same run, so figures compare across machines.
@@ -44,5 +45,9 @@ namespace Bench
             }
             return best;
         }
+
+        /// <summary>Both sides of a frame ratio in microseconds, so a move of the empty frame shows apart from the measured one.</summary>
+        public static string Sides(double frame, double empty) =>
+            string.Create(CultureInfo.InvariantCulture, $"{frame * 1e6:0.0} us against {empty * 1e6:0.0} us");
     }
 }

@@ -43,7 +43,7 @@ public static class StoryInfoBench
             try { Directory.Delete(data, true); }
             catch (IOException) { }
         }
-        return ("frame with the story-info screen open", open / empty, "an idle frame with the home screen and the HUD shown over one empty frame");
+        return ("frame with the story-info screen open", open / empty, $"an idle frame with the home screen and the HUD shown over one empty frame: {Timing.Sides(open, empty)}");
 
         static StoryInfoScreen? Home() => HeadlessHost.FindObject("Canvas/StoryInfoScreen")?.GetComponent<StoryInfoScreen>();
     }

@@ -10,13 +10,13 @@ public static class Time
 
     private static ref float _timeScale => ref S._timeScale;
 
-    public static float DeltaTime { get => S.DeltaTime; private set => S.DeltaTime = value; }
-    public static float UnscaledDeltaTime { get => S.UnscaledDeltaTime; private set => S.UnscaledDeltaTime = value; }
+    public static float DeltaTime => S.DeltaTime;
+    public static float UnscaledDeltaTime => S.UnscaledDeltaTime;
     /// <summary>Scaled seconds since the host started.</summary>
-    public static float GameTime { get => S.GameTime; private set => S.GameTime = value; }
+    public static float GameTime => S.GameTime;
     /// <summary>Unscaled seconds since the host started.</summary>
-    public static float UnscaledTime { get => S.UnscaledTime; private set => S.UnscaledTime = value; }
-    public static int FrameCount { get => S.FrameCount; private set => S.FrameCount = value; }
+    public static float UnscaledTime => S.UnscaledTime;
+    public static int FrameCount => S.FrameCount;
 
     public static float TimeScale
     {
@@ -33,11 +33,13 @@ public static class Time
     internal static void BeginFrame(float unscaledDelta)
     {
         unscaledDelta = Math.Clamp(unscaledDelta, 0f, MaximumDeltaTime);
-        FrameCount++;
-        UnscaledDeltaTime = unscaledDelta;
-        DeltaTime = unscaledDelta * _timeScale;
-        UnscaledTime += unscaledDelta;
-        GameTime += DeltaTime;
+        // Runs every frame: the world's clock is looked up once.
+        var s = S;
+        s.FrameCount++;
+        s.UnscaledDeltaTime = unscaledDelta;
+        s.DeltaTime = unscaledDelta * s._timeScale;
+        s.UnscaledTime += unscaledDelta;
+        s.GameTime += s.DeltaTime;
     }
 
     /// <summary>This class's part of a world.</summary>

@@ -8,10 +8,8 @@ public static class Input
 {
     private static State S => World.Current.Services<State>();
 
-    private static HashSet<Key> PreviousKeys => S.PreviousKeys;
-
     public static Vector2 MousePosition => S._current.MousePosition;
-    public static Vector2 MouseDelta { get => S.MouseDelta; private set => S.MouseDelta = value; }
+    public static Vector2 MouseDelta => S.MouseDelta;
     public static Vector2 MouseScrollDelta => S._current.Wheel;
     public static bool MousePresent => true;
     public static string InputString => S._current.Typed;
@@ -34,13 +32,16 @@ public static class Input
     /// <summary>Touches as a raw reader sees them: with no finger down, a pressed or just released mouse is touch 0.</summary>
     public static IReadOnlyList<Touch> GetRawTouches()
     {
-        if (S._current.Touches.Count > 0) return S._current.Touches;
+        // Swipe zones read this every frame: the world's input state is looked up once.
+        var s = S;
+        var current = s._current;
+        if (current.Touches.Count > 0) return current.Touches;
         var left = (int)MouseButton.Left;
-        TouchPhase? phase = S.MouseDown[left] ? TouchPhase.Began
-            : S.MouseUp[left] ? TouchPhase.Ended
-            : S._current.MouseHeld[left] ? (MouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved)
+        TouchPhase? phase = s.MouseDown[left] ? TouchPhase.Began
+            : s.MouseUp[left] ? TouchPhase.Ended
+            : current.MouseHeld[left] ? (s.MouseDelta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved)
             : null;
-        return phase is null ? [] : [new Touch(0, S._current.MousePosition, MouseDelta, phase.Value)];
+        return phase is null ? [] : [new Touch(0, current.MousePosition, s.MouseDelta, phase.Value)];
     }
 
     /// <summary>Any key, button or finger went down this frame.</summary>
@@ -51,24 +52,26 @@ public static class Input
 
     internal static void BeginFrame(InputFrame polled)
     {
-        var frame = S.Presses.Next(polled);
-        S._current = frame;
+        // Runs every frame: the world's input state is looked up once.
+        var s = S;
+        var frame = s.Presses.Next(polled);
+        s._current = frame;
         for (var i = 0; i < 3; i++)
         {
-            S.MouseDown[i] = frame.MouseHeld[i] && !S.PreviousMouse[i];
-            S.MouseUp[i] = !frame.MouseHeld[i] && S.PreviousMouse[i];
-            S.PreviousMouse[i] = frame.MouseHeld[i];
+            s.MouseDown[i] = frame.MouseHeld[i] && !s.PreviousMouse[i];
+            s.MouseUp[i] = !frame.MouseHeld[i] && s.PreviousMouse[i];
+            s.PreviousMouse[i] = frame.MouseHeld[i];
         }
-        S.KeysDown.Clear();
-        S.KeysUp.Clear();
+        s.KeysDown.Clear();
+        s.KeysUp.Clear();
         foreach (var k in frame.KeysHeld)
-            if (!PreviousKeys.Contains(k)) S.KeysDown.Add(k);
-        foreach (var k in PreviousKeys)
-            if (!frame.KeysHeld.Contains(k)) S.KeysUp.Add(k);
-        PreviousKeys.Clear();
-        PreviousKeys.UnionWith(frame.KeysHeld);
-        MouseDelta = frame.MousePosition - S._previousMouse;
-        S._previousMouse = frame.MousePosition;
+            if (!s.PreviousKeys.Contains(k)) s.KeysDown.Add(k);
+        foreach (var k in s.PreviousKeys)
+            if (!frame.KeysHeld.Contains(k)) s.KeysUp.Add(k);
+        s.PreviousKeys.Clear();
+        s.PreviousKeys.UnionWith(frame.KeysHeld);
+        s.MouseDelta = frame.MousePosition - s._previousMouse;
+        s._previousMouse = frame.MousePosition;
     }
 
     /// <summary>This class's part of a world.</summary>

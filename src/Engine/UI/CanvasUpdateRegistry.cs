@@ -9,8 +9,8 @@ public static class CanvasUpdateRegistry
 {
     private static State S => World.Current.Services<State>();
 
-    public static bool IsRebuildingLayout { get => S.IsRebuildingLayout; private set => S.IsRebuildingLayout = value; }
-    public static bool IsRebuildingGraphics { get => S.IsRebuildingGraphics; private set => S.IsRebuildingGraphics = value; }
+    public static bool IsRebuildingLayout => S.IsRebuildingLayout;
+    public static bool IsRebuildingGraphics => S.IsRebuildingGraphics;
 
     public static bool RegisterCanvasElementForLayoutRebuild(ICanvasElement element) => Enqueue(S.LayoutQueue, element);
 
@@ -34,29 +34,31 @@ public static class CanvasUpdateRegistry
     /// <summary>Runs the whole rebuild; the frame loop calls it after LateUpdate, and <see cref="Canvas.ForceUpdateCanvases"/> on demand.</summary>
     public static void PerformUpdate()
     {
-        if (IsRebuildingLayout || IsRebuildingGraphics) return;
-        IsRebuildingLayout = true;
+        // Runs every frame: the world's queues are looked up once.
+        var s = S;
+        if (s.IsRebuildingLayout || s.IsRebuildingGraphics) return;
+        s.IsRebuildingLayout = true;
         try
         {
             CanvasScaler.ApplyAll();
-            var layout = Snapshot(S.LayoutQueue);
+            var layout = Snapshot(s.LayoutQueue);
             Run(layout, CanvasUpdate.Prelayout);
             LayoutRebuilder.RebuildAll();
             Run(layout, CanvasUpdate.Layout);
             Run(layout, CanvasUpdate.PostLayout);
             foreach (var e in layout) Guard(e, e.LayoutComplete, "LayoutComplete");
         }
-        finally { IsRebuildingLayout = false; }
+        finally { s.IsRebuildingLayout = false; }
 
-        IsRebuildingGraphics = true;
+        s.IsRebuildingGraphics = true;
         try
         {
-            var graphics = Snapshot(S.GraphicQueue);
+            var graphics = Snapshot(s.GraphicQueue);
             Run(graphics, CanvasUpdate.PreRender);
             Run(graphics, CanvasUpdate.LatePreRender);
             foreach (var e in graphics) Guard(e, e.GraphicUpdateComplete, "GraphicUpdateComplete");
         }
-        finally { IsRebuildingGraphics = false; }
+        finally { s.IsRebuildingGraphics = false; }
     }
 
     // Parents before children, so an element sees its parents' finished rectangles.

@@ -47,7 +47,7 @@ public static class LayoutRebuilder
         var s = S;
         var roots = s.Roots;
         roots.Clear();
-        var controllers = S.Controllers;
+        var controllers = s.Controllers;
         for (var i = controllers.Count - 1; i >= 0; i--)
             if (controllers[i].IsDestroyed) controllers.RemoveAt(i);
         s.Snapshot.Clear();
@@ -56,8 +56,8 @@ public static class LayoutRebuilder
             if (!c.IsDestroyed && c.IsActiveAndEnabled && c.Transform is RectTransform rect) AddRoot(roots, LayoutRoot(rect));
         s.Snapshot.Clear();
         s.MarkedSnapshot.Clear();
-        s.MarkedSnapshot.AddRange(S.Marked);
-        S.Marked.Clear();
+        s.MarkedSnapshot.AddRange(s.Marked);
+        s.Marked.Clear();
         foreach (var rect in s.MarkedSnapshot)
         {
             if (rect.IsDestroyed || !rect.SceneObject.ActiveInHierarchy) continue;
