@@ -50,8 +50,8 @@ public sealed class LayerTests
         ["Stories.Content.Localization", "Stories.Sources.Localization"],
     ];
 
-    /// <summary>The game's layers: windows and flows reach each other through Stories.Windows, the scene's world sits
-    /// under what a story shows over it, and the composition root over all.</summary>
+    /// <summary>The game's layers: windows are known below them through Stories.Windows, and the screens, flows and the
+    /// story's runner sit over the widgets, the registry and the scene's world they use.</summary>
     private static readonly string[][] GameLayers =
     [
         // Device and analytics stand-ins: the analytics services' adapters, the hub that fans events out to them (its
