@@ -21,18 +21,18 @@ public static class CarouselBench
         using (var host = new HeadlessHost())
         {
             Canvas();
-            bare = Timing.BestSeconds(() => host.Step(), 2000);
+            bare = Timing.BestFrameSeconds(() => host.Step(), 2000);
         }
         double dragging, idle;
         CustomizationCarousel carousel;
         using (var host = new HeadlessHost())
         {
             carousel = Carousel(host);
-            idle = Timing.BestSeconds(() => host.Step(), 2000);
+            idle = Timing.BestFrameSeconds(() => host.Step(), 2000);
             var data = new PointerEventData(null) { Delta = new System.Numerics.Vector2(12, 0) };
             carousel.OnBeginDrag(data);
             var frame = 0;
-            dragging = Timing.BestSeconds(() =>
+            dragging = Timing.BestFrameSeconds(() =>
             {
                 // Back and forth, so the selection moves and both ends swap.
                 data.Delta = new System.Numerics.Vector2(frame++ % 240 < 120 ? 12 : -12, 0);

@@ -35,7 +35,7 @@ public static class DialogueBench
     public static IEnumerable<(string, double?, string)> Run()
     {
         double empty;
-        using (var bare = new HeadlessHost()) empty = Timing.BestSeconds(() => bare.Step(), 2000);
+        using (var bare = new HeadlessHost()) empty = Timing.BestFrameSeconds(() => bare.Step(), 2000);
         using var host = new HeadlessHost();
         using var services = new Services();
         var (view, restart) = ShowBubble(host, services);
@@ -48,10 +48,10 @@ public static class DialogueBench
             yield break;
         }
         host.Advance(0.5f);
-        var idle = Timing.BestSeconds(() => host.Step(), 1000);
+        var idle = Timing.BestFrameSeconds(() => host.Step(), 1000);
 
         var frame = 0;
-        var typing = Timing.BestSeconds(() =>
+        var typing = Timing.BestFrameSeconds(() =>
         {
             // Typing starts over every two seconds, before the phrase (about seven seconds of typing) runs out.
             if (frame++ % 120 == 0) restart();

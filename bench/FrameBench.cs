@@ -16,7 +16,7 @@ public static class FrameBench
     public static (string, double?, string) Run()
     {
         double empty;
-        using (var host = new HeadlessHost()) empty = Timing.BestSeconds(() => host.Step(), 2000);
+        using (var host = new HeadlessHost()) empty = Timing.BestFrameSeconds(() => host.Step(), 2000);
 
         double busy;
         using (var host = new HeadlessHost())
@@ -29,7 +29,7 @@ public static class FrameBench
                 provider.SubscribeUpdate(() => { });
                 provider.StartCoroutine(Loop());
             }
-            busy = Timing.BestSeconds(() => host.Step(), 2000);
+            busy = Timing.BestFrameSeconds(() => host.Step(), 2000);
         }
         return ("frame with 500 objects, handlers and routines", busy / empty, $"time of one busy frame over one empty frame: {Timing.Sides(busy, empty)}");
 

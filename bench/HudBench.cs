@@ -24,15 +24,15 @@ public static class HudBench
     public static IEnumerable<(string, double?, string)> Run()
     {
         double empty;
-        using (var host = new HeadlessHost()) empty = Timing.BestSeconds(() => host.Step(), 2000);
+        using (var host = new HeadlessHost()) empty = Timing.BestFrameSeconds(() => host.Step(), 2000);
 
         double idle, busy;
         using (var host = new HeadlessHost())
         using (var services = new Services())
         {
             var (model, step) = ShowHud(host, services);
-            idle = Timing.BestSeconds(() => host.Step(), 2000);
-            busy = Timing.BestSeconds(step, 600);
+            idle = Timing.BestFrameSeconds(() => host.Step(), 2000);
+            busy = Timing.BestFrameSeconds(step, 600);
             model.Dispose();
         }
         yield return ("frame with the HUD idle", idle / empty, $"a frame with the HUD shown and nothing moving over one empty frame: {Timing.Sides(idle, empty)}");
@@ -43,6 +43,8 @@ public static class HudBench
     private static (MainScreenModel Model, Action Step) ShowHud(HeadlessHost host, Services services)
     {
         var resources = Path.Combine(AppContext.BaseDirectory, "assets", "Resources");
+        // Every income saves the game and logs it: the saves are part of the busy frame, their hundreds of lines are not.
+        Log.SetSinks();
         GameTemplateTypes.Register();
         Resources.UseSource(new DirectoryAssetSource(resources));
         Localizer.SetLanguageChanger(new ConstLanguageChanger(Language.En));

@@ -21,14 +21,14 @@ public static class MinigameBench
     public static (string, double, string) Frame()
     {
         double empty;
-        using (var host = new HeadlessHost()) empty = Timing.BestSeconds(() => host.Step(), 2000);
+        using (var host = new HeadlessHost()) empty = Timing.BestFrameSeconds(() => host.Step(), 2000);
         double playing;
         using (var host = new HeadlessHost())
         {
             var game = Stage(host);
             host.Advance(2.5f);
             if (game.Notes.Count != Notes) throw new InvalidOperationException($"{game.Notes.Count} notes in flight, not {Notes}");
-            playing = Timing.BestSeconds(() => host.Step(), 200);
+            playing = Timing.BestFrameSeconds(() => host.Step(), 200);
         }
         return ("frame of the guitar mini-game", playing / empty, $"a frame with {Notes} notes in flight over an empty frame");
     }

@@ -16,7 +16,7 @@ public static class OutroBench
     public static IEnumerable<(string, double?, string)> Run()
     {
         double empty;
-        using (var host = new HeadlessHost(540, 960)) empty = Timing.BestSeconds(() => host.Step(), 2000);
+        using (var host = new HeadlessHost(540, 960)) empty = Timing.BestFrameSeconds(() => host.Step(), 2000);
 
         double frame;
         long bytes;
@@ -29,7 +29,7 @@ public static class OutroBench
             OutroScene.Start();
             // Into the camera's flight round the city, where the whole scene is in view and moving.
             host.Advance(3f);
-            frame = Timing.BestSeconds(() => host.Step(), 300);
+            frame = Timing.BestFrameSeconds(() => host.Step(), 300);
             const int frames = 300;
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++) host.Step();

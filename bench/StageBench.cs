@@ -58,7 +58,7 @@ public static class StageBench
     public static (string, double, string) Frame()
     {
         double empty;
-        using (var host = new HeadlessHost()) empty = Timing.BestSeconds(() => host.Step(), 2000);
+        using (var host = new HeadlessHost()) empty = Timing.BestFrameSeconds(() => host.Step(), 2000);
         double playing;
         using (var host = new HeadlessHost())
         {
@@ -71,7 +71,7 @@ public static class StageBench
             AvatarChanger.SetAvatar(Emotion.Smile, portrait);
             portrait.Show(force: true);
             host.Advance(2f);
-            playing = Timing.BestSeconds(() => host.Step(), 2000);
+            playing = Timing.BestFrameSeconds(() => host.Step(), 2000);
         }
         return ("frame of a playing scene", playing / empty, "a frame of Ch1_Station idling with a portrait shown over an empty frame");
     }

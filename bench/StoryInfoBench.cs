@@ -15,7 +15,7 @@ public static class StoryInfoBench
     public static (string, double?, string) Run()
     {
         double empty;
-        using (var host = new HeadlessHost()) empty = Timing.BestSeconds(() => host.Step(), 2000);
+        using (var host = new HeadlessHost()) empty = Timing.BestFrameSeconds(() => host.Step(), 2000);
 
         double open;
         var data = Path.Combine(Path.GetTempPath(), "vantro-bench-" + Guid.NewGuid().ToString("N")[..8]);
@@ -36,7 +36,7 @@ public static class StoryInfoBench
                 throw new TimeoutException("The home screen did not open in the benchmark");
             // Let the show steps, the loading screen's exit and the covers settle before timing the idle screen.
             host.Advance(3f);
-            open = Timing.BestSeconds(() => host.Step(), 2000);
+            open = Timing.BestFrameSeconds(() => host.Step(), 2000);
         }
         finally
         {
