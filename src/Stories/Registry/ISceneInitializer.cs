@@ -8,7 +8,8 @@ namespace Stories.Registry;
 /// component that holds a story scene's stage.</summary>
 public interface ISceneInitializer
 {
-    /// <summary>The game scene of the engine's active scene, or none (logged).</summary>
+    /// <summary>The game scene of the engine's active scene, or none (logged); the gameplay reads it as its game scene
+    /// through GameScenes.GetActiveGameScene.</summary>
     Component? GetActiveScene();
 
     void LoadScene(StoryId storyId, ISceneData sceneData, Action<SceneResult> callback, bool keep);
