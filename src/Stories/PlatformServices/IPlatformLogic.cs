@@ -34,4 +34,8 @@ public interface IPlatformLogic
     bool GrantPurchase(string? transaction, Action grant);
 
     void SetCurrentAdIndex(int index);
+
+    /// <summary>Runs the commands <paramref name="change"/> issues as one change of the save: they reach the save file
+    /// together, and no write between them holds one without the others.</summary>
+    void RunAsOneChange(Action change);
 }

@@ -32,4 +32,6 @@ public sealed class PlatformLogic(LogicFacade logic) : IPlatformLogic
     public bool GrantPurchase(string? transaction, Action grant) => _logic.Commands.GrantPurchase(transaction, grant);
 
     public void SetCurrentAdIndex(int index) => _logic.Commands.SetCurrentAdIndex(index);
+
+    public void RunAsOneChange(Action change) => _logic.Commands.Purchase(change);
 }

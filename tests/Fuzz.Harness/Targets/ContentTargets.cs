@@ -86,6 +86,7 @@ internal static class ConfigTargetUse
         public long GetTicksToAdsRefresh() => 0;
         public void AddFunds(Dictionary<global::Stories.Content.Identifiers.ResourceId, int> funds) { }
         public void SetCurrentAdIndex(int index) { }
+        public void RunAsOneChange(Action change) => change();
         public bool IsPurchaseGranted(string transaction) => false;
         public bool GrantPurchase(string? transaction, Action grant)
         {

@@ -59,6 +59,8 @@ public sealed class AdsFlowTests : IDisposable
         Assert.Equal(60, _logic.Funds[FakeLogic.Crystals]);
         Assert.Equal(3, _logic.CurrentAdIndex);
         Assert.Equal(["AddFunds crystals=50", "SetCurrentAdIndex 3"], _logic.Commands);
+        // One change of the save: a kill cannot keep the reward with the ad still offered.
+        Assert.Equal(["AddFunds crystals=50 + SetCurrentAdIndex 3"], _logic.OneChanges);
         Assert.Equal(["ads_spawn 2 10", "ads_watch_start 2 10", "ads_watch_end 2 60", "ads_spawn 3 60"], AdEvents);
         var effect = Assert.Single(_ui.Effects);
         Assert.Equal(EffectLaunchField.popup, effect.EffectLaunchField);

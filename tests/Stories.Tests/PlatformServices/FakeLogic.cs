@@ -18,6 +18,9 @@ public sealed class FakeLogic : IPlatformLogic
     public Func<long> TicksToAdsRefresh { get; set; } = () => TimeSpan.FromHours(2).Ticks;
     public List<string> Commands { get; } = [];
 
+    /// <summary>The commands of each change run as one, joined with " + ".</summary>
+    public List<string> OneChanges { get; } = [];
+
     public StoryId GetCurrentStory() => Story;
     public GameNode? GetSavedNode(StoryId story) => SavedNode;
     public GameNode? GetStartNode(StoryId story) => StartNode;
@@ -44,6 +47,13 @@ public sealed class FakeLogic : IPlatformLogic
         grant();
         if (transaction is not null) Granted.Add(transaction);
         return true;
+    }
+
+    public void RunAsOneChange(Action change)
+    {
+        var first = Commands.Count;
+        change();
+        OneChanges.Add(string.Join(" + ", Commands.Skip(first)));
     }
 
     public void SetCurrentAdIndex(int index)

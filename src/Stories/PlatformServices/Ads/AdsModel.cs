@@ -84,9 +84,14 @@ public sealed class AdsModel
         var reward = new Dictionary<ResourceId, int> { [_logic.GetMainCurrency()] = _reward };
         var effect = new ResEffectDataBuilder().WithResData(reward).WithFieldofActions(EffectLaunchField.popup).Build();
         _uI.GetUIViewModel<IMainScreenModel>()?.PlayIncomeAnim(effect);
-        _logic.AddFunds(reward);
+        // The reward and the ad it used up are one change of the save: killed between the two, the game would keep the
+        // reward and offer the same ad again.
+        _logic.RunAsOneChange(() =>
+        {
+            _logic.AddFunds(reward);
+            _logic.SetCurrentAdIndex(index + 1);
+        });
         SendAdAction("ads_watch_end", index);
-        _logic.SetCurrentAdIndex(index + 1);
         PrepareAd(index + 1);
     }
 
